@@ -1,0 +1,6 @@
+namespace MergeKeep;
+
+public static class GameInfo
+{
+    public const string ProductName = "MergeKeep";
+}
