@@ -10,6 +10,10 @@ public sealed class Routine : Wait
     internal Wait? WaitingOn;
     internal double ResumeAt;
     internal long YieldFrame;
+    /// <summary>Inside its own step: disposal waits until the step returns.</summary>
+    internal bool Executing;
+    /// <summary>A routine that yielded this one, resumed as soon as this one completes.</summary>
+    internal Routine? Waiter;
 
     internal Routine(Component owner, IEnumerator<Wait?> body) : base(WaitKind.Routine)
     {
@@ -28,6 +32,11 @@ public sealed class Routine : Wait
         if (!Running) return;
         Running = false;
         Owner.Forget(this);
+        if (!Executing) DisposeBody();
+    }
+
+    internal void DisposeBody()
+    {
         try { Body.Dispose(); }
         catch (Exception e) when (Owner.Engine?.Strict != true) { Log.Error($"Routine of {Owner} failed while stopping: {e}"); }
     }

@@ -57,17 +57,30 @@ internal sealed class RoutineScheduler(Engine engine)
     void Advance(Routine routine)
     {
         bool more;
+        routine.Executing = true;
         try { more = routine.Body.MoveNext(); }
         catch (Exception e)
         {
-            routine.Stop();
+            routine.Executing = false;
+            if (routine.Running) routine.Stop(); else routine.DisposeBody();
             if (engine.Strict) throw;
             Log.Error($"Routine of {routine.Owner} failed: {e}");
             return;
         }
-        if (!routine.Running) return;          // stopped itself, or its object was deactivated inside the step
-        if (!more) { routine.Stop(); return; }
+        routine.Executing = false;
+        if (!routine.Running)                  // stopped itself, or its object was deactivated inside the step
+        {
+            routine.DisposeBody();
+            return;
+        }
+        if (!more)
+        {
+            routine.Stop();
+            if (routine.Waiter is { Running: true } waiter && waiter.WaitingOn == routine) Advance(waiter);
+            return;
+        }
         var wait = routine.Body.Current;
+        if (wait is Routine awaited) awaited.Waiter = routine;
         routine.WaitingOn = wait;
         routine.YieldFrame = engine.Frame;
         routine.ResumeAt = wait?.Kind switch
