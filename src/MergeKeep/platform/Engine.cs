@@ -38,6 +38,7 @@ public sealed class Engine : IDisposable
         ClockSource = options.Clock;
         Random = new Random(options.Seed);
         Routines = new RoutineScheduler(this);
+        Tweens = new TweenRunner(this);
         current = this;
     }
 
@@ -55,6 +56,7 @@ public sealed class Engine : IDisposable
     internal TimeProvider ClockSource { get; }
     internal Random Random { get; }
     internal RoutineScheduler Routines { get; }
+    internal TweenRunner Tweens { get; }
 
     internal float Delta, UnscaledDelta, TimeScale = 1;
     internal double ScaledTime, UnscaledTime;
@@ -89,10 +91,12 @@ public sealed class Engine : IDisposable
         FlushStarts();
         RunUpdates(updates, Hook.Update);
         Routines.ResumeFrame();
+        Tweens.Advance(late: false);
 
         // 10.–11. late phase
         FlushStarts();
         RunUpdates(lateUpdates, Hook.LateUpdate);
+        Tweens.Advance(late: true);
 
         // 12.–15. destruction, layout, end of frame
         RunDestruction();
@@ -153,6 +157,7 @@ public sealed class Engine : IDisposable
         delayedDestroys.Clear();
         RunDestruction();
         Routines.StopAll();
+        Tweens.Clear();
         for (int i = 0; i < modules.Count; i++) modules[i].Ended();
         disposed = true;
         try { Ended?.Invoke(); }
@@ -199,6 +204,12 @@ public sealed class Engine : IDisposable
     internal void Invoke(Action action, string what)
     {
         try { action(); }
+        catch (Exception e) when (!Strict) { ReportError(what, e); }
+    }
+
+    internal void Invoke<T>(Action<T> action, T argument, string what)
+    {
+        try { action(argument); }
         catch (Exception e) when (!Strict) { ReportError(what, e); }
     }
 
