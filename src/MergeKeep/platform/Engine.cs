@@ -20,7 +20,8 @@ public sealed class Engine : IDisposable
 
     readonly List<SceneObject?> objects = new();
     int objectHoles;
-    readonly ComponentList updates = new(late: false), lateUpdates = new(late: true);
+    readonly ComponentList updates = new(ComponentListKind.Update), lateUpdates = new(ComponentListKind.LateUpdate);
+    internal readonly ComponentList Animated = new(ComponentListKind.Animated), Rendered = new(ComponentListKind.Rendered);
     readonly List<Component> pendingStarts = new();
     readonly List<SceneObject> destroyQueue = new();
     readonly List<(SceneObject Target, double DueAt)> delayedDestroys = new();
@@ -92,6 +93,7 @@ public sealed class Engine : IDisposable
         RunUpdates(updates, Hook.Update);
         Routines.ResumeFrame();
         Tweens.Advance(late: false);
+        Animate();
 
         // 10.–11. late phase
         FlushStarts();
@@ -105,6 +107,8 @@ public sealed class Engine : IDisposable
 
         updates.Compact();
         lateUpdates.Compact();
+        Animated.Compact();
+        Rendered.Compact();
         CompactObjects();
     }
 
@@ -213,6 +217,12 @@ public sealed class Engine : IDisposable
         catch (Exception e) when (!Strict) { ReportError(what, e); }
     }
 
+    internal void Invoke<T1, T2>(Action<T1, T2> action, T1 first, T2 second, string what)
+    {
+        try { action(first, second); }
+        catch (Exception e) when (!Strict) { ReportError(what, e); }
+    }
+
     internal static void ReportError(string what, Exception e) => Log.Error($"{what} failed: {e}");
 
     internal void PostToMainThread(Action action) => mainThreadQueue.Enqueue(action);
@@ -236,6 +246,7 @@ public sealed class Engine : IDisposable
     {
         if (component.hasUpdate) updates.Add(component);
         if (component.hasLateUpdate) lateUpdates.Add(component);
+        if (component is IAnimated) Animated.Add(component);
         if (!component.started && !component.startQueued)
         {
             component.startQueued = true;
@@ -247,6 +258,8 @@ public sealed class Engine : IDisposable
     {
         updates.Remove(component);
         lateUpdates.Remove(component);
+        Animated.Remove(component);
+        Rendered.Remove(component);
     }
 
     internal void Destroy(SceneObject obj, float delaySeconds)
@@ -333,6 +346,13 @@ public sealed class Engine : IDisposable
             if (component is null || component.destroying || component.SceneObject.destroying) continue;
             Call(component, hook);
         }
+    }
+
+    void Animate()
+    {
+        int count = Animated.Count;
+        for (int i = 0; i < count; i++)
+            if (Animated[i] is IAnimated animated && !Animated[i]!.SceneObject.destroying) animated.Animate(Delta, UnscaledDelta);
     }
 
     void RunDestruction()
