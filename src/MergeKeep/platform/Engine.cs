@@ -20,7 +20,8 @@ public sealed class Engine : IDisposable
 
     readonly List<SceneObject?> objects = new();
     int objectHoles;
-    readonly ComponentList updates = new(late: false), lateUpdates = new(late: true);
+    readonly ComponentList updates = new(ComponentListKind.Update), lateUpdates = new(ComponentListKind.LateUpdate);
+    internal readonly ComponentList Animated = new(ComponentListKind.Animated), Rendered = new(ComponentListKind.Rendered);
     readonly List<Component> pendingStarts = new();
     readonly List<SceneObject> destroyQueue = new();
     readonly List<(SceneObject Target, double DueAt)> delayedDestroys = new();
@@ -38,6 +39,7 @@ public sealed class Engine : IDisposable
         ClockSource = options.Clock;
         Random = new Random(options.Seed);
         Routines = new RoutineScheduler(this);
+        Tweens = new TweenRunner(this);
         current = this;
     }
 
@@ -55,6 +57,7 @@ public sealed class Engine : IDisposable
     internal TimeProvider ClockSource { get; }
     internal Random Random { get; }
     internal RoutineScheduler Routines { get; }
+    internal TweenRunner Tweens { get; }
 
     internal float Delta, UnscaledDelta, TimeScale = 1;
     internal double ScaledTime, UnscaledTime;
@@ -89,10 +92,13 @@ public sealed class Engine : IDisposable
         FlushStarts();
         RunUpdates(updates, Hook.Update);
         Routines.ResumeFrame();
+        Tweens.Advance(late: false);
+        Animate();
 
         // 10.–11. late phase
         FlushStarts();
         RunUpdates(lateUpdates, Hook.LateUpdate);
+        Tweens.Advance(late: true);
 
         // 12.–15. destruction, layout, end of frame
         RunDestruction();
@@ -101,6 +107,8 @@ public sealed class Engine : IDisposable
 
         updates.Compact();
         lateUpdates.Compact();
+        Animated.Compact();
+        Rendered.Compact();
         CompactObjects();
     }
 
@@ -153,6 +161,7 @@ public sealed class Engine : IDisposable
         delayedDestroys.Clear();
         RunDestruction();
         Routines.StopAll();
+        Tweens.Clear();
         for (int i = 0; i < modules.Count; i++) modules[i].Ended();
         disposed = true;
         try { Ended?.Invoke(); }
@@ -202,6 +211,18 @@ public sealed class Engine : IDisposable
         catch (Exception e) when (!Strict) { ReportError(what, e); }
     }
 
+    internal void Invoke<T>(Action<T> action, T argument, string what)
+    {
+        try { action(argument); }
+        catch (Exception e) when (!Strict) { ReportError(what, e); }
+    }
+
+    internal void Invoke<T1, T2>(Action<T1, T2> action, T1 first, T2 second, string what)
+    {
+        try { action(first, second); }
+        catch (Exception e) when (!Strict) { ReportError(what, e); }
+    }
+
     internal static void ReportError(string what, Exception e) => Log.Error($"{what} failed: {e}");
 
     internal void PostToMainThread(Action action) => mainThreadQueue.Enqueue(action);
@@ -225,6 +246,7 @@ public sealed class Engine : IDisposable
     {
         if (component.hasUpdate) updates.Add(component);
         if (component.hasLateUpdate) lateUpdates.Add(component);
+        if (component is IAnimated) Animated.Add(component);
         if (!component.started && !component.startQueued)
         {
             component.startQueued = true;
@@ -236,6 +258,8 @@ public sealed class Engine : IDisposable
     {
         updates.Remove(component);
         lateUpdates.Remove(component);
+        Animated.Remove(component);
+        Rendered.Remove(component);
     }
 
     internal void Destroy(SceneObject obj, float delaySeconds)
@@ -322,6 +346,13 @@ public sealed class Engine : IDisposable
             if (component is null || component.destroying || component.SceneObject.destroying) continue;
             Call(component, hook);
         }
+    }
+
+    void Animate()
+    {
+        int count = Animated.Count;
+        for (int i = 0; i < count; i++)
+            if (Animated[i] is IAnimated animated && !Animated[i]!.SceneObject.destroying) animated.Animate(Delta, UnscaledDelta);
     }
 
     void RunDestruction()
