@@ -1,0 +1,108 @@
+using System.Numerics;
+using MergeKeep.Platform;
+using Raylib_cs;
+
+namespace MergeKeep.Desktop;
+
+/// <summary>
+/// The desktop host: opens the window, loads the pictures and the font, then loops — feed input, step the engine,
+/// draw, show — until the window closes or the frame budget of <c>--frames</c> is spent.
+/// </summary>
+public sealed class GameWindow(HostOptions options)
+{
+    static readonly Color Bars = new(10, 10, 16, 255);
+
+    public int Run()
+    {
+        string dataFolder = HostPaths.DataFolder(options.DataDir);
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow((int)Letterbox.Logical.X, (int)Letterbox.Logical.Y, GameInfo.ProductName);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("MergeKeep could not open a window: no display, or no OpenGL 3.3 driver.");
+            return 1;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        Raylib.SetWindowMinSize(270, 480);
+        FitToMonitor();
+
+        int exitCode;
+        Atlas? atlas = null;
+        FontBank? fonts = null;
+        try
+        {
+            string content = HostPaths.ContentFolder() ?? throw new StartupException("the content folder was not found next to the game or above it");
+            atlas = Atlas.Pack(Path.Combine(content, "art"));
+            fonts = FontBank.Load(Path.Combine(content, "fonts", "Quicksand-Bold.ttf"));
+            exitCode = Play(dataFolder, atlas, fonts);
+        }
+        catch (StartupException e)
+        {
+            using var fallback = fonts ?? FontBank.BuiltIn();
+            StartupErrorScreen.Show(e.Message, fallback, options.Frames);
+            fonts = null;
+            exitCode = 1;
+        }
+        finally
+        {
+            fonts?.Dispose();
+            atlas?.Dispose();
+        }
+        Raylib.CloseWindow();
+        return exitCode;
+    }
+
+    int Play(string dataFolder, Atlas atlas, FontBank fonts)
+    {
+        using var engine = new Engine(new EngineOptions { DataFolder = dataFolder, ScreenSize = Letterbox.Logical });
+        var input = new InputFeed();
+        var lifecycle = new AppLifecycle();
+        var field = new PlaceholderField();
+        var frameRate = new FrameRateText();
+        int exitCode = 0;
+
+        for (int frame = 1; !Raylib.WindowShouldClose(); frame++)
+        {
+            var letterbox = Letterbox.OfWindow();
+            lifecycle.Update(engine);
+            input.Feed(engine, letterbox);
+            if (!lifecycle.Minimised) engine.Step(Raylib.GetFrameTime());
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Bars);
+            Raylib.BeginMode2D(letterbox.Camera);
+            field.Draw(fonts, atlas, letterbox.Scale);
+            fonts.Draw(frameRate.For(Raylib.GetFPS()), new Vector2(8, 6), 14, new Color(255, 255, 255, 170), letterbox.Scale);
+            Raylib.EndMode2D();
+
+            bool last = frame == options.Frames;
+            if (Raylib.IsKeyPressed(KeyboardKey.F12)) SaveScreenshot(Screenshot.NextInFolder(dataFolder));
+            if (last && options.Screenshot is { } file && !SaveScreenshot(file)) exitCode = 1;
+            Raylib.EndDrawing();
+            if (last) break;
+        }
+
+        engine.AppQuitting();
+        return exitCode;
+    }
+
+    static bool SaveScreenshot(string path)
+    {
+        bool saved = Screenshot.Save(path);
+        if (saved) Log.Info("Screenshot written to " + Path.GetFullPath(path));
+        else Log.Error("Could not write the screenshot " + path);
+        return saved;
+    }
+
+    /// <summary>A 960 px tall window does not fit every screen: shrink it to nine tenths of the monitor's height.</summary>
+    static void FitToMonitor()
+    {
+        int monitorHeight = Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor());
+        if (monitorHeight <= 0 || Letterbox.Logical.Y <= monitorHeight * 0.9f) return;
+        int height = (int)(monitorHeight * 0.9f);
+        Raylib.SetWindowSize((int)(height * Letterbox.Logical.X / Letterbox.Logical.Y), height);
+    }
+}
