@@ -30,6 +30,7 @@ public sealed class Engine : IDisposable
     readonly List<EngineModule> modules = new();
     readonly List<InputEvent> input = new();
     readonly List<Renderer> leftView = new();
+    SettingsStore? settings;
     float physicsTime;
     bool disposed;
 
@@ -43,6 +44,7 @@ public sealed class Engine : IDisposable
         Routines = new RoutineScheduler(this);
         Tweens = new TweenRunner(this);
         Fonts = options.Fonts ?? new ApproximateFontMetrics();
+        if (options.DataFolder.Length > 0) Directory.CreateDirectory(options.DataFolder);
         current = this;
     }
 
@@ -67,6 +69,8 @@ public sealed class Engine : IDisposable
     internal RoutineScheduler Routines { get; }
     internal TweenRunner Tweens { get; }
     internal readonly List<Camera> Cameras = new();
+    internal SettingsStore Settings => settings ??= new SettingsStore(Options.DataFolder);
+    internal bool IsAppPaused { get; private set; }
     internal Camera? MainCamera => Cameras.Count > 0 ? Cameras[0] : null;
 
     internal float Delta, UnscaledDelta, TimeScale = 1;
@@ -137,6 +141,7 @@ public sealed class Engine : IDisposable
     /// <summary>The window was minimised (true) or restored (false): OnAppPause on every component of an active object.</summary>
     public void AppPaused(bool paused)
     {
+        IsAppPaused = paused;
         int count = objects.Count;
         for (int i = 0; i < count; i++)
         {
