@@ -11,9 +11,16 @@ namespace MergeKeep;
     UseStringEnumConverter = true,
     ReadCommentHandling = System.Text.Json.JsonCommentHandling.Skip,
     AllowTrailingCommas = true,
-    UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
+    UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
     WriteIndented = true)]
 [JsonSerializable(typeof(WaveRoot))]
+[JsonSerializable(typeof(GameConfig))]
+[JsonSerializable(typeof(ShopItemManager))]
+[JsonSerializable(typeof(ShopIAPManager))]
+[JsonSerializable(typeof(DailyRewardManager))]
+[JsonSerializable(typeof(DailyQuestManager))]
+[JsonSerializable(typeof(ThumbnailManager))]
+[JsonSerializable(typeof(MapBackGroundConfig))]
 internal partial class ContentJsonContext : JsonSerializerContext
 {
 }

@@ -85,11 +85,11 @@ public class TblStageDatabase : TblDatabase
         for (int i = 0; i < n; i++)
         {
             var columns = new List<TblColumnData>();
-            AddColumn(columns, Element(c!.datacol1, i, "datacol1"), 1);
-            AddColumn(columns, Element(c.datacol2, i, "datacol2"), 2);
-            AddColumn(columns, Element(c.datacol3, i, "datacol3"), 3);
-            AddColumn(columns, Element(c.datacol4, i, "datacol4"), 4);
-            AddColumn(columns, Element(c.datacol5, i, "datacol5"), 5);
+            AddColumn(columns, c!.datacol1, i, 1);
+            AddColumn(columns, c.datacol2, i, 2);
+            AddColumn(columns, c.datacol3, i, 3);
+            AddColumn(columns, c.datacol4, i, 4);
+            AddColumn(columns, c.datacol5, i, 5);
             stage.waves.Add(new TblWaveData
             {
                 id = c.waveid![i],
@@ -157,6 +157,20 @@ public class TblStageDatabase : TblDatabase
         if (TryParseColumnData(text, index, out var column)) columns.Add(column!);
     }
 
+    static void AddColumn(List<TblColumnData> columns, List<string?>? texts, int wave, int index)
+    {
+        string member = "datacol" + index;
+        string? text = Element(texts, wave, member);
+        try
+        {
+            AddColumn(columns, text, index);
+        }
+        catch (FormatException e)
+        {
+            throw new StageFormatException(wave, member, e.Message, e);
+        }
+    }
+
     static void AddColumn(List<TblColumnData> columns, string text, int index, Sheet sheet, int row, string title)
     {
         try
@@ -185,7 +199,7 @@ public class TblStageDatabase : TblDatabase
     static T Element<T>(List<T>? list, int i, string member)
     {
         if (list == null || i >= list.Count)
-            throw new FormatException("'" + member + "' has no entry for wave " + (i + 1) + " (shorter than 'waveid')");
+            throw new StageFormatException(i, member, "'" + member + "' has no entry for wave " + (i + 1) + " (shorter than 'waveid')");
         return list[i];
     }
 }
