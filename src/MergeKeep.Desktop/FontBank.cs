@@ -1,5 +1,7 @@
 using System.Numerics;
+using MergeKeep.Platform;
 using Raylib_cs;
+using RayColor = Raylib_cs.Color;
 
 namespace MergeKeep.Desktop;
 
@@ -8,7 +10,7 @@ namespace MergeKeep.Desktop;
 /// as it will appear in the window (so it is only ever scaled down, with mipmaps), which keeps it sharp at any
 /// window size. Also answers text measurement for the game's layout, in logical pixels.
 /// </summary>
-public sealed class FontBank : IDisposable
+public sealed class FontBank : IFontMetrics, IDisposable
 {
     static readonly int[] Sizes = [18, 28, 42, 64, 96, 144];
     /// <summary>Printable ASCII, Latin-1 and the punctuation the game's texts use.</summary>
@@ -53,18 +55,22 @@ public sealed class FontBank : IDisposable
         return fonts[^1];
     }
 
+    /// <summary>Measured on the largest size, so layout does not shift with the window's size.</summary>
     public Vector2 Measure(string text, float fontSize)
     {
-        Raylib.SetTextLineSpacing((int)MathF.Round(fontSize * LineGap));
+        UseLineSpacing(fontSize);
         return Raylib.MeasureTextEx(fonts[^1], text, fontSize, 0);
     }
 
     /// <summary>Draws <paramref name="text"/> with its top-left corner at <paramref name="topLeft"/> (logical pixels).</summary>
-    public void Draw(string text, Vector2 topLeft, float fontSize, Color color, float scale)
+    public void Draw(string text, Vector2 topLeft, float fontSize, RayColor color, float scale)
     {
-        Raylib.SetTextLineSpacing((int)MathF.Round(fontSize * LineGap));
+        UseLineSpacing(fontSize);
         Raylib.DrawTextEx(For(fontSize, scale), text, topLeft, fontSize, 0, color);
     }
+
+    /// <summary>raylib keeps one line spacing for all text; set it for the size about to be drawn or measured.</summary>
+    public void UseLineSpacing(float fontSize) => Raylib.SetTextLineSpacing((int)MathF.Round(fontSize * LineGap));
 
     public void Dispose()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using MergeKeep.Platform;
 using Raylib_cs;
+using RayColor = Raylib_cs.Color;
 
 namespace MergeKeep.Desktop;
 
@@ -10,7 +11,7 @@ namespace MergeKeep.Desktop;
 /// </summary>
 public sealed class GameWindow(HostOptions options)
 {
-    static readonly Color Bars = new(10, 10, 16, 255);
+    static readonly RayColor Bars = new(10, 10, 16, 255);
 
     public int Run()
     {
@@ -57,10 +58,11 @@ public sealed class GameWindow(HostOptions options)
 
     int Play(string dataFolder, Atlas atlas, FontBank fonts)
     {
-        using var engine = new Engine(new EngineOptions { DataFolder = dataFolder, ScreenSize = Letterbox.Logical });
+        using var engine = new Engine(new EngineOptions { DataFolder = dataFolder, ScreenSize = Letterbox.Logical, Fonts = fonts });
+        FirstScene.Build();
+        var renderer = new DrawListRenderer(atlas, fonts);
         var input = new InputFeed();
         var lifecycle = new AppLifecycle();
-        var field = new PlaceholderField();
         var frameRate = new FrameRateText();
         int exitCode = 0;
 
@@ -74,8 +76,8 @@ public sealed class GameWindow(HostOptions options)
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Bars);
             Raylib.BeginMode2D(letterbox.Camera);
-            field.Draw(fonts, atlas, letterbox.Scale);
-            fonts.Draw(frameRate.For(Raylib.GetFPS()), new Vector2(8, 6), 14, new Color(255, 255, 255, 170), letterbox.Scale);
+            renderer.Draw(engine.DrawList, letterbox);
+            fonts.Draw(frameRate.For(Raylib.GetFPS()), new Vector2(8, 6), 14, new RayColor(255, 255, 255, 170), letterbox.Scale);
             Raylib.EndMode2D();
 
             bool last = frame == options.Frames;
