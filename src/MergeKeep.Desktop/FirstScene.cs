@@ -24,7 +24,7 @@ public static class FirstScene
 
     enum Layer { Ground, Field, Slots, Labels, Bars }
 
-    public static void Build()
+    public static void Build(GameContent content)
     {
         var camera = new SceneObject("Main Camera").Add<Camera>();
         camera.HalfHeight = HalfHeight;
@@ -35,7 +35,7 @@ public static class FirstScene
         BuildBarrier(root);
         for (int i = 0; i < 10; i++) BuildSlot(root, "Board slot " + i, new Vector2(Column(i % 5), BoardRows[i / 5]), SlotEdge, i);
         for (int i = 0; i < 5; i++) BuildSlot(root, "Elite slot " + (10 + i), new Vector2(Column(i), EliteRow), EliteEdge, 10 + i);
-        BuildBars(root);
+        BuildBars(root, content.levelsContainer.stages.Count);
     }
 
     static float Column(int column) => -2.4f + 1.2f * column;
@@ -108,16 +108,22 @@ public static class FirstScene
         text.SortingLayer = (int)Layer.Labels;
     }
 
-    static void BuildBars(Transform root)
+    static void BuildBars(Transform root, int stages)
     {
         Rect(root, "Top bar", new Vector2(0, (HalfHeight + TopBarBottom) / 2), new Vector2(2 * HalfWidth, HalfHeight - TopBarBottom), Panel, Layer.Bars, 0);
         Rect(root, "HUD strip", new Vector2(0, (HudTop - HalfHeight) / 2), new Vector2(2 * HalfWidth, HalfHeight + HudTop), Panel, Layer.Bars, 0);
-        var title = new SceneObject("Title", root);
-        title.Transform.Position = new Vector3(0, (HalfHeight + TopBarBottom) / 2, 0);
-        var text = title.Add<TextRenderer>();
-        text.Text = GameInfo.ProductName;
-        text.FontSize = 0.46f;
-        text.Color = Ink;
+        Label(root, "Title", new Vector2(0, 5.98f), GameInfo.ProductName, 0.44f, Ink);
+        Label(root, "Stage", new Vector2(0, 5.58f), "Stage 1 of " + stages, 0.22f, Faint);
+    }
+
+    static void Label(Transform root, string name, Vector2 at, string words, float size, Color color)
+    {
+        var obj = new SceneObject(name, root);
+        obj.Transform.Position = new Vector3(at, 0);
+        var text = obj.Add<TextRenderer>();
+        text.Text = words;
+        text.FontSize = size;
+        text.Color = color;
         text.SortingLayer = (int)Layer.Bars;
         text.SortingOrder = 1;
     }

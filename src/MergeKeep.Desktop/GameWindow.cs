@@ -9,14 +9,12 @@ namespace MergeKeep.Desktop;
 /// The desktop host: opens the window, loads the pictures and the font, then loops — feed input, step the engine,
 /// draw, show — until the window closes or the frame budget of <c>--frames</c> is spent.
 /// </summary>
-public sealed class GameWindow(HostOptions options)
+public sealed class GameWindow(HostOptions options, string dataFolder)
 {
     static readonly RayColor Bars = new(10, 10, 16, 255);
 
     public int Run()
     {
-        string dataFolder = HostPaths.DataFolder(options.DataDir);
-
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow((int)Letterbox.Logical.X, (int)Letterbox.Logical.Y, GameInfo.ProductName);
@@ -35,16 +33,15 @@ public sealed class GameWindow(HostOptions options)
         FontBank? fonts = null;
         try
         {
-            string content = HostPaths.ContentFolder() ?? throw new StartupException("the content folder was not found next to the game or above it");
-            atlas = Atlas.Pack(Path.Combine(content, "art"));
-            fonts = FontBank.Load(Path.Combine(content, "fonts", "Quicksand-Bold.ttf"));
-            exitCode = Play(dataFolder, atlas, fonts);
+            string folder = ContentLocator.Find() ?? throw new StartupException("the content folder was not found next to the game or above it");
+            fonts = FontBank.Load(Path.Combine(folder, "fonts", "Quicksand-Bold.ttf"));
+            atlas = Atlas.Pack(Path.Combine(folder, "art"));
+            var content = ContentLoader.Load(folder);
+            exitCode = Play(content, atlas, fonts);
         }
-        catch (StartupException e)
+        catch (Exception e) when (e is StartupException or ContentException or IOException or UnauthorizedAccessException)
         {
-            using var fallback = fonts ?? FontBank.BuiltIn();
-            StartupErrorScreen.Show(e.Message, fallback, options.Frames);
-            fonts = null;
+            StartupErrorScreen.Show(e.Message, fonts ?? FontBank.BuiltIn(), options);
             exitCode = 1;
         }
         finally
@@ -56,10 +53,10 @@ public sealed class GameWindow(HostOptions options)
         return exitCode;
     }
 
-    int Play(string dataFolder, Atlas atlas, FontBank fonts)
+    int Play(GameContent content, Atlas atlas, FontBank fonts)
     {
         using var engine = new Engine(new EngineOptions { DataFolder = dataFolder, ScreenSize = Letterbox.Logical, Fonts = fonts });
-        FirstScene.Build();
+        FirstScene.Build(content);
         var renderer = new DrawListRenderer(atlas, fonts);
         var input = new InputFeed();
         var lifecycle = new AppLifecycle();

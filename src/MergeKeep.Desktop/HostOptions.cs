@@ -5,6 +5,7 @@ public sealed record HostOptions
 {
     public const string Usage = """
         usage: MergeKeep.Desktop [options]
+               MergeKeep.Desktop content validate [CONTENT_DIR]
 
           --frames N          quit after N frames
           --screenshot FILE   write the last frame as a PNG before quitting
@@ -15,7 +16,6 @@ public sealed record HostOptions
     /// <summary>Quit after this many frames; null runs until the window is closed.</summary>
     public int? Frames { get; init; }
     public string? Screenshot { get; init; }
-    public string? DataDir { get; init; }
     public bool Help { get; init; }
 
     /// <summary>Reads the options; on a mistake returns null and says what was wrong.</summary>
@@ -44,8 +44,9 @@ public sealed record HostOptions
                     options = options with { Screenshot = file };
                     break;
                 case "--data-dir":
-                    if (!TryValue(args, ref i, out string dir)) { problem = "--data-dir needs a folder"; return null; }
-                    options = options with { DataDir = dir };
+                    if (!TryValue(args, ref i, out _)) { problem = "--data-dir needs a folder"; return null; }
+                    break;
+                case var _ when arg.StartsWith("--data-dir=", StringComparison.Ordinal) && arg.Length > "--data-dir=".Length:
                     break;
                 default:
                     problem = $"unknown option '{arg}'";

@@ -7,12 +7,12 @@ namespace MergeKeep.Desktop;
 /// <summary>Shows why the game could not start, in words a designer can act on, until the window is closed.</summary>
 public static class StartupErrorScreen
 {
-    public static void Show(string message, FontBank fonts, int? frames)
+    public static void Show(string message, FontBank fonts, HostOptions options)
     {
         Console.Error.WriteLine("MergeKeep could not start: " + message);
         string wrapped = "";
         int lastWidth = -1;
-        for (int frame = 0; !Raylib.WindowShouldClose() && (frames is not { } n || frame < n); frame++)
+        for (int frame = 1; !Raylib.WindowShouldClose(); frame++)
         {
             var letterbox = Letterbox.OfWindow();
             if (Raylib.GetScreenWidth() != lastWidth)
@@ -28,7 +28,10 @@ public static class StartupErrorScreen
             fonts.Draw(wrapped, new Vector2(40, 190), 20, new Color(240, 236, 228, 255), letterbox.Scale);
             fonts.Draw("Fix the file and start the game again.\nClose the window to quit.", new Vector2(40, 820), 18, new Color(200, 190, 190, 255), letterbox.Scale);
             Raylib.EndMode2D();
+            bool last = frame == options.Frames;
+            if (last && options.Screenshot is { } file) Screenshot.Save(file);
             Raylib.EndDrawing();
+            if (last) break;
         }
     }
 
