@@ -34,7 +34,7 @@ SIZE = 64
 
 REPO = Path(__file__).resolve().parents[2]
 ART = REPO / "content" / "art"
-FOLDERS = ["unit", "enemy", "boss", "egg", "currency", "booster", "chest", "menu", "fx"]
+FOLDERS = ["unit", "enemy", "boss", "egg", "currency", "booster", "chest", "menu", "lab", "fx"]
 
 # Normal monsters: eight families of five levels. Each family is one tier of
 # the level badge, so merge partners read at a glance by colour.
@@ -138,6 +138,16 @@ OTHER = {
     "menu/warning": "warning",
     "menu/wall": "bricks",
     "menu/tower": "european_castle",
+    "menu/stage": "triangular_flag_on_post",
+    "menu/plus": "heavy_plus_sign",
+    "menu/edit": "pencil2",
+    "menu/hand": "point_up_2",
+    "menu/narrator": "fairy",
+    "lab/price_off": "label",
+    "lab/income": "chart_with_upwards_trend",
+    "lab/attack": "dagger_knife",
+    "lab/hp": "sparkling_heart",
+    "lab/crit_damage": "boom",
     "fx/spark": "sparkles",
     "fx/star": "star2",
     "fx/explosion": "boom",
