@@ -1,0 +1,455 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using System.Runtime.InteropServices;
+
+namespace MergeKeep.Platform;
+
+/// <summary>
+/// The frame loop and the owner of every scene object. One engine runs at a time (<see cref="Current"/>);
+/// the static facades (<see cref="Time"/>, <see cref="World"/>, <see cref="Rng"/>, …) talk to it.
+/// Every callback into game code is guarded: an exception is logged and the frame goes on, unless
+/// <see cref="EngineOptions.StrictCallbacks"/> asks for it to be rethrown.
+/// </summary>
+public sealed class Engine : IDisposable
+{
+    public const float MaxDelta = 0.1f;
+    public const float PhysicsStep = 0.02f;
+    const int MaxPhysicsSteps = 8;
+
+    static Engine? current;
+
+    readonly List<SceneObject?> objects = new();
+    int objectHoles;
+    readonly ComponentList updates = new(ComponentListKind.Update), lateUpdates = new(ComponentListKind.LateUpdate);
+    internal readonly ComponentList Animated = new(ComponentListKind.Animated), Rendered = new(ComponentListKind.Rendered);
+    readonly List<Component> pendingStarts = new();
+    readonly List<SceneObject> destroyQueue = new();
+    readonly List<(SceneObject Target, double DueAt)> delayedDestroys = new();
+    readonly List<Component> componentDestroyQueue = new();
+    readonly ConcurrentQueue<Action> mainThreadQueue = new();
+    readonly List<EngineModule> modules = new();
+    readonly List<InputEvent> input = new();
+    readonly List<Renderer> leftView = new();
+    SettingsStore? settings;
+    float physicsTime;
+    bool disposed;
+
+    public Engine(EngineOptions options)
+    {
+        Options = options;
+        ScreenSize = options.ScreenSize;
+        ClockSource = options.Clock;
+        Random = new Random(options.Seed);
+        EffectsRandom = new Random(unchecked(options.Seed * 31 + 7));
+        Routines = new RoutineScheduler(this);
+        Tweens = new TweenRunner(this);
+        Fonts = options.Fonts ?? new ApproximateFontMetrics();
+        if (options.DataFolder.Length > 0) Directory.CreateDirectory(options.DataFolder);
+        current = this;
+    }
+
+    /// <summary>The running engine. Throws when none is running.</summary>
+    public static Engine Current => current ?? throw new InvalidOperationException("No engine is running");
+    public static bool IsRunning => current is not null;
+
+    public EngineOptions Options { get; }
+    public Vector2 ScreenSize { get; private set; }
+    public bool Strict => Options.StrictCallbacks;
+    public IFontMetrics Fonts { get; }
+    /// <summary>What the last frame drew; rebuilt in place every frame.</summary>
+    public DrawList DrawList { get; } = new();
+
+    /// <summary>Raised by <see cref="Dispose"/> after the scene is torn down, so game statics can reset.</summary>
+    public event Action? Ended;
+
+    internal TimeProvider ClockSource { get; }
+    internal Random Random { get; }
+    /// <summary>For cosmetic spread (particles), so effects never shift the game's own random sequence.</summary>
+    internal Random EffectsRandom { get; }
+    internal RoutineScheduler Routines { get; }
+    internal TweenRunner Tweens { get; }
+    internal readonly List<Camera> Cameras = new();
+    internal SettingsStore Settings => settings ??= new SettingsStore(Options.DataFolder);
+    internal bool IsAppPaused { get; private set; }
+    internal Camera? MainCamera => Cameras.Count > 0 ? Cameras[0] : null;
+
+    internal float Delta, UnscaledDelta, TimeScale = 1;
+    internal double ScaledTime, UnscaledTime;
+    internal long Frame;
+    /// <summary>Advanced by every change of a transform's placement (see <see cref="Transform.placementStamp"/>).</summary>
+    internal long PlacementClock;
+
+    /// <summary>The pointer as last reported by the host, in screen pixels.</summary>
+    internal Vector2 PointerScreen { get; private set; }
+    internal bool PointerHeld { get; private set; }
+
+    /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> of wall time and answers what it drew.</summary>
+    public DrawList Step(float realDeltaSeconds)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        current = this;
+
+        // 1. clock
+        UnscaledDelta = float.IsFinite(realDeltaSeconds) ? Math.Clamp(realDeltaSeconds, 0, MaxDelta) : 0;
+        Delta = UnscaledDelta * TimeScale;
+        UnscaledTime += UnscaledDelta;
+        ScaledTime += Delta;
+        Frame++;
+
+        // 2. work posted from other threads
+        while (mainThreadQueue.TryDequeue(out var action)) Invoke(action, "Main-thread action");
+
+        // 3.–5. first-frame hooks, physics, input
+        FlushStarts();
+        StepPhysics();
+        DispatchInput();
+
+        // 6.–9. per-frame work
+        FlushStarts();
+        RunUpdates(updates, Hook.Update);
+        Routines.ResumeFrame();
+        Tweens.Advance(late: false);
+        Animate();
+
+        // 10.–11. late phase
+        FlushStarts();
+        RunUpdates(lateUpdates, Hook.LateUpdate);
+        Tweens.Advance(late: true);
+
+        // 12.–15. destruction, layout, drawing, end of frame
+        RunDestruction();
+        for (int i = 0; i < modules.Count; i++) modules[i].Layout();
+        Render();
+        Routines.ResumeEndOfFrame();
+
+        updates.Compact();
+        lateUpdates.Compact();
+        Animated.Compact();
+        Rendered.Compact();
+        CompactObjects();
+        return DrawList;
+    }
+
+    // ── host input ───────────────────────────────────────────────────────
+    public void PointerDown(Vector2 screen) { PointerScreen = screen; PointerHeld = true; input.Add(new(InputKind.PointerDown, screen)); }
+    public void PointerMove(Vector2 screen) { PointerScreen = screen; input.Add(new(InputKind.PointerMove, screen)); }
+    public void PointerUp(Vector2 screen) { PointerScreen = screen; PointerHeld = false; input.Add(new(InputKind.PointerUp, screen)); }
+    public void Wheel(float delta) => input.Add(new(InputKind.Wheel, PointerScreen, Wheel: delta));
+    public void TypeText(string text) => input.Add(new(InputKind.Text, PointerScreen, Text: text));
+    public void KeyPressed(Key key) => input.Add(new(InputKind.Key, PointerScreen, Key: key));
+    public void Resize(Vector2 screen) => ScreenSize = screen;
+
+    // ── application notifications ────────────────────────────────────────
+    /// <summary>The window was minimised (true) or restored (false): OnAppPause on every component of an active object.</summary>
+    public void AppPaused(bool paused)
+    {
+        IsAppPaused = paused;
+        int count = objects.Count;
+        for (int i = 0; i < count; i++)
+        {
+            if (objects[i] is not { activeInHierarchy: true, destroying: false } obj) continue;
+            var components = obj.components;
+            for (int c = 0; c < components.Count; c++)
+            {
+                var component = components[c];
+                if (!component.awoken || component.destroying) continue;
+                try { component.OnAppPause(paused); }
+                catch (Exception e) when (!Strict) { ReportError($"OnAppPause of {component}", e); }
+            }
+        }
+    }
+
+    public void AppQuitting()
+    {
+        int count = objects.Count;
+        for (int i = 0; i < count; i++)
+        {
+            if (objects[i] is not { activeInHierarchy: true, destroying: false } obj) continue;
+            var components = obj.components;
+            for (int c = 0; c < components.Count; c++)
+                if (components[c] is { awoken: true, destroying: false } component) Call(component, Hook.OnAppQuit);
+        }
+    }
+
+    /// <summary>Destroys the whole scene (OnDisable/OnDestroy run), ends the modules and raises <see cref="Ended"/>.</summary>
+    public void Dispose()
+    {
+        if (disposed) return;
+        for (int i = 0; i < objects.Count; i++)
+            if (objects[i] is { Transform.Parent: null } root) Destroy(root, 0);
+        delayedDestroys.Clear();
+        RunDestruction();
+        Routines.StopAll();
+        Tweens.Clear();
+        for (int i = 0; i < modules.Count; i++) modules[i].Ended();
+        disposed = true;
+        try { Ended?.Invoke(); }
+        catch (Exception e) when (!Strict) { ReportError("Engine ended handler", e); }
+        finally { if (current == this) current = null; }
+    }
+
+    // ── extension points ─────────────────────────────────────────────────
+    /// <summary>The engine's instance of a frame module, created and attached on first use.</summary>
+    internal T Module<T>() where T : EngineModule, new()
+    {
+        for (int i = 0; i < modules.Count; i++)
+            if (modules[i] is T found) return found;
+        var module = new T { Engine = this };
+        modules.Add(module);
+        module.Attached();
+        return module;
+    }
+
+    /// <summary>Calls a lifecycle hook with the engine's guard.</summary>
+    internal void Call(Component component, Hook hook)
+    {
+        try
+        {
+            switch (hook)
+            {
+                case Hook.Awake: component.Awake(); break;
+                case Hook.OnEnable: component.OnEnable(); break;
+                case Hook.Start: component.Start(); break;
+                case Hook.Update: component.Update(); break;
+                case Hook.LateUpdate: component.LateUpdate(); break;
+                case Hook.OnDisable: component.OnDisable(); break;
+                case Hook.OnDestroy: component.OnDestroy(); break;
+                case Hook.OnBecameInvisible: component.OnBecameInvisible(); break;
+                case Hook.OnPointerDown: component.OnPointerDown(); break;
+                case Hook.OnPointerUp: component.OnPointerUp(); break;
+                case Hook.OnAppQuit: component.OnAppQuit(); break;
+            }
+        }
+        catch (Exception e) when (!Strict) { ReportError($"{hook} of {component}", e); }
+    }
+
+    /// <summary>Runs a game callback (tween completion, delayed call, posted action) with the engine's guard.</summary>
+    internal void Invoke(Action action, string what)
+    {
+        try { action(); }
+        catch (Exception e) when (!Strict) { ReportError(what, e); }
+    }
+
+    internal void Invoke<T>(Action<T> action, T argument, string what)
+    {
+        try { action(argument); }
+        catch (Exception e) when (!Strict) { ReportError(what, e); }
+    }
+
+    internal void Invoke<T1, T2>(Action<T1, T2> action, T1 first, T2 second, string what)
+    {
+        try { action(first, second); }
+        catch (Exception e) when (!Strict) { ReportError(what, e); }
+    }
+
+    internal static void ReportError(string what, Exception e) => Log.Error($"{what} failed: {e}");
+
+    internal void PostToMainThread(Action action) => mainThreadQueue.Enqueue(action);
+
+    // ── objects and components ───────────────────────────────────────────
+    internal void Register(SceneObject obj)
+    {
+        obj.registryIndex = objects.Count;
+        objects.Add(obj);
+    }
+
+    internal void Unregister(SceneObject obj)
+    {
+        if (obj.registryIndex < 0) return;
+        objects[obj.registryIndex] = null;
+        obj.registryIndex = -1;
+        objectHoles++;
+    }
+
+    internal void ComponentWentLive(Component component)
+    {
+        if (component.hasUpdate) updates.Add(component);
+        if (component.hasLateUpdate) lateUpdates.Add(component);
+        if (component is IAnimated) Animated.Add(component);
+        if (component is Renderer) Rendered.Add(component);
+        if (!component.started && !component.startQueued)
+        {
+            component.startQueued = true;
+            pendingStarts.Add(component);
+        }
+    }
+
+    internal void ComponentWentDead(Component component)
+    {
+        updates.Remove(component);
+        lateUpdates.Remove(component);
+        Animated.Remove(component);
+        Rendered.Remove(component);
+        if (component is Renderer renderer) renderer.wasInView = false;
+    }
+
+    internal void Destroy(SceneObject obj, float delaySeconds)
+    {
+        if (!obj.exists || obj.destroying) return;
+        if (delaySeconds > 0 && float.IsFinite(delaySeconds))
+        {
+            delayedDestroys.Add((obj, ScaledTime + delaySeconds));
+            return;
+        }
+        obj.MarkDestroying();
+        destroyQueue.Add(obj);
+    }
+
+    internal void Destroy(Component component)
+    {
+        if (component.destroying || !component.SceneObject.exists) return;
+        component.destroying = true;
+        componentDestroyQueue.Add(component);
+    }
+
+    internal SceneObject? FindWithTag(string tag)
+    {
+        for (int i = 0; i < objects.Count; i++)
+            if (objects[i] is { destroying: false } obj && obj.Tag == tag) return obj;
+        return null;
+    }
+
+    internal void FindAllWithTag(string tag, List<SceneObject> into)
+    {
+        for (int i = 0; i < objects.Count; i++)
+            if (objects[i] is { destroying: false } obj && obj.Tag == tag) into.Add(obj);
+    }
+
+    internal T? FindFirst<T>() where T : class
+    {
+        for (int i = 0; i < objects.Count; i++)
+            if (objects[i] is { activeInHierarchy: true, destroying: false } obj && obj.Get<T>() is { } found) return found;
+        return null;
+    }
+
+    /// <summary>Objects in creation order; holes (destroyed objects) are null.</summary>
+    internal List<SceneObject?> Objects => objects;
+
+    // ── phases ───────────────────────────────────────────────────────────
+    void FlushStarts()
+    {
+        for (int i = 0; i < pendingStarts.Count; i++)
+        {
+            var component = pendingStarts[i];
+            component.startQueued = false;
+            if (component.started || !component.IsActiveAndEnabled) continue;
+            component.started = true;
+            Call(component, Hook.Start);
+        }
+        pendingStarts.Clear();
+    }
+
+    void StepPhysics()
+    {
+        if (Delta <= 0) return;
+        physicsTime = MathF.Min(physicsTime + Delta, PhysicsStep * MaxPhysicsSteps);
+        while (physicsTime >= PhysicsStep - 1e-6f)
+        {
+            physicsTime -= PhysicsStep;
+            for (int i = 0; i < modules.Count; i++) modules[i].FixedStep(PhysicsStep);
+        }
+        if (physicsTime < 0) physicsTime = 0;
+    }
+
+    void DispatchInput()
+    {
+        var events = CollectionsMarshal.AsSpan(input);
+        for (int i = 0; i < modules.Count; i++) modules[i].DispatchInput(events);
+        input.Clear();
+    }
+
+    void RunUpdates(ComponentList list, Hook hook)
+    {
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var component = list[i];
+            if (component is null || component.destroying || component.SceneObject.destroying) continue;
+            Call(component, hook);
+        }
+    }
+
+    void Animate()
+    {
+        int count = Animated.Count;
+        for (int i = 0; i < count; i++)
+            if (Animated[i] is IAnimated animated && !Animated[i]!.SceneObject.destroying) animated.Animate(Delta, UnscaledDelta);
+    }
+
+    void Render()
+    {
+        DrawList.Clear();
+        var view = MainCamera?.View ?? new CameraView(Vector2.Zero, Camera.DefaultHalfHeight, ScreenSize);
+        var viewRect = view.World;
+        int count = Rendered.Count;
+        for (int i = 0; i < count; i++)
+        {
+            if (Rendered[i] is not Renderer renderer || renderer.destroying || renderer.SceneObject.destroying) continue;
+            try
+            {
+                bool inView = renderer.Visible && (!renderer.TryGetWorldBounds(out var bounds) || bounds.Overlaps(viewRect));
+                if (inView) renderer.Emit(DrawList, view);
+                if (renderer.wasInView && !inView) leftView.Add(renderer);
+                renderer.wasInView = inView;
+            }
+            catch (Exception e) when (!Strict) { ReportError($"Drawing {renderer}", e); }
+        }
+        DrawList.Sort();
+
+        for (int i = 0; i < leftView.Count; i++)
+        {
+            var obj = leftView[i].SceneObject;
+            var components = obj.components;
+            for (int c = 0; c < components.Count && obj.activeInHierarchy && !obj.destroying; c++)
+                if (components[c] is { awoken: true, destroying: false } component) Call(component, Hook.OnBecameInvisible);
+        }
+        leftView.Clear();
+    }
+
+    void RunDestruction()
+    {
+        for (int i = delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            var (target, dueAt) = delayedDestroys[i];
+            if (target.exists && !target.destroying && ScaledTime + 1e-6 < dueAt) continue;
+            delayedDestroys.RemoveAt(i);
+            Destroy(target, 0);
+        }
+
+        for (int i = 0; i < componentDestroyQueue.Count; i++)
+        {
+            var component = componentDestroyQueue[i];
+            if (!component.SceneObject.exists) continue;
+            component.Unliven();
+            component.StopAllRoutines();
+            if (component.awoken) Call(component, Hook.OnDestroy);
+            component.SceneObject.RemoveComponent(component);
+        }
+        componentDestroyQueue.Clear();
+
+        for (int i = 0; i < destroyQueue.Count; i++)
+        {
+            var obj = destroyQueue[i];
+            if (!obj.exists) continue;
+            if (obj.activeInHierarchy) obj.DeactivateTree();
+            obj.DestroyTree();
+            obj.Transform.DetachFromParent();
+        }
+        destroyQueue.Clear();
+    }
+
+    void CompactObjects()
+    {
+        if (objectHoles < 64 || objectHoles * 2 < objects.Count) return;
+        int write = 0;
+        for (int read = 0; read < objects.Count; read++)
+        {
+            var obj = objects[read];
+            if (obj is null) continue;
+            obj.registryIndex = write;
+            objects[write++] = obj;
+        }
+        objects.RemoveRange(write, objects.Count - write);
+        objectHoles = 0;
+    }
+}

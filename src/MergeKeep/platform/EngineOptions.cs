@@ -1,0 +1,21 @@
+using System.Numerics;
+
+namespace MergeKeep.Platform;
+
+/// <summary>How the host sets up one engine: where data lives, the logical screen, the clocks and the seed.</summary>
+public sealed record EngineOptions
+{
+    public string DataFolder { get; init; } = "";
+    /// <summary>Logical screen in pixels, y down.</summary>
+    public Vector2 ScreenSize { get; init; } = new(540, 960);
+    /// <summary>Wall clock for <see cref="Clock"/>; tests pass a settable one.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+    public int Seed { get; init; } = Environment.TickCount;
+    /// <summary>Rethrow exceptions from engine callbacks instead of logging them (tests).</summary>
+    public bool StrictCallbacks { get; init; }
+    public RuntimePlatform Platform { get; init; } = RuntimePlatform.Desktop;
+    /// <summary>Text measurement from the host's fonts; headless runs use an approximation.</summary>
+    public IFontMetrics? Fonts { get; init; }
+    public string ProductName { get; init; } = "MergeKeep";
+    public string Version { get; init; } = "1.0";
+}

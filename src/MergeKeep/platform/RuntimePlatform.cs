@@ -1,0 +1,3 @@
+namespace MergeKeep.Platform;
+
+public enum RuntimePlatform { Desktop, Android, IPhone }

@@ -1,0 +1,114 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace MergeKeep.Platform;
+
+/// <summary>
+/// Behaviour attached to a <see cref="SceneObject"/>. Hooks, in the order the engine calls them:
+/// Awake (once, when the object first becomes active), OnEnable (each time it becomes active and enabled),
+/// Start (once, before the first Update), Update, LateUpdate, OnDisable, OnDestroy.
+/// Partial so subsystems (physics) can add their own hooks in their own files.
+/// </summary>
+public abstract partial class Component
+{
+    static readonly ConcurrentDictionary<Type, (bool Update, bool Late)> perFrameHooks = new();
+
+    bool enabled = true;
+    internal bool awoken, live, started, startQueued, destroying;
+    internal readonly int[] listSlots = [-1, -1, -1, -1];
+    internal bool hasUpdate, hasLateUpdate;
+    List<Routine>? routines;
+
+    public SceneObject SceneObject { get; private set; } = null!;
+    public Transform Transform => SceneObject.Transform;
+    internal Engine? Engine => SceneObject.engine;
+
+    /// <summary>Disabling stops the per-frame hooks and runs OnDisable; routines keep running.</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            if (!awoken || !SceneObject.activeInHierarchy) return;
+            if (value) Enliven(); else Unliven();
+        }
+    }
+
+    /// <summary>The component's hooks are running: enabled, on an active object, not being destroyed.</summary>
+    public bool IsActiveAndEnabled => live && !destroying && !SceneObject.destroying;
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+    protected internal virtual void OnPointerDown() { }
+    protected internal virtual void OnPointerUp() { }
+    protected internal virtual void OnBecameInvisible() { }
+    protected internal virtual void OnAppPause(bool paused) { }
+    protected internal virtual void OnAppQuit() { }
+
+    /// <summary>Runs <paramref name="body"/> at once up to its first wait. Refused (with a warning) on an inactive object.</summary>
+    public Routine StartRoutine(IEnumerator<Wait?> body)
+    {
+        if (Engine is not { } engine || !SceneObject.activeInHierarchy || !SceneObject.Exists)
+        {
+            Log.Warning($"Routine not started: '{SceneObject.Name}' is inactive");
+            body.Dispose();
+            return Routine.Refused(this, body);
+        }
+        var routine = new Routine(this, body);
+        (routines ??= new()).Add(routine);
+        engine.Routines.Start(routine);
+        return routine;
+    }
+
+    public void StopRoutine(Routine? routine)
+    {
+        if (routine is null || routine.Owner != this) return;
+        routine.Stop();
+    }
+
+    public void StopAllRoutines()
+    {
+        if (routines is null) return;
+        for (int i = routines.Count - 1; i >= 0; i--)
+            if (i < routines.Count) routines[i].Stop();
+    }
+
+    internal void Forget(Routine routine) => routines?.Remove(routine);
+
+    internal void Attach(SceneObject owner)
+    {
+        SceneObject = owner;
+        (hasUpdate, hasLateUpdate) = perFrameHooks.GetOrAdd(GetType(), static t => (Overrides(t, nameof(Update)), Overrides(t, nameof(LateUpdate))));
+    }
+
+    internal void Enliven()
+    {
+        if (!enabled || live || destroying || !awoken || Engine is not { } engine) return;
+        live = true;
+        engine.ComponentWentLive(this);
+        engine.Call(this, Hook.OnEnable);
+    }
+
+    internal void Unliven()
+    {
+        if (!live) return;
+        live = false;
+        Engine!.ComponentWentDead(this);
+        Engine.Call(this, Hook.OnDisable);
+    }
+
+    public override string ToString() => $"{GetType().Name} on '{SceneObject?.Name}'";
+
+    static bool Overrides(Type type, string name)
+    {
+        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        return method is not null && method.DeclaringType != typeof(Component);
+    }
+}

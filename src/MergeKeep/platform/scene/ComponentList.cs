@@ -1,0 +1,52 @@
+namespace MergeKeep.Platform;
+
+/// <summary>The engine's per-frame component lists; each component remembers its position in each.</summary>
+internal enum ComponentListKind { Update, LateUpdate, Animated, Rendered }
+
+/// <summary>
+/// Components in the order they went live, for one per-frame pass. Removal leaves a hole (so a pass in
+/// progress keeps its positions); holes are squeezed out between frames.
+/// </summary>
+internal sealed class ComponentList(ComponentListKind kind)
+{
+    Component?[] items = new Component?[64];
+    int count, holes;
+
+    public int Count => count;
+    public Component? this[int index] => items[index];
+
+    public void Add(Component component)
+    {
+        if (Slot(component) >= 0) return;
+        if (count == items.Length) Array.Resize(ref items, count * 2);
+        Slot(component) = count;
+        items[count++] = component;
+    }
+
+    public void Remove(Component component)
+    {
+        ref int slot = ref Slot(component);
+        if (slot < 0) return;
+        items[slot] = null;
+        slot = -1;
+        holes++;
+    }
+
+    public void Compact()
+    {
+        if (holes == 0) return;
+        int write = 0;
+        for (int read = 0; read < count; read++)
+        {
+            var component = items[read];
+            if (component is null) continue;
+            Slot(component) = write;
+            items[write++] = component;
+        }
+        Array.Clear(items, write, count - write);
+        count = write;
+        holes = 0;
+    }
+
+    ref int Slot(Component component) => ref component.listSlots[(int)kind];
+}

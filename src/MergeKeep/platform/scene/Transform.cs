@@ -1,0 +1,158 @@
+using System.Numerics;
+
+namespace MergeKeep.Platform;
+
+/// <summary>
+/// Position, z rotation (degrees, counter-clockwise) and scale of a scene object, relative to its parent.
+/// World y points up. Euler getters answer angles in 0..360; setters keep any value (tweens turn past 360).
+/// </summary>
+public class Transform
+{
+    internal readonly List<Transform> children = new();
+    Vector3 localPosition;
+    Vector3 localEuler;
+    Vector3 localScale = Vector3.One;
+
+    /// <summary>
+    /// When this transform's own placement or parent last changed, on the engine's placement clock.
+    /// Physics compares it along the parent chain to skip colliders that did not move.
+    /// </summary>
+    internal long placementStamp;
+
+    internal Transform(SceneObject owner) => SceneObject = owner;
+
+    public SceneObject SceneObject { get; }
+    public Transform? Parent { get; private set; }
+    public int ChildCount => children.Count;
+    public Transform GetChild(int index) => children[index];
+
+    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; Moved(); } }
+
+    public Vector3 Position
+    {
+        get => Parent is null ? localPosition : Parent.TransformPoint(localPosition);
+        set { localPosition = Parent is null ? value : Parent.InverseTransformPoint(value); Moved(); }
+    }
+
+    public Vector3 LocalEuler
+    {
+        get => new(Wrap(localEuler.X), Wrap(localEuler.Y), Wrap(localEuler.Z));
+        set { localEuler = value; Moved(); }
+    }
+
+    public float LocalRotationZ { get => Wrap(localEuler.Z); set { localEuler.Z = value; Moved(); } }
+
+    public float RotationZ
+    {
+        get => Wrap(RawWorldRotation);
+        set { localEuler.Z = value - (Parent?.RawWorldRotation ?? 0); Moved(); }
+    }
+
+    public Vector3 LocalScale { get => localScale; set { localScale = value; Moved(); } }
+    public Vector3 LossyScale => Parent is null ? localScale : Parent.LossyScale * localScale;
+
+    /// <summary>World direction of the object's +y. Setting a (near) zero vector leaves the rotation as it is.</summary>
+    public Vector2 Up
+    {
+        get
+        {
+            float radians = RawWorldRotation * (MathF.PI / 180f);
+            return new Vector2(-MathF.Sin(radians), MathF.Cos(radians));
+        }
+        set
+        {
+            if (value.LengthSquared() < 1e-10f) return;
+            RotationZ = MathF.Atan2(value.Y, value.X) * (180f / MathF.PI) - 90f;
+        }
+    }
+
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        var point = Rotate(local * localScale, localEuler.Z) + localPosition;
+        return Parent is null ? point : Parent.TransformPoint(point);
+    }
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        var point = (Parent is null ? world : Parent.InverseTransformPoint(world)) - localPosition;
+        point = Rotate(point, -localEuler.Z);
+        return new Vector3(Divide(point.X, localScale.X), Divide(point.Y, localScale.Y), Divide(point.Z, localScale.Z));
+    }
+
+    /// <summary>Moves this object under <paramref name="parent"/> (null: scene root), at the end of its children.</summary>
+    public void SetParent(Transform? parent, bool keepWorldPosition = true)
+    {
+        if (parent == Parent) return;
+        for (var p = parent; p is not null; p = p.Parent)
+            if (p == this) throw new InvalidOperationException($"'{SceneObject.Name}' cannot be parented under its own descendant");
+
+        Vector3 position = Position, scale = LossyScale;
+        float rotation = RawWorldRotation;
+        Parent?.children.Remove(this);
+        Parent = parent;
+        parent?.children.Add(this);
+        Moved();
+        if (keepWorldPosition)
+        {
+            Position = position;
+            RotationZ = rotation;
+            var parentScale = parent?.LossyScale ?? Vector3.One;
+            localScale = new Vector3(Divide(scale.X, parentScale.X), Divide(scale.Y, parentScale.Y), Divide(scale.Z, parentScale.Z));
+        }
+        SceneObject.RefreshActivity();
+    }
+
+    public int SiblingIndex
+    {
+        get => Parent?.children.IndexOf(this) ?? 0;
+        set
+        {
+            if (Parent is null) return;
+            var siblings = Parent.children;
+            siblings.Remove(this);
+            siblings.Insert(Math.Clamp(value, 0, siblings.Count), this);
+        }
+    }
+
+    public void SetAsFirstSibling() => SiblingIndex = 0;
+    public void SetAsLastSibling() => SiblingIndex = int.MaxValue;
+
+    /// <summary>The first direct child with this name, or null.</summary>
+    public Transform? Find(string name)
+    {
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].SceneObject.Name == name) return children[i];
+        return null;
+    }
+
+    internal void DetachFromParent()
+    {
+        Parent?.children.Remove(this);
+        Parent = null;
+        Moved();
+    }
+
+    void Moved()
+    {
+        if (SceneObject.engine is { } engine) placementStamp = ++engine.PlacementClock;
+    }
+
+    float RawWorldRotation => (Parent?.RawWorldRotation ?? 0) + localEuler.Z;
+
+    static Vector3 Rotate(Vector3 v, float degrees)
+    {
+        if (degrees == 0) return v;
+        float radians = degrees * (MathF.PI / 180f);
+        float cos = MathF.Cos(radians), sin = MathF.Sin(radians);
+        return new Vector3(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos, v.Z);
+    }
+
+    static float Divide(float value, float by) => by == 0 ? 0 : value / by;
+
+    internal static float Wrap(float degrees)
+    {
+        float wrapped = degrees % 360f;
+        if (wrapped < 0) wrapped += 360f;
+        return wrapped >= 360f ? 0 : wrapped;
+    }
+}
