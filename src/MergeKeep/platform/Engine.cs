@@ -49,8 +49,9 @@ public sealed class Engine : IDisposable
     }
 
     /// <summary>The running engine. Throws when none is running.</summary>
-    public static Engine Current => current ?? throw new InvalidOperationException("No engine is running");
-    public static bool IsRunning => current is not null;
+    public static Engine Current => CurrentOrNull ?? throw new InvalidOperationException("No engine is running");
+    public static bool IsRunning => CurrentOrNull is not null;
+    internal static Engine? CurrentOrNull => Volatile.Read(ref current);
 
     public EngineOptions Options { get; }
     public Vector2 ScreenSize { get; private set; }
