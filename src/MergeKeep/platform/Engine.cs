@@ -77,6 +77,8 @@ public sealed class Engine : IDisposable
     internal float Delta, UnscaledDelta, TimeScale = 1;
     internal double ScaledTime, UnscaledTime;
     internal long Frame;
+    /// <summary>Advanced by every change of a transform's placement (see <see cref="Transform.placementStamp"/>).</summary>
+    internal long PlacementClock;
 
     /// <summary>The pointer as last reported by the host, in screen pixels.</summary>
     internal Vector2 PointerScreen { get; private set; }
