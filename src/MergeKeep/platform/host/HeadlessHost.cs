@@ -27,7 +27,7 @@ public sealed class HeadlessHost : IDisposable
     public Engine Engine { get; }
     public ManualClock Clock { get; }
     public string DataFolder { get; }
-    /// <summary>Seconds per frame, of both wall and (at scale 1) game time.</summary>
+    /// <summary>Seconds per frame of wall time; the engine counts at most <see cref="Engine.MaxDelta"/> of it per frame.</summary>
     public float FrameStep { get; set; }
     public DrawList LastDrawList => Engine.DrawList;
 
