@@ -12,6 +12,23 @@ public sealed class InputFeed
         (KeyboardKey.Backspace, Key.Backspace),
         (KeyboardKey.Enter, Key.Enter),
         (KeyboardKey.KpEnter, Key.Enter),
+        (KeyboardKey.Escape, Key.Escape),
+        (KeyboardKey.Space, Key.Space),
+        (KeyboardKey.One, Key.Digit1),
+        (KeyboardKey.Two, Key.Digit2),
+        (KeyboardKey.Three, Key.Digit3),
+        (KeyboardKey.Four, Key.Digit4),
+        (KeyboardKey.Five, Key.Digit5),
+        (KeyboardKey.Six, Key.Digit6),
+        (KeyboardKey.Kp1, Key.Digit1),
+        (KeyboardKey.Kp2, Key.Digit2),
+        (KeyboardKey.Kp3, Key.Digit3),
+        (KeyboardKey.Kp4, Key.Digit4),
+        (KeyboardKey.Kp5, Key.Digit5),
+        (KeyboardKey.Kp6, Key.Digit6),
+        (KeyboardKey.F12, Key.F12),
+        (KeyboardKey.M, Key.M),
+        (KeyboardKey.F1, Key.F1),
     ];
 
     Vector2 lastPointer = new(float.NaN);
@@ -34,6 +51,7 @@ public sealed class InputFeed
             engine.TypeText(char.ConvertFromUtf32(codepoint));
 
         foreach (var (raylibKey, gameKey) in Keys)
-            if (Raylib.IsKeyPressed(raylibKey) || Raylib.IsKeyPressedRepeat(raylibKey)) engine.KeyPressed(gameKey);
+            if (Raylib.IsKeyPressed(raylibKey) || (gameKey == Key.Backspace && Raylib.IsKeyPressedRepeat(raylibKey)))
+                engine.KeyPressed(gameKey);
     }
 }
