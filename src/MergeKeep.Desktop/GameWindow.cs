@@ -15,6 +15,7 @@ public sealed class GameWindow(HostOptions options, string dataFolder)
 
     public int Run()
     {
+        var sounds = Task.Run(SoundLibrary.Render);   // synthesized while the window opens and the pictures load
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow((int)Letterbox.Logical.X, (int)Letterbox.Logical.Y, GameInfo.ProductName);
@@ -37,7 +38,7 @@ public sealed class GameWindow(HostOptions options, string dataFolder)
             fonts = FontBank.Load(Path.Combine(folder, "fonts", "Quicksand-Bold.ttf"));
             atlas = Atlas.Pack(Path.Combine(folder, "art"));
             var content = ContentLoader.Load(folder);
-            exitCode = Play(content, atlas, fonts);
+            exitCode = Play(content, atlas, fonts, sounds.Result);
         }
         catch (Exception e) when (e is StartupException or ContentException or IOException or UnauthorizedAccessException)
         {
@@ -53,9 +54,12 @@ public sealed class GameWindow(HostOptions options, string dataFolder)
         return exitCode;
     }
 
-    int Play(GameContent content, Atlas atlas, FontBank fonts)
+    int Play(GameContent content, Atlas atlas, FontBank fonts, IReadOnlyDictionary<string, SoundClip> sounds)
     {
         using var engine = new Engine(new EngineOptions { DataFolder = dataFolder, ScreenSize = Letterbox.Logical, Fonts = fonts });
+        using var audio = RaylibAudio.Open(sounds);
+        var audioSettings = new HostAudioSettings(audio);
+        audioSettings.Apply();
         FirstScene.Build(content);
         var renderer = new DrawListRenderer(atlas, fonts);
         var input = new InputFeed();
@@ -68,7 +72,9 @@ public sealed class GameWindow(HostOptions options, string dataFolder)
             var letterbox = Letterbox.OfWindow();
             lifecycle.Update(engine);
             input.Feed(engine, letterbox);
+            if (Raylib.IsKeyPressed(KeyboardKey.M)) audioSettings.ToggleMute();
             if (!lifecycle.Minimised) engine.Step(Raylib.GetFrameTime());
+            audio.Update();
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Bars);
