@@ -39,7 +39,7 @@ public abstract class Collider2D : Component
     internal int serial;
     internal int slot = -1;
     internal long seenStamp = -1;
-    internal int queryMark, bodyMark;
+    internal int queryMark, moverMark;
     internal GridSpan span;
     internal bool filed;
 
