@@ -18,16 +18,14 @@ public sealed class Engine : IDisposable
 
     static Engine? current;
 
-    readonly List<SceneObject?> objects = new();
-    int objectHoles;
-    readonly ComponentList updates = new(late: false), lateUpdates = new(late: true);
+    readonly ComponentList updates = new(ComponentListKind.Update), lateUpdates = new(ComponentListKind.LateUpdate);
+    internal readonly ComponentList Animated = new(ComponentListKind.Animated), Rendered = new(ComponentListKind.Rendered);
     readonly List<Component> pendingStarts = new();
-    readonly List<SceneObject> destroyQueue = new();
-    readonly List<(SceneObject Target, double DueAt)> delayedDestroys = new();
-    readonly List<Component> componentDestroyQueue = new();
     readonly ConcurrentQueue<Action> mainThreadQueue = new();
     readonly List<EngineModule> modules = new();
     readonly List<InputEvent> input = new();
+    readonly FrameRenderer renderer;
+    SettingsStore? settings;
     float physicsTime;
     bool disposed;
 
@@ -37,24 +35,43 @@ public sealed class Engine : IDisposable
         ScreenSize = options.ScreenSize;
         ClockSource = options.Clock;
         Random = new Random(options.Seed);
+        EffectsRandom = new Random(unchecked(options.Seed * 31 + 7));
         Routines = new RoutineScheduler(this);
+        Tweens = new TweenRunner(this);
+        Destruction = new DestructionQueue(this);
+        renderer = new FrameRenderer(this);
+        Fonts = options.Fonts ?? new ApproximateFontMetrics();
+        if (options.DataFolder.Length > 0) Directory.CreateDirectory(options.DataFolder);
         current = this;
     }
 
     /// <summary>The running engine. Throws when none is running.</summary>
-    public static Engine Current => current ?? throw new InvalidOperationException("No engine is running");
-    public static bool IsRunning => current is not null;
+    public static Engine Current => CurrentOrNull ?? throw new InvalidOperationException("No engine is running");
+    public static bool IsRunning => CurrentOrNull is not null;
+    internal static Engine? CurrentOrNull => Volatile.Read(ref current);
 
     public EngineOptions Options { get; }
     public Vector2 ScreenSize { get; private set; }
     public bool Strict => Options.StrictCallbacks;
+    public IFontMetrics Fonts { get; }
+    /// <summary>What the last frame drew; rebuilt in place every frame.</summary>
+    public DrawList DrawList { get; } = new();
 
     /// <summary>Raised by <see cref="Dispose"/> after the scene is torn down, so game statics can reset.</summary>
     public event Action? Ended;
 
     internal TimeProvider ClockSource { get; }
     internal Random Random { get; }
+    /// <summary>For cosmetic spread (particles), so effects never shift the game's own random sequence.</summary>
+    internal Random EffectsRandom { get; }
     internal RoutineScheduler Routines { get; }
+    internal TweenRunner Tweens { get; }
+    internal SceneRegistry Scene { get; } = new();
+    internal DestructionQueue Destruction { get; }
+    internal readonly List<Camera> Cameras = new();
+    internal SettingsStore Settings => settings ??= new SettingsStore(Options.DataFolder);
+    internal bool IsAppPaused { get; private set; }
+    internal Camera? MainCamera => Cameras.Count > 0 ? Cameras[0] : null;
 
     internal float Delta, UnscaledDelta, TimeScale = 1;
     internal double ScaledTime, UnscaledTime;
@@ -66,8 +83,8 @@ public sealed class Engine : IDisposable
     internal Vector2 PointerScreen { get; private set; }
     internal bool PointerHeld { get; private set; }
 
-    /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> of wall time.</summary>
-    public void Step(float realDeltaSeconds)
+    /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> of wall time and answers what it drew.</summary>
+    public DrawList Step(float realDeltaSeconds)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         current = this;
@@ -91,19 +108,26 @@ public sealed class Engine : IDisposable
         FlushStarts();
         RunUpdates(updates, Hook.Update);
         Routines.ResumeFrame();
+        Tweens.Advance(late: false);
+        Animate();
 
         // 10.–11. late phase
         FlushStarts();
         RunUpdates(lateUpdates, Hook.LateUpdate);
+        Tweens.Advance(late: true);
 
-        // 12.–15. destruction, layout, end of frame
-        RunDestruction();
+        // 12.–15. destruction, layout, drawing, end of frame
+        Destruction.Run();
         for (int i = 0; i < modules.Count; i++) modules[i].Layout();
+        renderer.Render(DrawList);
         Routines.ResumeEndOfFrame();
 
         updates.Compact();
         lateUpdates.Compact();
-        CompactObjects();
+        Animated.Compact();
+        Rendered.Compact();
+        Scene.Compact();
+        return DrawList;
     }
 
     // ── host input ───────────────────────────────────────────────────────
@@ -119,10 +143,11 @@ public sealed class Engine : IDisposable
     /// <summary>The window was minimised (true) or restored (false): OnAppPause on every component of an active object.</summary>
     public void AppPaused(bool paused)
     {
-        int count = objects.Count;
+        IsAppPaused = paused;
+        int count = Scene.Count;
         for (int i = 0; i < count; i++)
         {
-            if (objects[i] is not { activeInHierarchy: true, destroying: false } obj) continue;
+            if (Scene[i] is not { activeInHierarchy: true, destroying: false } obj) continue;
             var components = obj.components;
             for (int c = 0; c < components.Count; c++)
             {
@@ -136,10 +161,10 @@ public sealed class Engine : IDisposable
 
     public void AppQuitting()
     {
-        int count = objects.Count;
+        int count = Scene.Count;
         for (int i = 0; i < count; i++)
         {
-            if (objects[i] is not { activeInHierarchy: true, destroying: false } obj) continue;
+            if (Scene[i] is not { activeInHierarchy: true, destroying: false } obj) continue;
             var components = obj.components;
             for (int c = 0; c < components.Count; c++)
                 if (components[c] is { awoken: true, destroying: false } component) Call(component, Hook.OnAppQuit);
@@ -150,11 +175,12 @@ public sealed class Engine : IDisposable
     public void Dispose()
     {
         if (disposed) return;
-        for (int i = 0; i < objects.Count; i++)
-            if (objects[i] is { Transform.Parent: null } root) Destroy(root, 0);
-        delayedDestroys.Clear();
-        RunDestruction();
+        for (int i = 0; i < Scene.Count; i++)
+            if (Scene[i] is { Transform.Parent: null } root) Destruction.Destroy(root, 0);
+        Destruction.DropDelays();
+        Destruction.Run();
         Routines.StopAll();
+        Tweens.Clear();
         for (int i = 0; i < modules.Count; i++) modules[i].Ended();
         disposed = true;
         try { Ended?.Invoke(); }
@@ -204,29 +230,29 @@ public sealed class Engine : IDisposable
         catch (Exception e) when (!Strict) { ReportError(what, e); }
     }
 
+    internal void Invoke<T>(Action<T> action, T argument, string what)
+    {
+        try { action(argument); }
+        catch (Exception e) when (!Strict) { ReportError(what, e); }
+    }
+
+    internal void Invoke<T1, T2>(Action<T1, T2> action, T1 first, T2 second, string what)
+    {
+        try { action(first, second); }
+        catch (Exception e) when (!Strict) { ReportError(what, e); }
+    }
+
     internal static void ReportError(string what, Exception e) => Log.Error($"{what} failed: {e}");
 
     internal void PostToMainThread(Action action) => mainThreadQueue.Enqueue(action);
 
     // ── objects and components ───────────────────────────────────────────
-    internal void Register(SceneObject obj)
-    {
-        obj.registryIndex = objects.Count;
-        objects.Add(obj);
-    }
-
-    internal void Unregister(SceneObject obj)
-    {
-        if (obj.registryIndex < 0) return;
-        objects[obj.registryIndex] = null;
-        obj.registryIndex = -1;
-        objectHoles++;
-    }
-
     internal void ComponentWentLive(Component component)
     {
         if (component.hasUpdate) updates.Add(component);
         if (component.hasLateUpdate) lateUpdates.Add(component);
+        if (component is IAnimated) Animated.Add(component);
+        if (component is Renderer) Rendered.Add(component);
         if (!component.started && !component.startQueued)
         {
             component.startQueued = true;
@@ -238,49 +264,10 @@ public sealed class Engine : IDisposable
     {
         updates.Remove(component);
         lateUpdates.Remove(component);
+        Animated.Remove(component);
+        Rendered.Remove(component);
+        if (component is Renderer renderer) renderer.wasInView = false;
     }
-
-    internal void Destroy(SceneObject obj, float delaySeconds)
-    {
-        if (!obj.exists || obj.destroying) return;
-        if (delaySeconds > 0 && float.IsFinite(delaySeconds))
-        {
-            delayedDestroys.Add((obj, ScaledTime + delaySeconds));
-            return;
-        }
-        obj.MarkDestroying();
-        destroyQueue.Add(obj);
-    }
-
-    internal void Destroy(Component component)
-    {
-        if (component.destroying || !component.SceneObject.exists) return;
-        component.destroying = true;
-        componentDestroyQueue.Add(component);
-    }
-
-    internal SceneObject? FindWithTag(string tag)
-    {
-        for (int i = 0; i < objects.Count; i++)
-            if (objects[i] is { destroying: false } obj && obj.Tag == tag) return obj;
-        return null;
-    }
-
-    internal void FindAllWithTag(string tag, List<SceneObject> into)
-    {
-        for (int i = 0; i < objects.Count; i++)
-            if (objects[i] is { destroying: false } obj && obj.Tag == tag) into.Add(obj);
-    }
-
-    internal T? FindFirst<T>() where T : class
-    {
-        for (int i = 0; i < objects.Count; i++)
-            if (objects[i] is { activeInHierarchy: true, destroying: false } obj && obj.Get<T>() is { } found) return found;
-        return null;
-    }
-
-    /// <summary>Objects in creation order; holes (destroyed objects) are null.</summary>
-    internal List<SceneObject?> Objects => objects;
 
     // ── phases ───────────────────────────────────────────────────────────
     void FlushStarts()
@@ -326,50 +313,10 @@ public sealed class Engine : IDisposable
         }
     }
 
-    void RunDestruction()
+    void Animate()
     {
-        for (int i = delayedDestroys.Count - 1; i >= 0; i--)
-        {
-            var (target, dueAt) = delayedDestroys[i];
-            if (target.exists && !target.destroying && ScaledTime + 1e-6 < dueAt) continue;
-            delayedDestroys.RemoveAt(i);
-            Destroy(target, 0);
-        }
-
-        for (int i = 0; i < componentDestroyQueue.Count; i++)
-        {
-            var component = componentDestroyQueue[i];
-            if (!component.SceneObject.exists) continue;
-            component.Unliven();
-            component.StopAllRoutines();
-            if (component.awoken) Call(component, Hook.OnDestroy);
-            component.SceneObject.RemoveComponent(component);
-        }
-        componentDestroyQueue.Clear();
-
-        for (int i = 0; i < destroyQueue.Count; i++)
-        {
-            var obj = destroyQueue[i];
-            if (!obj.exists) continue;
-            if (obj.activeInHierarchy) obj.DeactivateTree();
-            obj.DestroyTree();
-            obj.Transform.DetachFromParent();
-        }
-        destroyQueue.Clear();
-    }
-
-    void CompactObjects()
-    {
-        if (objectHoles < 64 || objectHoles * 2 < objects.Count) return;
-        int write = 0;
-        for (int read = 0; read < objects.Count; read++)
-        {
-            var obj = objects[read];
-            if (obj is null) continue;
-            obj.registryIndex = write;
-            objects[write++] = obj;
-        }
-        objects.RemoveRange(write, objects.Count - write);
-        objectHoles = 0;
+        int count = Animated.Count;
+        for (int i = 0; i < count; i++)
+            if (Animated[i] is IAnimated animated && !Animated[i]!.SceneObject.destroying) animated.Animate(Delta, UnscaledDelta);
     }
 }

@@ -15,7 +15,7 @@ public abstract partial class Component
 
     bool enabled = true;
     internal bool awoken, live, started, startQueued, destroying;
-    internal int updateSlot = -1, lateSlot = -1;
+    internal readonly int[] listSlots = [-1, -1, -1, -1];
     internal bool hasUpdate, hasLateUpdate;
     List<Routine>? routines;
 
@@ -38,6 +38,9 @@ public abstract partial class Component
 
     /// <summary>The component's hooks are running: enabled, on an active object, not being destroyed.</summary>
     public bool IsActiveAndEnabled => live && !destroying && !SceneObject.destroying;
+
+    /// <summary>The first component of type <typeparamref name="T"/> on this component's object, or null.</summary>
+    public T? Get<T>() where T : class => SceneObject.Get<T>();
 
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }
