@@ -15,6 +15,20 @@ public sealed class PhysicsQueryTests : IDisposable
 
     public void Dispose() => engine.Dispose();
 
+    [Fact]
+    public void Layers_are_named_and_masks_leave_unknown_names_out_with_a_warning()
+    {
+        using var log = new LogCapture();
+        Assert.Equal((Layers.Enemy, Layers.Projectile, -1), (Layers.Of("Enemy"), Layers.Of("Projectile"), Layers.Of("Enemies")));
+        Assert.Equal((1 << Layers.Enemy) | (1 << Layers.Barrier), Layers.Mask("Enemy", "Barrier", "Enemies"));
+        Assert.Contains(log.Warnings, w => w.Contains("'Enemies'"));
+
+        int egg = Layers.Register("EggTest");
+        Assert.Equal((egg, "EggTest"), (Layers.Register("EggTest"), Layers.NameOf(egg)));
+        Assert.True(egg > Layers.Projectile);
+        Assert.Equal(0, Layers.MaskOf(40));
+    }
+
     [Theory]
     // circle collider r 0.5 at the origin
     [InlineData(1.0f, 0f, 0.5f, true)]        // touching

@@ -1,13 +1,9 @@
 namespace MergeKeep.Platform;
 
 /// <summary>
-/// Finds, after each physics step, the pairs of colliders that began to overlap and tells both objects.
-/// A pair counts when at least one of the two is a trigger, at least one belongs to an object with a live
-/// <see cref="Body2D"/>, they are on different objects and their layers collide. Each start of an overlap is
-/// reported once; a pair that separates and meets again is reported again, and so is a collider enabled anew
-/// while overlapping (pairs are keyed by the colliders' enable serials). Delivery goes to every active, enabled
-/// component of the earlier registered collider's object, then of the other's, and stops for a pair as soon as
-/// either side is disabled, deactivated or destroyed by a callback.
+/// Finds, after each physics step, the pairs of colliders that began to overlap and tells both objects, by the
+/// rules on <see cref="Component.OnTriggerEnter"/>. Pairs are keyed by the colliders' enable serials, so a collider
+/// enabled anew is a new partner.
 /// </summary>
 internal sealed class TriggerContacts
 {
