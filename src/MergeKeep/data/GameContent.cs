@@ -44,6 +44,9 @@ public sealed class GameContent
     public string Folder { get; set; } = "";
     public Dictionary<TblStageDatabase, string> StageFiles { get; } = new(ReferenceEqualityComparer.Instance);
 
+    /// <summary>Every picture name the art manifest offers (pictures and aliases); null when the folder has no art.</summary>
+    public IReadOnlySet<string>? ArtPictures { get; set; }
+
     /// <summary>The campaign container followed by the four farm containers.</summary>
     public IEnumerable<TblStageDatabaseContainer> StageContainers =>
         [levelsContainer, stageFarmGoldContainer, stageFarmGemContainer, stageFarmNormalContainer, stageFarmBossContainer];

@@ -25,11 +25,11 @@ internal static class RegistryChecks
             problems.Add(file, "", "enemyAnimation", ContentRule.Pictures, "the loading screen needs at least one enemy figure");
         if (thumbnails.thumbnailsItem.Count < ItemPictures)
             problems.Add(file, "", "thumbnailsItem", ContentRule.Pictures, "the game reads item pictures 0 … " + (ItemPictures - 1));
-        if (thumbnails.thumbnailsNormal.Count > 0 && thumbnails.thumbnailsNormal[0] != UnitChecks.NormalId(1))
+        if (thumbnails.thumbnailsNormal.Count > 0 && ThumbnailManager.ObjectName(thumbnails.thumbnailsNormal[0]) != UnitChecks.NormalId(1))
             problems.Add(file, "", "thumbnailsNormal[0]", ContentRule.Pictures, "normal_01 comes first: it is the fallback picture and the default avatar");
-        var normals = thumbnails.thumbnailsNormal.ToHashSet(StringComparer.Ordinal);
-        var elites = thumbnails.thumbnailsElite.ToHashSet(StringComparer.Ordinal);
-        var figures = thumbnails.monsterAnimation.ToHashSet(StringComparer.Ordinal);
+        var normals = thumbnails.thumbnailsNormal.Select(ThumbnailManager.ObjectName).ToHashSet(StringComparer.Ordinal);
+        var elites = thumbnails.thumbnailsElite.Select(ThumbnailManager.ObjectName).ToHashSet(StringComparer.Ordinal);
+        var figures = thumbnails.monsterAnimation.Where(f => !string.IsNullOrEmpty(f)).Select(ThumbnailManager.ObjectName).ToHashSet(StringComparer.Ordinal);
         foreach (var unit in units)
         {
             bool elite = UnitChecks.IsElite(unit);
