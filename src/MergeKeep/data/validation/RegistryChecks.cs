@@ -41,6 +41,17 @@ internal static class RegistryChecks
             if (!figures.Contains(unit.id + "_graphic"))
                 problems.Add(file, "", "monsterAnimation", ContentRule.Pictures, "no figure " + unit.id + "_graphic");
         }
+        if (content.ArtPictures is not { } art) return;
+        Drawn("thumbnailsNormal", thumbnails.thumbnailsNormal);
+        Drawn("thumbnailsElite", thumbnails.thumbnailsElite);
+        Drawn("thumbnailsItem", thumbnails.thumbnailsItem);
+
+        void Drawn(string list, List<string> pictures)
+        {
+            for (int i = 0; i < pictures.Count; i++)
+                if (!art.Contains(pictures[i]))
+                    problems.Add(file, "", list + "[" + i + "]", ContentRule.Pictures, "'" + pictures[i] + "' is not in " + ContentFiles.ArtManifest);
+        }
     }
 
     static void CheckBackgrounds(GameContent content, ContentProblems problems)
