@@ -64,6 +64,15 @@ public sealed class GameContent
         Fill(rewardDics, stageGameDatas.reward, row => row.id);
     }
 
+    /// <summary>Clears the flags the game sets while it plays (started waves, the achievement tier being claimed).</summary>
+    public void ResetRunTimeState()
+    {
+        foreach (var container in StageContainers)
+            foreach (var stage in container.stages)
+                foreach (var wave in stage.stage.waves) wave.isStart = false;
+        foreach (var achievement in dailyQuestManager.achievement) achievement.currentLevel = 0;
+    }
+
     public TblUnitData? GetEnemyData(string enemyID) => enemyDics.GetValueOrDefault(enemyID);
 
     /// <summary>The player-monster row; an unknown id gives an empty unpublished record carrying that id.</summary>

@@ -45,11 +45,13 @@ internal static class RegistryChecks
         Drawn("thumbnailsNormal", thumbnails.thumbnailsNormal);
         Drawn("thumbnailsElite", thumbnails.thumbnailsElite);
         Drawn("thumbnailsItem", thumbnails.thumbnailsItem);
+        Drawn("monsterAnimation", thumbnails.monsterAnimation);
+        Drawn("enemyAnimation", thumbnails.enemyAnimation);
 
         void Drawn(string list, List<string> pictures)
         {
             for (int i = 0; i < pictures.Count; i++)
-                if (!art.Contains(pictures[i]))
+                if (!string.IsNullOrEmpty(pictures[i]) && !art.Contains(pictures[i]))
                     problems.Add(file, "", list + "[" + i + "]", ContentRule.Pictures, "'" + pictures[i] + "' is not in " + ContentFiles.ArtManifest);
         }
     }
