@@ -20,7 +20,8 @@ public sealed class Engine : IDisposable
 
     readonly List<SceneObject?> objects = new();
     int objectHoles;
-    readonly ComponentList updates = new(late: false), lateUpdates = new(late: true);
+    readonly ComponentList updates = new(ComponentListKind.Update), lateUpdates = new(ComponentListKind.LateUpdate);
+    internal readonly ComponentList Animated = new(ComponentListKind.Animated), Rendered = new(ComponentListKind.Rendered);
     readonly List<Component> pendingStarts = new();
     readonly List<SceneObject> destroyQueue = new();
     readonly List<(SceneObject Target, double DueAt)> delayedDestroys = new();
@@ -28,6 +29,8 @@ public sealed class Engine : IDisposable
     readonly ConcurrentQueue<Action> mainThreadQueue = new();
     readonly List<EngineModule> modules = new();
     readonly List<InputEvent> input = new();
+    readonly List<Renderer> leftView = new();
+    SettingsStore? settings;
     float physicsTime;
     bool disposed;
 
@@ -37,7 +40,11 @@ public sealed class Engine : IDisposable
         ScreenSize = options.ScreenSize;
         ClockSource = options.Clock;
         Random = new Random(options.Seed);
+        EffectsRandom = new Random(unchecked(options.Seed * 31 + 7));
         Routines = new RoutineScheduler(this);
+        Tweens = new TweenRunner(this);
+        Fonts = options.Fonts ?? new ApproximateFontMetrics();
+        if (options.DataFolder.Length > 0) Directory.CreateDirectory(options.DataFolder);
         current = this;
     }
 
@@ -48,24 +55,36 @@ public sealed class Engine : IDisposable
     public EngineOptions Options { get; }
     public Vector2 ScreenSize { get; private set; }
     public bool Strict => Options.StrictCallbacks;
+    public IFontMetrics Fonts { get; }
+    /// <summary>What the last frame drew; rebuilt in place every frame.</summary>
+    public DrawList DrawList { get; } = new();
 
     /// <summary>Raised by <see cref="Dispose"/> after the scene is torn down, so game statics can reset.</summary>
     public event Action? Ended;
 
     internal TimeProvider ClockSource { get; }
     internal Random Random { get; }
+    /// <summary>For cosmetic spread (particles), so effects never shift the game's own random sequence.</summary>
+    internal Random EffectsRandom { get; }
     internal RoutineScheduler Routines { get; }
+    internal TweenRunner Tweens { get; }
+    internal readonly List<Camera> Cameras = new();
+    internal SettingsStore Settings => settings ??= new SettingsStore(Options.DataFolder);
+    internal bool IsAppPaused { get; private set; }
+    internal Camera? MainCamera => Cameras.Count > 0 ? Cameras[0] : null;
 
     internal float Delta, UnscaledDelta, TimeScale = 1;
     internal double ScaledTime, UnscaledTime;
     internal long Frame;
+    /// <summary>Advanced by every change of a transform's placement (see <see cref="Transform.placementStamp"/>).</summary>
+    internal long PlacementClock;
 
     /// <summary>The pointer as last reported by the host, in screen pixels.</summary>
     internal Vector2 PointerScreen { get; private set; }
     internal bool PointerHeld { get; private set; }
 
-    /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> of wall time.</summary>
-    public void Step(float realDeltaSeconds)
+    /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> of wall time and answers what it drew.</summary>
+    public DrawList Step(float realDeltaSeconds)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         current = this;
@@ -89,19 +108,26 @@ public sealed class Engine : IDisposable
         FlushStarts();
         RunUpdates(updates, Hook.Update);
         Routines.ResumeFrame();
+        Tweens.Advance(late: false);
+        Animate();
 
         // 10.–11. late phase
         FlushStarts();
         RunUpdates(lateUpdates, Hook.LateUpdate);
+        Tweens.Advance(late: true);
 
-        // 12.–15. destruction, layout, end of frame
+        // 12.–15. destruction, layout, drawing, end of frame
         RunDestruction();
         for (int i = 0; i < modules.Count; i++) modules[i].Layout();
+        Render();
         Routines.ResumeEndOfFrame();
 
         updates.Compact();
         lateUpdates.Compact();
+        Animated.Compact();
+        Rendered.Compact();
         CompactObjects();
+        return DrawList;
     }
 
     // ── host input ───────────────────────────────────────────────────────
@@ -117,6 +143,7 @@ public sealed class Engine : IDisposable
     /// <summary>The window was minimised (true) or restored (false): OnAppPause on every component of an active object.</summary>
     public void AppPaused(bool paused)
     {
+        IsAppPaused = paused;
         int count = objects.Count;
         for (int i = 0; i < count; i++)
         {
@@ -153,6 +180,7 @@ public sealed class Engine : IDisposable
         delayedDestroys.Clear();
         RunDestruction();
         Routines.StopAll();
+        Tweens.Clear();
         for (int i = 0; i < modules.Count; i++) modules[i].Ended();
         disposed = true;
         try { Ended?.Invoke(); }
@@ -202,6 +230,18 @@ public sealed class Engine : IDisposable
         catch (Exception e) when (!Strict) { ReportError(what, e); }
     }
 
+    internal void Invoke<T>(Action<T> action, T argument, string what)
+    {
+        try { action(argument); }
+        catch (Exception e) when (!Strict) { ReportError(what, e); }
+    }
+
+    internal void Invoke<T1, T2>(Action<T1, T2> action, T1 first, T2 second, string what)
+    {
+        try { action(first, second); }
+        catch (Exception e) when (!Strict) { ReportError(what, e); }
+    }
+
     internal static void ReportError(string what, Exception e) => Log.Error($"{what} failed: {e}");
 
     internal void PostToMainThread(Action action) => mainThreadQueue.Enqueue(action);
@@ -225,6 +265,8 @@ public sealed class Engine : IDisposable
     {
         if (component.hasUpdate) updates.Add(component);
         if (component.hasLateUpdate) lateUpdates.Add(component);
+        if (component is IAnimated) Animated.Add(component);
+        if (component is Renderer) Rendered.Add(component);
         if (!component.started && !component.startQueued)
         {
             component.startQueued = true;
@@ -236,6 +278,9 @@ public sealed class Engine : IDisposable
     {
         updates.Remove(component);
         lateUpdates.Remove(component);
+        Animated.Remove(component);
+        Rendered.Remove(component);
+        if (component is Renderer renderer) renderer.wasInView = false;
     }
 
     internal void Destroy(SceneObject obj, float delaySeconds)
@@ -322,6 +367,43 @@ public sealed class Engine : IDisposable
             if (component is null || component.destroying || component.SceneObject.destroying) continue;
             Call(component, hook);
         }
+    }
+
+    void Animate()
+    {
+        int count = Animated.Count;
+        for (int i = 0; i < count; i++)
+            if (Animated[i] is IAnimated animated && !Animated[i]!.SceneObject.destroying) animated.Animate(Delta, UnscaledDelta);
+    }
+
+    void Render()
+    {
+        DrawList.Clear();
+        var view = MainCamera?.View ?? new CameraView(Vector2.Zero, Camera.DefaultHalfHeight, ScreenSize);
+        var viewRect = view.World;
+        int count = Rendered.Count;
+        for (int i = 0; i < count; i++)
+        {
+            if (Rendered[i] is not Renderer renderer || renderer.destroying || renderer.SceneObject.destroying) continue;
+            try
+            {
+                bool inView = renderer.Visible && (!renderer.TryGetWorldBounds(out var bounds) || bounds.Overlaps(viewRect));
+                if (inView) renderer.Emit(DrawList, view);
+                if (renderer.wasInView && !inView) leftView.Add(renderer);
+                renderer.wasInView = inView;
+            }
+            catch (Exception e) when (!Strict) { ReportError($"Drawing {renderer}", e); }
+        }
+        DrawList.Sort();
+
+        for (int i = 0; i < leftView.Count; i++)
+        {
+            var obj = leftView[i].SceneObject;
+            var components = obj.components;
+            for (int c = 0; c < components.Count && obj.activeInHierarchy && !obj.destroying; c++)
+                if (components[c] is { awoken: true, destroying: false } component) Call(component, Hook.OnBecameInvisible);
+        }
+        leftView.Clear();
     }
 
     void RunDestruction()

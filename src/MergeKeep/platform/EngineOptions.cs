@@ -14,6 +14,8 @@ public sealed record EngineOptions
     /// <summary>Rethrow exceptions from engine callbacks instead of logging them (tests).</summary>
     public bool StrictCallbacks { get; init; }
     public RuntimePlatform Platform { get; init; } = RuntimePlatform.Desktop;
+    /// <summary>Text measurement from the host's fonts; headless runs use an approximation.</summary>
+    public IFontMetrics? Fonts { get; init; }
     public string ProductName { get; init; } = "MergeKeep";
     public string Version { get; init; } = "1.0";
 }

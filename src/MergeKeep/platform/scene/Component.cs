@@ -15,7 +15,7 @@ public abstract partial class Component
 
     bool enabled = true;
     internal bool awoken, live, started, startQueued, destroying;
-    internal int updateSlot = -1, lateSlot = -1;
+    internal readonly int[] listSlots = [-1, -1, -1, -1];
     internal bool hasUpdate, hasLateUpdate;
     List<Routine>? routines;
 

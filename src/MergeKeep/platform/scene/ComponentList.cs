@@ -1,10 +1,13 @@
 namespace MergeKeep.Platform;
 
+/// <summary>The engine's per-frame component lists; each component remembers its position in each.</summary>
+internal enum ComponentListKind { Update, LateUpdate, Animated, Rendered }
+
 /// <summary>
-/// Components in the order they went live, for one per-frame hook. Removal leaves a hole (so a pass in
+/// Components in the order they went live, for one per-frame pass. Removal leaves a hole (so a pass in
 /// progress keeps its positions); holes are squeezed out between frames.
 /// </summary>
-internal sealed class ComponentList(bool late)
+internal sealed class ComponentList(ComponentListKind kind)
 {
     Component?[] items = new Component?[64];
     int count, holes;
@@ -14,6 +17,7 @@ internal sealed class ComponentList(bool late)
 
     public void Add(Component component)
     {
+        if (Slot(component) >= 0) return;
         if (count == items.Length) Array.Resize(ref items, count * 2);
         Slot(component) = count;
         items[count++] = component;
@@ -44,5 +48,5 @@ internal sealed class ComponentList(bool late)
         holes = 0;
     }
 
-    ref int Slot(Component component) => ref late ? ref component.lateSlot : ref component.updateSlot;
+    ref int Slot(Component component) => ref component.listSlots[(int)kind];
 }

@@ -13,6 +13,12 @@ public class Transform
     Vector3 localEuler;
     Vector3 localScale = Vector3.One;
 
+    /// <summary>
+    /// When this transform's own placement or parent last changed, on the engine's placement clock.
+    /// Physics compares it along the parent chain to skip colliders that did not move.
+    /// </summary>
+    internal long placementStamp;
+
     internal Transform(SceneObject owner) => SceneObject = owner;
 
     public SceneObject SceneObject { get; }
@@ -20,29 +26,29 @@ public class Transform
     public int ChildCount => children.Count;
     public Transform GetChild(int index) => children[index];
 
-    public Vector3 LocalPosition { get => localPosition; set => localPosition = value; }
+    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; Moved(); } }
 
     public Vector3 Position
     {
         get => Parent is null ? localPosition : Parent.TransformPoint(localPosition);
-        set => localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+        set { localPosition = Parent is null ? value : Parent.InverseTransformPoint(value); Moved(); }
     }
 
     public Vector3 LocalEuler
     {
         get => new(Wrap(localEuler.X), Wrap(localEuler.Y), Wrap(localEuler.Z));
-        set => localEuler = value;
+        set { localEuler = value; Moved(); }
     }
 
-    public float LocalRotationZ { get => Wrap(localEuler.Z); set => localEuler.Z = value; }
+    public float LocalRotationZ { get => Wrap(localEuler.Z); set { localEuler.Z = value; Moved(); } }
 
     public float RotationZ
     {
         get => Wrap(RawWorldRotation);
-        set => localEuler.Z = value - (Parent?.RawWorldRotation ?? 0);
+        set { localEuler.Z = value - (Parent?.RawWorldRotation ?? 0); Moved(); }
     }
 
-    public Vector3 LocalScale { get => localScale; set => localScale = value; }
+    public Vector3 LocalScale { get => localScale; set { localScale = value; Moved(); } }
     public Vector3 LossyScale => Parent is null ? localScale : Parent.LossyScale * localScale;
 
     /// <summary>World direction of the object's +y. Setting a (near) zero vector leaves the rotation as it is.</summary>
@@ -85,6 +91,7 @@ public class Transform
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        Moved();
         if (keepWorldPosition)
         {
             Position = position;
@@ -122,6 +129,12 @@ public class Transform
     {
         Parent?.children.Remove(this);
         Parent = null;
+        Moved();
+    }
+
+    void Moved()
+    {
+        if (SceneObject.engine is { } engine) placementStamp = ++engine.PlacementClock;
     }
 
     float RawWorldRotation => (Parent?.RawWorldRotation ?? 0) + localEuler.Z;

@@ -1,0 +1,167 @@
+namespace MergeKeep;
+
+/// <summary>
+/// Every event of the bus. The numbers are stored in scene data and popup data, so they never change;
+/// the gaps (6, 1203, …) are deliberate.
+/// </summary>
+public enum EventID
+{
+    // Board, combat and units
+    None = 0,
+    OnClick = 1,
+    OnDrag = 2,
+    OnDrop = 3,
+    OnMergeSuccess = 4,
+    OnMergeFail = 5,
+    OnClearAlliance = 7,
+    OnAttack = 8,
+    OnEnemyDied = 9,
+    OnBarierDown = 10,
+    OnBarierHPIncrease = 11,
+    OnBarierHPChange = 12,
+    OnLastEnemyDied = 13,
+    OnLockedTarget = 14,
+    OnUnlockTarget = 15,
+    OnAllianceDied = 16,
+    OnEliteDied = 17,
+    OnAutoSpawnEgg = 18,
+    OnEggSpawnAlliance = 19,
+    OnAttackTrigger = 20,
+    OnAttackDone = 21,
+    OnUnitDiedDone = 22,
+    OnAllianceSetToPosition = 23,
+    OnAllianceSpawn = 24,
+    OnAllianceSwarpDone = 25,
+    OnSpawnAttackEffect = 26,
+    OnClickFlyEggSpawnAlliance = 27,
+    OnEliteUpgrade = 28,
+    OnSpawnDieEffect = 29,
+    OnGreenEggSpawnAlliance = 30,
+    OnEliteMergeSuccess = 31,
+    OnEliteUpgradeSuccess = 32,
+    OnNewMonster = 33,
+    OnMotherSpawnBaby = 34,
+    OnPupPetSpawnDummy = 35,
+    OnAttackSpecialTrigger = 36,
+    OnAttackSpecialDone = 37,
+
+    // Player information and menu buttons
+    OnUpdateUserInfo = 100,
+    OnUIUpdateUserInfo = 101,
+    OnUIUpdateSpawnPrice = 102,
+    OnButtonUIStageFarm = 103,
+    OnUIStageFarmSelecting = 104,
+    OnButtonUIDailyReward = 105,
+    OnButtonUIDailyQuest = 106,
+    OnButtonUISpinReward = 107,
+    OnButtonUILab = 108,
+    OnButtonUIAchievement = 109,
+    OnUIChangeBlur = 110,
+    OnButtonUIShowRightMenu = 111,
+
+    // Game states
+    OnGameStateChange = 199,
+    OnGameStatePlay = 200,
+    OnGameStatePause = 201,
+    OnGameStateLose = 202,
+    OnGameStateWin = 203,
+    OnGameStateInitLevel = 204,
+    OnGameStateLevelStart = 205,
+    OnGameStateRestart = 206,
+    OnGameStateReborn = 207,
+    OnGameStateHome = 208,
+    OnGameStateNext = 209,
+    OnGoBackToPlayScreen = 210,
+    OnGameStateTutorial = 211,
+
+    // Effects on units
+    BulletBackWard = 300,
+    BulletStun = 301,
+    BulletAOE = 302,
+    BulletSlow = 303,
+    OnBoostUp = 304,
+
+    // Tutorial
+    OnTutorialStepChanged = 400,
+    OnTutorialStepDone = 401,
+    OnTutorialComplete = 402,
+
+    // Purchases, boosters and sound
+    OnCheckQuantityBooster = 500,
+    OnBuySpeedBooster = 600,
+    OnBuyCoinBooster = 610,
+    OnWinX2 = 620,
+    OnLoseX2 = 630,
+    OnEmergencySupply = 640,
+    OnUpgradeLab = 650,
+    OnBuyDmgBooster = 660,
+    OnBuyCritBooster = 670,
+    OnBuyCherryBomb = 680,
+    OnBuyTiedUp = 690,
+    OnPlaySound = 700,
+    OnPlayMusic = 701,
+
+    // Damage
+    OnDealDamage = 1100,
+
+    // Stages, rewards and claims
+    OnShowPopupSelectLevel = 1200,
+    OnStageSelecting = 1201,
+    OnStageSelected = 1202,
+    OnRewardStage = 1204,
+    OnStageCurrentSelected = 1205,
+    OnRewardLevelUp = 1206,
+    OnClaimDailyReward = 1207,
+    OnClaimQuest = 1208,
+    OnRewardTutorial = 1209,
+    OnCheckAchievementNumber = 1210,
+    OnCheckQuestNumber = 1211,
+    OnClaimSpinReward = 1212,
+    OnClaimAchievement = 1213,
+    OnWatchVideo = 1214,
+    OnBuyNormal = 1215,
+    OnCheckSpinNumber = 1216,
+
+    // Idle reward, queue and notifications
+    OnAFKReward = 1300,
+    OnAddQueue = 1400,
+    OnRemoveQueue = 1401,
+    OnFreeChest = 1402,
+    OnEliteNoti = 1403,
+    OnChangeAvatar = 1404,
+
+    // UI commands
+    OnUIEnergyUp = 9001,
+    OnUICoinUp = 9002,
+    OnUIDmgUp = 9003,
+    OnUICritUp = 9004,
+    OnUICherryBomb = 9005,
+    OnUIRope = 9006,
+    OnUIShop = 9010,
+    OnUIShopBuyItem = 9011,
+    OnUIShopOpenChest = 9012,
+    OnUIEliteTeam = 9020,
+    OnUIIAPCoin = 9030,
+    OnUIIAPGem = 9040,
+    OnUIEliteInfo = 9050,
+    OnUIEliteInfoUpgrade = 9051,
+    OnUIEliteFormationChange = 9052,
+    OnUIPopupPause = 9060,
+    OnUIPopupToast = 9070,
+    OnUIPopupBarrier = 9080,
+    OnUIPopupLoading = 9090,
+    OnUIPopupAsk = 9100,
+    OnUIPopupUserInfo = 9110,
+    OnUIPopupWin = 9120,
+    OnUIPopupAvatar = 9130,
+    OnUIPopupFarmDoHide = 9140,
+
+    // Waves
+    OnWaveStart = 10000,
+    OnWaveEnd = 10001,
+    OnWavePrepare = 10002,
+
+    // Declared after the waves, as they always were; only the numbers matter.
+    OnUISpawnElite = 9999,
+    OnUISpawnAlliance = 9000,
+}

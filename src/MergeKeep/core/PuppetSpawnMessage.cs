@@ -1,0 +1,8 @@
+namespace MergeKeep;
+
+/// <summary>A dummy enemy to spawn for a puppet.</summary>
+public struct PuppetSpawnMessage
+{
+    public string enemyID;
+    public int puppetLevel;
+}

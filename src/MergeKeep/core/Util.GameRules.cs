@@ -1,0 +1,62 @@
+namespace MergeKeep;
+
+/// <summary>Game rules that read the tables.</summary>
+public static partial class Util
+{
+    static readonly Dictionary<QuestType, string> QuestNameKeys = new()
+    {
+        [QuestType.SPAWN_EGG] = Constant.Quest_Spawn_Egg,
+        [QuestType.MERGE_NORMAL] = Constant.Quest_Merge_Normal,
+        [QuestType.UPGRADE_ELITE] = Constant.Quest_Upgrade_Elite,
+        [QuestType.DEFEAT_BOSS] = Constant.Quest_Defeat_Boss,
+        [QuestType.COMPLETE_MISSION] = Constant.Quest_Complete_Mission,
+        [QuestType.COMPLETE_CAMPAIGN] = Constant.Quest_Complete_Campaign,
+        [QuestType.COMPLETE_DAILY_QUEST] = Constant.Quest_Complete_Daily_Quest,
+        [QuestType.OPEN_CHEST] = Constant.Quest_Open_Chest,
+        [QuestType.MERGE_ELITE] = Constant.Quest_Merge_Elite,
+        [QuestType.CLEAR_STAGE] = Constant.Quest_Clear_Stage,
+        [QuestType.USE_GOLD_BOOSTER] = Constant.Quest_Use_Gold_Booster,
+        [QuestType.USE_SPEED_BOOSTER] = Constant.Quest_Use_Speed_Booster,
+        [QuestType.HAVE_EPIC] = Constant.Quest_Have_Epic,
+        [QuestType.HAVE_LEGEND] = Constant.Quest_Have_Legend,
+        [QuestType.DAILY_REWARD] = Constant.Quest_Receive_Daily_Reward,
+        [QuestType.WATCH_VIDEO] = Constant.Quest_Watch_Video,
+        [QuestType.BUY_NORMAL] = Constant.Quest_Buy_Normal,
+        [QuestType.FARM_GOLD] = Constant.Quest_Farm_Gold,
+        [QuestType.FARM_GEM] = Constant.Quest_Farm_Gem,
+        [QuestType.FARM_BOSS] = Constant.Quest_Farm_Boss,
+        [QuestType.FARM_NORMAL] = Constant.Quest_Farm_Normal,
+        [QuestType.HAVE_RARE] = Constant.Quest_Have_Rare,
+    };
+
+    /// <summary>The text key of a quest kind's title (the kind's own name for a kind without one).</summary>
+    public static string GetLocalizeQuestName(QuestType questType) =>
+        QuestNameKeys.TryGetValue(questType, out var key) ? key : questType.ToString();
+
+    /// <summary>The published player-monster rows of a rank, in table order.</summary>
+    public static List<TblUnitData> listMonsterByRank(TblUnitDatabase playerUnits, TblUnitRank rank)
+    {
+        var rows = new List<TblUnitData>();
+        foreach (var unit in playerUnits.units)
+            if (unit.publish && unit.rank == rank) rows.Add(unit);
+        return rows;
+    }
+
+    /// <summary>The published player-monster rows ranked above Normal: the elites.</summary>
+    public static List<TblUnitData> listElite(TblUnitDatabase playerUnits)
+    {
+        var rows = new List<TblUnitData>();
+        foreach (var unit in playerUnits.units)
+            if (unit.publish && unit.rank > TblUnitRank.Normal) rows.Add(unit);
+        return rows;
+    }
+
+    /// <summary>The row of the list whose id is the normal monster of that tier; null when none.</summary>
+    public static TblUnitData? GetMonsterByTier(int tier, List<TblUnitData> list)
+    {
+        string id = Constant.ALLIANCE_PREFIX + tier.ToString("D2", System.Globalization.CultureInfo.InvariantCulture);
+        foreach (var unit in list)
+            if (unit.id == id) return unit;
+        return null;
+    }
+}

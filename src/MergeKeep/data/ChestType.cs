@@ -1,0 +1,7 @@
+namespace MergeKeep;
+
+public enum ChestType
+{
+    FREE = 0,
+    GEM = 1,
+}

@@ -1,0 +1,26 @@
+using System.Text.Json.Serialization;
+
+namespace MergeKeep;
+
+/// <summary>
+/// Reflection-free JSON for the content files: public fields by their exact names, enumerations by name,
+/// unknown members refused so that a misspelt field name is reported instead of silently ignored.
+/// </summary>
+[JsonSourceGenerationOptions(
+    IncludeFields = true,
+    UseStringEnumConverter = true,
+    ReadCommentHandling = System.Text.Json.JsonCommentHandling.Skip,
+    AllowTrailingCommas = true,
+    UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+    WriteIndented = true)]
+[JsonSerializable(typeof(WaveRoot))]
+[JsonSerializable(typeof(GameConfig))]
+[JsonSerializable(typeof(ShopItemManager))]
+[JsonSerializable(typeof(ShopIAPManager))]
+[JsonSerializable(typeof(DailyRewardManager))]
+[JsonSerializable(typeof(DailyQuestManager))]
+[JsonSerializable(typeof(ThumbnailManager))]
+[JsonSerializable(typeof(MapBackGroundConfig))]
+internal partial class ContentJsonContext : JsonSerializerContext
+{
+}

@@ -1,0 +1,169 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
+using CsvHelper;
+
+namespace MergeKeep;
+
+/// <summary>
+/// Loads the content folder: the CSV tables through the sheet import, one JSON file per stage in the stage text
+/// form, and the JSON data assets. Anything unreadable stops the load with a <see cref="ContentException"/> naming
+/// file, row and column.
+/// </summary>
+public static class ContentLoader
+{
+    public static GameContent Load(string contentFolder)
+    {
+        if (!Directory.Exists(contentFolder))
+            throw new ContentException(contentFolder, "", "", "the content folder does not exist");
+        var content = new GameContent { Folder = contentFolder };
+        ImportTable(contentFolder, ContentFiles.AllianceUnits, content.allianceGameDatas, content.allianceGameDatas.Import);
+        ImportTable(contentFolder, ContentFiles.EnemyUnits, content.enemyGameDatas, content.enemyGameDatas.Import);
+        ImportTable(contentFolder, ContentFiles.StageRewards, content.stageGameDatas, content.stageGameDatas.Import);
+        ImportTable(contentFolder, ContentFiles.LevelUps, content.levelUpGameData, content.levelUpGameData.Import);
+        ImportTable(contentFolder, ContentFiles.RareShards, content.rareShardDatas, content.rareShardDatas.Import);
+        ImportTable(contentFolder, ContentFiles.EpicShards, content.epicShardDatas, content.epicShardDatas.Import);
+        ImportTable(contentFolder, ContentFiles.LegendaryShards, content.legendShardDatas, content.legendShardDatas.Import);
+        ImportTable(contentFolder, ContentFiles.Localization, content.localizationDatas, content.localizationDatas.Import);
+        ImportLevelStats(contentFolder, content.levelStats);
+        content.gameConfig = ReadJson(contentFolder, ContentFiles.GameConfig, ContentJsonContext.Default.GameConfig);
+        content.shopItemManager = ReadJson(contentFolder, ContentFiles.ShopItems, ContentJsonContext.Default.ShopItemManager);
+        content.shopIAPManager = ReadJson(contentFolder, ContentFiles.ShopIap, ContentJsonContext.Default.ShopIAPManager);
+        content.dailyRewardManager = ReadJson(contentFolder, ContentFiles.DailyRewards, ContentJsonContext.Default.DailyRewardManager);
+        content.dailyQuestManager = ReadJson(contentFolder, ContentFiles.DailyQuests, ContentJsonContext.Default.DailyQuestManager);
+        content.thumbnailManager = ReadJson(contentFolder, ContentFiles.Thumbnails, ContentJsonContext.Default.ThumbnailManager);
+        content.mapBackGroundConfig = ReadJson(contentFolder, ContentFiles.Backgrounds, ContentJsonContext.Default.MapBackGroundConfig);
+        LoadStages(contentFolder, content);
+        content.BuildDictionaries();
+        return content;
+    }
+
+    /// <summary>Loads and validates; any problem stops with a <see cref="ContentException"/> listing every problem.</summary>
+    public static GameContent LoadValidated(string contentFolder)
+    {
+        var content = Load(contentFolder);
+        var problems = ContentValidator.Validate(content);
+        if (problems.Count == 0) return content;
+        var first = problems[0];
+        string all = string.Join(Environment.NewLine, problems);
+        throw new ContentException(first.File, first.Row, first.Column,
+            first.Message + (problems.Count > 1 ? Environment.NewLine + all : ""));
+    }
+
+    static Sheet ReadSheet(string folder, string file)
+    {
+        string path = Path.Combine(folder, file);
+        if (!File.Exists(path)) throw new ContentException(file, "", "", "the file is missing");
+        try
+        {
+            return CsvSheetReader.Parse(File.ReadAllText(path), file);
+        }
+        catch (CsvFormatException e)
+        {
+            throw new ContentException(file, "line " + e.LineNumber, "", e.Message, e);
+        }
+    }
+
+    static void ImportTable(string folder, string file, TblDatabase table, Action<Sheet> import)
+    {
+        var sheet = ReadSheet(folder, file);
+        table.associatedWorksheet = file;
+        foreach (var column in table.SheetColumns)
+            if (!sheet.HasColumn(column)) throw new ContentException(file, "row 1", column, "the column is missing");
+        try
+        {
+            import(sheet);
+        }
+        catch (SheetParseException e)
+        {
+            throw new ContentException(file, ContentProblem.SheetRow(e.Row, e.RowId), e.Column, e.Message, e);
+        }
+    }
+
+    static void ImportLevelStats(string folder, TblLevelStats stats)
+    {
+        var sheet = ReadSheet(folder, ContentFiles.LevelStats);
+        stats.associatedWorksheet = ContentFiles.LevelStats;
+        foreach (var row in TblLevelStats.SheetRows)
+            if (sheet.FindRow(row) < 0) throw new ContentException(ContentFiles.LevelStats, "'" + row + "'", "", "the row is missing");
+        ImportTable(folder, ContentFiles.LevelStats, stats, s => stats.Import(s, strict: true));
+    }
+
+    static T ReadJson<T>(string folder, string file, JsonTypeInfo<T> type) where T : class
+    {
+        string path = Path.Combine(folder, file);
+        if (!File.Exists(path)) throw new ContentException(file, "", "", "the file is missing");
+        try
+        {
+            return JsonSerializer.Deserialize(File.ReadAllText(path), type)
+                ?? throw new ContentException(file, "", "", "the file holds no object");
+        }
+        catch (JsonException e)
+        {
+            throw new ContentException(file, e.LineNumber is long line ? "line " + (line + 1) : "", e.Path ?? "", e.Message, e);
+        }
+    }
+
+    static void LoadStages(string folder, GameContent content)
+    {
+        var manifest = ReadSheet(folder, ContentFiles.StageManifest);
+        string[] columns = [ContentFiles.ManifestStageIndex, ContentFiles.ManifestFarmType, ContentFiles.ManifestFile];
+        foreach (var column in columns)
+            if (!manifest.HasColumn(column)) throw new ContentException(ContentFiles.StageManifest, "row 1", column, "the column is missing");
+        for (int k = 1; k < manifest.RowCount; k++)
+        {
+            string row = ContentProblem.SheetRow(k, manifest.RowId(k));
+            var container = Container(content, manifest.RowId(k))
+                ?? throw new ContentException(ContentFiles.StageManifest, row, ContentFiles.ManifestContainer,
+                    "unknown container (campaign, farm_gold, farm_gem, farm_normal or farm_boss)");
+            var stage = new TblStageDatabase();
+            try
+            {
+                stage.stageIndex = SheetCells.Int(manifest, k, ContentFiles.ManifestStageIndex);
+            }
+            catch (SheetParseException e)
+            {
+                throw new ContentException(ContentFiles.StageManifest, row, e.Column, e.Message, e);
+            }
+            string farmType = SheetCells.Text(manifest, k, ContentFiles.ManifestFarmType);
+            if (!Enum.TryParse(farmType, ignoreCase: false, out stage.stageFarmType) || !Enum.IsDefined(stage.stageFarmType))
+                throw new ContentException(ContentFiles.StageManifest, row, ContentFiles.ManifestFarmType, "unknown farm type '" + farmType + "'");
+            string file = ContentFiles.StagesFolder + "/" + SheetCells.Text(manifest, k, ContentFiles.ManifestFile);
+            LoadStage(folder, file, stage);
+            stage.associatedWorksheet = file;
+            container.stages.Add(stage);
+            content.StageFiles[stage] = file;
+        }
+    }
+
+    static void LoadStage(string folder, string file, TblStageDatabase stage)
+    {
+        string path = Path.Combine(folder, file);
+        if (!File.Exists(path)) throw new ContentException(file, "", "", "the stage file is missing");
+        if (file.EndsWith(".csv", StringComparison.OrdinalIgnoreCase))
+        {
+            ImportTable(folder, file, stage, stage.Import);
+            return;
+        }
+        var root = ReadJson(folder, file, ContentJsonContext.Default.WaveRoot);
+        try
+        {
+            stage.Fill(root);
+        }
+        catch (StageFormatException e)
+        {
+            string id = root.columns?.waveid is { } ids && e.Wave < ids.Count ? ids[e.Wave] : "";
+            throw new ContentException(file, "wave " + (e.Wave + 1).ToString(CultureInfo.InvariantCulture) + " '" + id + "'", e.Member, e.Message, e);
+        }
+    }
+
+    static TblStageDatabaseContainer? Container(GameContent content, string name) => name switch
+    {
+        ContentFiles.CampaignContainer => content.levelsContainer,
+        ContentFiles.GoldFarmContainer => content.stageFarmGoldContainer,
+        ContentFiles.GemFarmContainer => content.stageFarmGemContainer,
+        ContentFiles.NormalFarmContainer => content.stageFarmNormalContainer,
+        ContentFiles.BossFarmContainer => content.stageFarmBossContainer,
+        _ => null,
+    };
+}

@@ -1,0 +1,8 @@
+namespace MergeKeep;
+
+/// <summary>A weighted elite rank.</summary>
+public class Sharddata
+{
+    public TblUnitRank rank;
+    public int rate;
+}

@@ -1,0 +1,156 @@
+namespace MergeKeep.Platform;
+
+/// <summary>
+/// Plays the clips of an <see cref="AnimatorController"/>: triggers and booleans pick the state, clip events
+/// call the handlers registered with <see cref="On"/>. Runs on game time (frozen by a pause) unless
+/// <see cref="Unscaled"/>; every activation restarts it from the default state with cleared parameters.
+/// An unused trigger stays set until a transition consumes it or it is reset.
+/// </summary>
+public sealed class Animator : Component, IAnimated
+{
+    /// <summary>Slack for float frame times that add up to just under an event's time.</summary>
+    const float Slack = 1e-4f;
+
+    readonly List<string> triggers = new();
+    readonly Dictionary<string, bool> bools = new();
+    readonly List<(string Event, Action Handler)> handlers = new();
+    AnimatorController? controller;
+    AnimationClip? clip;
+    float time;
+    bool clipDone;
+    int entries;
+
+    public float Speed { get; set; } = 1;
+    public bool Unscaled { get; set; }
+
+    public AnimatorController? Controller
+    {
+        get => controller;
+        set { controller = value; Restart(); }
+    }
+
+    /// <summary>The current state's name, or null before a controller is set.</summary>
+    public string? State => clip?.Name;
+    /// <summary>Seconds into the current state (for a loop, into the current turn).</summary>
+    public float StateTime => time;
+
+    public void SetTrigger(string name) { if (!triggers.Contains(name)) triggers.Add(name); }
+    public void ResetTrigger(string name) => triggers.Remove(name);
+    public bool IsTriggerSet(string name) => triggers.Contains(name);
+    public void SetBool(string name, bool value) => bools[name] = value;
+    public bool GetBool(string name) => bools.GetValueOrDefault(name);
+
+    /// <summary>Registers <paramref name="handler"/> for the clip event <paramref name="clipEvent"/>. Register once, in Awake.</summary>
+    public void On(string clipEvent, Action handler) => handlers.Add((clipEvent, handler));
+
+    /// <summary>Enters a state at once, from its start.</summary>
+    public void Play(string state)
+    {
+        if (controller?.Clip(state) is not { } next)
+        {
+            Log.Warning($"Animator on '{SceneObject.Name}' has no state '{state}'");
+            return;
+        }
+        Enter(next);
+    }
+
+    protected internal override void OnEnable() => Restart();
+
+    void IAnimated.Animate(float scaledDelta, float unscaledDelta)
+    {
+        if (controller is null) return;
+        TakeTransition();
+        if (clip is null) return;
+        float delta = (Unscaled ? unscaledDelta : scaledDelta) * Speed;
+        if (delta > 0) Advance(delta);
+        Pose();
+    }
+
+    void Restart()
+    {
+        triggers.Clear();
+        bools.Clear();
+        clip = null;
+        if (controller?.Clip(controller.DefaultState) is { } first) Enter(first);
+    }
+
+    void Enter(AnimationClip next)
+    {
+        clip = next;
+        time = 0;
+        clipDone = false;
+        entries++;
+    }
+
+    void TakeTransition()
+    {
+        var transitions = controller!.TriggerTransitions;
+        for (int i = 0; i < transitions.Count; i++)
+        {
+            var (trigger, state) = transitions[i];
+            if (!triggers.Remove(trigger)) continue;
+            Play(state);
+            return;
+        }
+        var boolTransitions = controller.BoolTransitions;
+        for (int i = 0; i < boolTransitions.Count; i++)
+        {
+            var (name, value, state) = boolTransitions[i];
+            if (bools.GetValueOrDefault(name) == value && clip?.Name != state) { Play(state); return; }
+        }
+    }
+
+    void Advance(float delta)
+    {
+        if (clipDone) return;
+        float from = time;
+        time += delta;
+        int entry = entries;
+        if (clip!.Loop && clip.Length > 0)
+        {
+            while (time >= clip.Length - Slack)
+            {
+                if (!Fire(from, clip.Length, entry)) return;
+                time = MathF.Max(0, time - clip.Length);
+                from = 0;
+            }
+            Fire(from, time, entry, includeEnd: false);
+        }
+        else if (time >= clip.Length - Slack)
+        {
+            time = clip.Length;
+            clipDone = true;
+            if (!Fire(from, clip.Length, entry)) return;
+            if (clip.Next is { } next) Play(next);
+        }
+        else Fire(from, time, entry, includeEnd: false);
+    }
+
+    /// <summary>Fires the events in [from, to) — or [from, to] at the end of a turn. False when a handler changed the state.</summary>
+    bool Fire(float from, float to, int entry, bool includeEnd = true)
+    {
+        var events = clip!.Events;
+        for (int i = 0; i < events.Count; i++)
+        {
+            var (at, name) = events[i];
+            float key = MathF.Max(at - Slack, 0);
+            if (key < from || key > to || (key == to && !includeEnd)) continue;
+            for (int h = 0; h < handlers.Count; h++)
+            {
+                if (handlers[h].Event != name) continue;
+                Engine!.Invoke(handlers[h].Handler, "Animation event");
+                if (entries != entry || !IsActiveAndEnabled) return false;
+            }
+        }
+        return true;
+    }
+
+    void Pose()
+    {
+        var current = clip!;
+        var tracks = current.Tracks;
+        for (int i = 0; i < tracks.Count; i++) tracks[i].Apply(SceneObject, time);
+        if (current.Pose is { } pose)
+            Engine!.Invoke(pose, this, current.Length > 0 ? time / current.Length : 1, "Animation pose");
+    }
+}

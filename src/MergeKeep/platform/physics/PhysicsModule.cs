@@ -1,0 +1,279 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+
+namespace MergeKeep.Platform;
+
+/// <summary>
+/// The engine's 2D physics: the live colliders filed in a <see cref="SpatialGrid"/>, the kinematic bodies moved
+/// each fixed step, trigger contacts, and the queries behind <see cref="Physics2D"/>.
+/// Colliders are re-filed lazily: before a query or contact pass, and only when some transform changed since
+/// the last pass, each collider whose parent chain moved gets its shape recomputed. So queries always see the
+/// objects where they are now, tweened or dragged ones included.
+/// </summary>
+internal sealed class PhysicsModule : EngineModule
+{
+    /// <summary>A query covering more cells than this scans the colliders one by one instead.</summary>
+    const int MaxQueryCells = 256;
+
+    static readonly Comparison<Collider2D> ByRegistration = static (a, b) => a.serial.CompareTo(b.serial);
+    static readonly Comparison<RayHit> ByDistance = static (a, b) =>
+        a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : a.Collider.serial.CompareTo(b.Collider.serial);
+
+    readonly List<Collider2D> colliders = new();
+    readonly List<Body2D> bodies = new();
+    readonly SpatialGrid grid = new();
+    readonly TriggerContacts contacts = new();
+    readonly uint[] collidingLayers = new uint[32];
+    readonly List<Collider2D> candidates = new(), found = new();
+    readonly List<RayHit> nearestOf = new();
+    int nextSerial, queryMark;
+    long syncedClock = -1;
+    bool shapesChanged;
+    Vector2 boundsMin = new(float.MaxValue), boundsMax = new(float.MinValue);
+
+    public PhysicsModule() => Array.Fill(collidingLayers, uint.MaxValue);
+
+    public int ColliderCount => colliders.Count;
+    public int BodyCount => bodies.Count;
+    internal List<Body2D> Bodies => bodies;
+
+    // ── registration (collider and body enable/disable) ──────────────────
+    internal void Add(Collider2D collider)
+    {
+        collider.serial = ++nextSerial;
+        collider.slot = colliders.Count;
+        colliders.Add(collider);
+        collider.seenStamp = -1;
+        Refresh(collider);
+    }
+
+    internal void Remove(Collider2D collider)
+    {
+        if (collider.slot < 0) return;
+        grid.Remove(collider);
+        int last = colliders.Count - 1;
+        var moved = colliders[last];
+        colliders[collider.slot] = moved;
+        moved.slot = collider.slot;
+        colliders.RemoveAt(last);
+        collider.slot = -1;
+    }
+
+    internal void AddBody(Body2D body)
+    {
+        body.slot = bodies.Count;
+        bodies.Add(body);
+    }
+
+    internal void RemoveBody(Body2D body)
+    {
+        if (body.slot < 0) return;
+        int last = bodies.Count - 1;
+        var moved = bodies[last];
+        bodies[body.slot] = moved;
+        moved.slot = body.slot;
+        bodies.RemoveAt(last);
+        body.slot = -1;
+    }
+
+    internal void ShapeChanged() => shapesChanged = true;
+
+    // ── layer matrix ─────────────────────────────────────────────────────
+    internal void SetLayersCollide(int a, int b, bool collide)
+    {
+        if ((uint)a >= 32 || (uint)b >= 32) throw new ArgumentOutOfRangeException(nameof(a), $"Layers are 0..31, not {a} and {b}");
+        if (collide) { collidingLayers[a] |= 1u << b; collidingLayers[b] |= 1u << a; }
+        else { collidingLayers[a] &= ~(1u << b); collidingLayers[b] &= ~(1u << a); }
+    }
+
+    internal bool LayersCollide(int a, int b) => (uint)a < 32 && (uint)b < 32 && (collidingLayers[a] & (1u << b)) != 0;
+
+    static bool InMask(Collider2D collider, int mask)
+    {
+        int layer = collider.SceneObject.Layer;
+        return (uint)layer < 32 && (mask & (1 << layer)) != 0;
+    }
+
+    // ── the physics step ─────────────────────────────────────────────────
+    internal override void FixedStep(float seconds)
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var body = bodies[i];
+            var velocity = body.Velocity;
+            if (velocity == Vector2.Zero || !body.IsActiveAndEnabled) continue;
+            body.Transform.Position += new Vector3(velocity * seconds, 0);
+        }
+        Sync();
+        contacts.Step(this);
+    }
+
+    internal override void Ended() => contacts.Clear();
+
+    // ── queries ──────────────────────────────────────────────────────────
+    internal int Overlap(in Shape2D query, int mask, List<Collider2D> into)
+    {
+        into.Clear();
+        if (!query.IsValid) return 0;
+        Sync();
+        Gather(query, candidates);
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            var collider = candidates[i];
+            if (InMask(collider, mask) && collider.shape.Overlaps(query)) into.Add(collider);
+        }
+        CollectionsMarshal.AsSpan(into).Sort(ByRegistration);
+        return into.Count;
+    }
+
+    /// <summary>The earliest registered collider overlapping <paramref name="query"/>.</summary>
+    internal Collider2D? First(in Shape2D query, int mask) => Overlap(query, mask, found) > 0 ? found[0] : null;
+
+    internal int RaycastAll(Vector2 origin, Vector2 direction, float distance, int mask, List<RayHit> into)
+    {
+        into.Clear();
+        if (!float.IsFinite(origin.X) || !float.IsFinite(origin.Y)) return 0;
+        float length = direction.Length();
+        if (!float.IsFinite(length) || length < 1e-12f || !(distance > 0))
+        {
+            // No direction or no length: the ray is its origin.
+            Overlap(Shape2D.Circle(origin, 0), mask, found);
+            for (int i = 0; i < found.Count; i++) into.Add(new RayHit(found[i], origin, 0));
+            return into.Count;
+        }
+
+        direction /= length;
+        Sync();
+        GatherAlongRay(origin, direction, distance, candidates);
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            var collider = candidates[i];
+            if (InMask(collider, mask) && collider.shape.Raycast(origin, direction, distance, out float at))
+                into.Add(new RayHit(collider, origin + direction * at, at));
+        }
+        CollectionsMarshal.AsSpan(into).Sort(ByDistance);
+        return into.Count;
+    }
+
+    internal RayHit? Raycast(Vector2 origin, Vector2 direction, float distance, int mask) =>
+        RaycastAll(origin, direction, distance, mask, nearestOf) > 0 ? nearestOf[0] : null;
+
+    // ── candidates ───────────────────────────────────────────────────────
+    /// <summary>Every live collider filed near <paramref name="query"/>'s bounds, each once.</summary>
+    internal void Gather(in Shape2D query, List<Collider2D> into)
+    {
+        into.Clear();
+        int mark = ++queryMark;
+        var span = SpatialGrid.SpanOf(query);
+        if (span.CellCount > MaxQueryCells)
+        {
+            for (int i = 0; i < colliders.Count; i++) Consider(colliders[i], mark, into);
+            return;
+        }
+        for (int y = span.MinY; y <= span.MaxY; y++)
+            for (int x = span.MinX; x <= span.MaxX; x++)
+                ConsiderAll(grid.Bucket(x, y), mark, into);
+        ConsiderAll(grid.Large, mark, into);
+    }
+
+    /// <summary>Walks the cells the ray crosses (clipped to where colliders are) and gathers what they hold.</summary>
+    void GatherAlongRay(Vector2 origin, Vector2 direction, float distance, List<Collider2D> into)
+    {
+        into.Clear();
+        int mark = ++queryMark;
+        ConsiderAll(grid.Large, mark, into);
+        float enter = 0, exit = distance;
+        if (!ClipToBounds(origin, direction, ref enter, ref exit)) return;
+
+        var start = origin + direction * enter;
+        var end = origin + direction * exit;
+        int x = SpatialGrid.Cell(start.X), y = SpatialGrid.Cell(start.Y);
+        int endX = SpatialGrid.Cell(end.X), endY = SpatialGrid.Cell(end.Y);
+        int stepX = Math.Sign(endX - x), stepY = Math.Sign(endY - y);
+        float nextX = NextBoundary(origin.X, direction.X, x), nextY = NextBoundary(origin.Y, direction.Y, y);
+        float deltaX = direction.X == 0 ? float.PositiveInfinity : SpatialGrid.CellSize / MathF.Abs(direction.X);
+        float deltaY = direction.Y == 0 ? float.PositiveInfinity : SpatialGrid.CellSize / MathF.Abs(direction.Y);
+
+        for (long steps = (long)Math.Abs(endX - x) + Math.Abs(endY - y); ; steps--)
+        {
+            ConsiderAll(grid.Bucket(x, y), mark, into);
+            if (steps <= 0) return;
+            if (x != endX && (y == endY || nextX < nextY)) { x += stepX; nextX += deltaX; }
+            else { y += stepY; nextY += deltaY; }
+        }
+    }
+
+    static float NextBoundary(float origin, float direction, int cell)
+    {
+        if (direction > 0) return ((cell + 1) * SpatialGrid.CellSize - origin) / direction;
+        if (direction < 0) return (cell * SpatialGrid.CellSize - origin) / direction;
+        return float.PositiveInfinity;
+    }
+
+    /// <summary>Narrows [enter, exit] along the ray to the box around every filed collider.</summary>
+    bool ClipToBounds(Vector2 origin, Vector2 direction, ref float enter, ref float exit)
+    {
+        if (boundsMin.X > boundsMax.X) return false;
+        return ClipAxis(origin.X, direction.X, boundsMin.X, boundsMax.X, ref enter, ref exit)
+            && ClipAxis(origin.Y, direction.Y, boundsMin.Y, boundsMax.Y, ref enter, ref exit);
+    }
+
+    static bool ClipAxis(float origin, float direction, float min, float max, ref float enter, ref float exit)
+    {
+        if (direction == 0) return origin >= min && origin <= max;
+        float near = (min - origin) / direction, far = (max - origin) / direction;
+        if (near > far) (near, far) = (far, near);
+        enter = MathF.Max(enter, near);
+        exit = MathF.Min(exit, far);
+        return enter <= exit;
+    }
+
+    void ConsiderAll(List<Collider2D>? bucket, int mark, List<Collider2D> into)
+    {
+        if (bucket is null) return;
+        for (int i = 0; i < bucket.Count; i++) Consider(bucket[i], mark, into);
+    }
+
+    static void Consider(Collider2D collider, int mark, List<Collider2D> into)
+    {
+        if (collider.queryMark == mark || !collider.Live) return;
+        collider.queryMark = mark;
+        into.Add(collider);
+    }
+
+    // ── keeping shapes current ───────────────────────────────────────────
+    /// <summary>Brings every collider up to date with its transform, when anything moved since the last time.</summary>
+    void Sync()
+    {
+        long clock = Engine.PlacementClock;
+        if (clock == syncedClock && !shapesChanged) return;
+        syncedClock = clock;
+        shapesChanged = false;
+        boundsMin = new Vector2(float.MaxValue);
+        boundsMax = new Vector2(float.MinValue);
+        for (int i = 0; i < colliders.Count; i++) Refresh(colliders[i]);
+    }
+
+    void Refresh(Collider2D collider)
+    {
+        long stamp = ChainStamp(collider.Transform);
+        if (stamp != collider.seenStamp)
+        {
+            collider.seenStamp = stamp;
+            collider.shape = collider.ComputeShape();
+            grid.Place(collider);
+        }
+        if (!collider.filed) return;
+        boundsMin = Vector2.Min(boundsMin, collider.shape.Min);
+        boundsMax = Vector2.Max(boundsMax, collider.shape.Max);
+    }
+
+    /// <summary>The latest placement change of the transform or any of its parents.</summary>
+    static long ChainStamp(Transform transform)
+    {
+        long latest = 0;
+        for (var t = transform; t is not null; t = t.Parent)
+            if (t.placementStamp > latest) latest = t.placementStamp;
+        return latest;
+    }
+}

@@ -1,0 +1,3 @@
+namespace MergeKeep.Platform;
+
+public enum ShapeKind { Rect, RoundedRect, Circle, Line, Bar }

@@ -1,0 +1,76 @@
+using System.Numerics;
+
+namespace MergeKeep.Platform;
+
+/// <summary>
+/// Draws a plain shape at its object: a rect (optionally rounded), a circle of diameter <see cref="Size"/>.X,
+/// a line to <see cref="LineEnd"/> (local), or a bar whose left <see cref="FillAmount"/> is <see cref="Color"/>
+/// over <see cref="BackColor"/>. Placeholders and health bars are made of these.
+/// </summary>
+public sealed class ShapeRenderer : Renderer, IFadeable, IFillable
+{
+    public ShapeKind Shape { get; set; }
+    public Vector2 Size { get; set; } = Vector2.One;
+    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    public Color Color { get; set; } = Color.White;
+    public Color BackColor { get; set; } = new(0, 0, 0, 160);
+    /// <summary>World units; rounded rects only.</summary>
+    public float CornerRadius { get; set; } = 0.1f;
+    public Vector2 LineEnd { get; set; } = Vector2.UnitX;
+    /// <summary>Line width in world units.</summary>
+    public float Thickness { get; set; } = 0.05f;
+    public float FillAmount { get; set; } = 1;
+
+    public float Alpha { get => Color.Alpha; set => Color = Color.WithAlpha(value); }
+
+    internal override void Emit(DrawList list, in CameraView view)
+    {
+        var kind = Shape switch
+        {
+            ShapeKind.RoundedRect => DrawKind.RoundedRect,
+            ShapeKind.Circle => DrawKind.Circle,
+            ShapeKind.Line => DrawKind.Line,
+            ShapeKind.Bar => DrawKind.Bar,
+            _ => DrawKind.Rect,
+        };
+        ref var command = ref AddCommand(list, kind);
+        command.Color = Color;
+        command.SecondColor = BackColor;
+        command.Fill = Math.Clamp(FillAmount, 0, 1);
+        float ppu = view.PixelsPerUnit;
+        switch (Shape)
+        {
+            case ShapeKind.Line:
+                command.Position = view.WorldToScreen(Transform.Position);
+                command.End = view.WorldToScreen(Transform.TransformPoint(new Vector3(LineEnd, 0)));
+                command.Thickness = Thickness * ppu;
+                break;
+            case ShapeKind.Circle:
+                command.Position = view.WorldToScreen(Transform.Position);
+                float diameter = Size.X * MathF.Abs(Transform.LossyScale.X) * ppu;
+                command.Size = new Vector2(diameter, diameter);
+                command.Pivot = new Vector2(0.5f, 0.5f);
+                break;
+            default:
+                PlaceRect(ref command, view, Size, Pivot);
+                command.Thickness = CornerRadius * ppu;
+                break;
+        }
+    }
+
+    internal override bool TryGetWorldBounds(out RectF bounds)
+    {
+        switch (Shape)
+        {
+            case ShapeKind.Line:
+                var a = Transform.Position;
+                var b = Transform.TransformPoint(new Vector3(LineEnd, 0));
+                bounds = new RectF(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+                return true;
+            case ShapeKind.Circle:
+                return RectBounds(new Vector2(Size.X, Size.X), new Vector2(0.5f, 0.5f), out bounds);
+            default:
+                return RectBounds(Size, Pivot, out bounds);
+        }
+    }
+}

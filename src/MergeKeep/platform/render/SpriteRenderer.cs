@@ -1,0 +1,36 @@
+using System.Numerics;
+
+namespace MergeKeep.Platform;
+
+/// <summary>Draws a sprite at its object, tinted by <see cref="Color"/>, at <see cref="Size"/> (the sprite's own size unless set).</summary>
+public sealed class SpriteRenderer : Renderer, IFadeable
+{
+    Vector2? size;
+
+    public Sprite? Sprite { get; set; }
+    public Color Color { get; set; } = Color.White;
+    public bool FlipX { get; set; }
+
+    /// <summary>Size in world units before the object's scale; setting it stretches the picture (bars set the width).</summary>
+    public Vector2 Size
+    {
+        get => size ?? Sprite?.Size ?? Vector2.One;
+        set => size = value;
+    }
+
+    public float Alpha { get => Color.Alpha; set => Color = Color.WithAlpha(value); }
+
+    Vector2 Pivot => Sprite?.Pivot ?? new Vector2(0.5f, 0.5f);
+
+    internal override void Emit(DrawList list, in CameraView view)
+    {
+        if (Sprite is null) return;
+        ref var command = ref AddCommand(list, DrawKind.Sprite);
+        PlaceRect(ref command, view, Size, Pivot, FlipX);
+        command.Sprite = Sprite.Key;
+        command.Color = Color;
+        command.Fill = 1;
+    }
+
+    internal override bool TryGetWorldBounds(out RectF bounds) => RectBounds(Size, Pivot, out bounds);
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+
+namespace MergeKeep.Platform;
+
+/// <summary>Text in the world (level numbers, floating damage), anchored at its object. <see cref="FontSize"/> is in world units.</summary>
+public sealed class TextRenderer : Renderer, IFadeable
+{
+    public string Text { get; set; } = "";
+    public float FontSize { get; set; } = 0.5f;
+    public Color Color { get; set; } = Color.White;
+    public TextAlign Align { get; set; } = TextAlign.Center;
+    public bool Outline { get; set; }
+    public Color OutlineColor { get; set; } = Color.Black;
+
+    public float Alpha { get => Color.Alpha; set => Color = Color.WithAlpha(value); }
+
+    internal override void Emit(DrawList list, in CameraView view)
+    {
+        if (Text.Length == 0) return;
+        ref var command = ref AddCommand(list, DrawKind.Text);
+        command.Position = view.WorldToScreen(Transform.Position);
+        command.FontSize = FontSize * MathF.Abs(Transform.LossyScale.Y) * view.PixelsPerUnit;
+        command.Size = Engine!.Fonts.Measure(Text, command.FontSize);
+        command.Pivot = new Vector2(AlignPivot, 0.5f);
+        command.Rotation = -Transform.RotationZ;
+        command.Text = Text;
+        command.Align = Align;
+        command.Color = Color;
+        command.Outline = Outline;
+        command.SecondColor = OutlineColor;
+    }
+
+    internal override bool TryGetWorldBounds(out RectF bounds)
+    {
+        float height = FontSize * MathF.Abs(Transform.LossyScale.Y);
+        var measured = height > 0 ? Engine!.Fonts.Measure(Text, height) : Vector2.Zero;
+        var p = Transform.Position;
+        bounds = new RectF(p.X - AlignPivot * measured.X, p.Y - measured.Y / 2, measured.X, measured.Y);
+        return true;
+    }
+
+    float AlignPivot => Align switch { TextAlign.Left => 0, TextAlign.Right => 1, _ => 0.5f };
+}

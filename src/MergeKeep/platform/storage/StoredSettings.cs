@@ -1,0 +1,21 @@
+namespace MergeKeep.Platform;
+
+/// <summary>
+/// The game's persistent key-value settings (ints and strings) in the data folder. Reads answer the
+/// fallback — 0 or "0" unless given — for a missing key, a key stored as the other type, or a value the file
+/// could not hold as one. Every write is saved at once.
+/// </summary>
+public static class StoredSettings
+{
+    public static int GetInt(string key, int fallback = 0) => Store.GetInt(key, fallback);
+    public static string GetString(string key, string fallback = "0") => Store.GetString(key, fallback);
+    public static void SetInt(string key, int value) => Store.SetInt(key, value);
+    public static void SetString(string key, string value) => Store.SetString(key, value);
+    public static bool HasKey(string key) => Store.HasKey(key);
+    public static void DeleteKey(string key) => Store.DeleteKey(key);
+    public static void DeleteAll() => Store.DeleteAll();
+    /// <summary>Writes the file now (writes already do; kept for callers that flush explicitly).</summary>
+    public static void Save() => Store.Save();
+
+    static SettingsStore Store => Engine.Current.Settings;
+}

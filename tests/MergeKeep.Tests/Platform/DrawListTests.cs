@@ -1,0 +1,156 @@
+using System.Numerics;
+using MergeKeep.Platform;
+
+namespace MergeKeep.Tests.Platform;
+
+[Collection("Game")]
+public sealed class DrawListTests : IDisposable
+{
+    readonly Engine engine = new(new EngineOptions { StrictCallbacks = true, Seed = 1 });
+    static readonly Sprite Unit = new("units/normal_01", new Vector2(1, 1));
+
+    public void Dispose() => engine.Dispose();
+
+    SpriteRenderer Sprite(string name, int layer, int order, Vector3 at = default)
+    {
+        var obj = new SceneObject(name);
+        obj.Transform.Position = at;
+        var renderer = obj.Add<SpriteRenderer>();
+        renderer.Sprite = Unit;
+        renderer.SortingLayer = layer;
+        renderer.SortingOrder = order;
+        return renderer;
+    }
+
+    static void Near(Vector2 expected, Vector2 actual)
+    {
+        Assert.Equal(expected.X, actual.X, 3);
+        Assert.Equal(expected.Y, actual.Y, 3);
+    }
+
+    static string[] Owners(DrawList list)
+    {
+        var owners = new List<string>();
+        foreach (var command in list.Commands) owners.Add(command.Owner);
+        return owners.ToArray();
+    }
+
+    [Fact]
+    public void Commands_sort_by_layer_then_order_then_creation_and_skip_hidden_renderers()
+    {
+        Sprite("effect", layer: 2, order: 0);
+        Sprite("unit-b", layer: 1, order: 5);
+        Sprite("unit-a", layer: 1, order: 5);
+        Sprite("back", layer: 0, order: 9);
+        Sprite("front-of-units", layer: 1, order: 6);
+        Sprite("hidden", 1, 0).Visible = false;
+        Sprite("disabled", 1, 0).Enabled = false;
+        Sprite("inactive", 1, 0).SceneObject.SetActive(false);
+
+        var list = engine.Step(1 / 60f);
+
+        Assert.Equal(["back", "unit-b", "unit-a", "front-of-units", "effect"], Owners(list));
+        Sprite("late-unit", layer: 1, order: 5);
+        Assert.Equal(["back", "unit-b", "unit-a", "late-unit", "front-of-units", "effect"], Owners(engine.Step(1 / 60f)));
+    }
+
+    [Fact]
+    public void Commands_are_in_screen_pixels_with_y_down()
+    {
+        var camera = new SceneObject("camera").Add<Camera>();
+        var renderer = Sprite("unit", 0, 0, new Vector3(2, 3, 0));
+        renderer.Transform.LocalScale = new Vector3(-2, 1, 1);
+        renderer.Transform.RotationZ = 30;
+
+        var command = engine.Step(1 / 60f).Commands[0];
+
+        Near(new Vector2(270 + 100, 480 - 150), command.Position);
+        Near(new Vector2(100, 50), command.Size);
+        Assert.True(command.FlipX);
+        Assert.Equal(-30, command.Rotation, 3);
+        Assert.Equal("units/normal_01", command.Sprite);
+        Near(new Vector2(2, 3), camera.ScreenToWorld(camera.WorldToScreen(new Vector3(2, 3, 0))));
+    }
+
+    [Fact]
+    public void Text_and_shapes_carry_their_own_data()
+    {
+        var label = new SceneObject("level").Add<TextRenderer>();
+        label.Text = "12";
+        label.Color = new Color(255, 0, 0);
+        label.SortingOrder = 2;
+        var bar = new SceneObject("hp").Add<ShapeRenderer>();
+        bar.Shape = ShapeKind.Bar;
+        bar.FillAmount = 0.25f;
+        bar.Size = new Vector2(2, 0.2f);
+
+        var commands = engine.Step(1 / 60f).Commands;
+
+        Assert.Equal(DrawKind.Bar, commands[0].Kind);
+        Assert.Equal(0.25f, commands[0].Fill);
+        Near(new Vector2(100, 10), commands[0].Size);
+        Assert.Equal(DrawKind.Text, commands[1].Kind);
+        Assert.Equal("12", commands[1].Text);
+        Assert.Equal(25, commands[1].FontSize, 3);
+        Assert.Equal(new Color(255, 0, 0), commands[1].Color);
+        Near(new Vector2(2 * 0.55f * 25, 1.2f * 25), commands[1].Size);
+    }
+
+    sealed class Recycler : Component
+    {
+        public int Invisible;
+        protected internal override void OnBecameInvisible() => Invisible++;
+    }
+
+    [Fact]
+    public void Leaving_the_view_after_being_seen_calls_became_invisible_once()
+    {
+        var bullet = Sprite("bullet", 0, 0);
+        var recycler = bullet.SceneObject.Add<Recycler>();
+        var outside = Sprite("outside", 0, 0, new Vector3(0, 50, 0));
+        var neverSeen = outside.SceneObject.Add<Recycler>();
+
+        engine.Step(1 / 60f);
+        Assert.True(bullet.IsVisible);
+        bullet.Transform.Position = new Vector3(0, 9.55f, 0);
+        engine.Step(1 / 60f);
+        Assert.Equal(0, recycler.Invisible);
+        bullet.Transform.Position = new Vector3(0, 10.2f, 0);
+        engine.Step(1 / 60f);
+        engine.Step(1 / 60f);
+
+        Assert.Equal(1, recycler.Invisible);
+        Assert.Equal(0, neverSeen.Invisible);
+        Assert.DoesNotContain("bullet", Owners(engine.DrawList));
+    }
+
+    [Fact]
+    public void Colours_parse_and_fade()
+    {
+        Assert.Equal(new Color(0x12, 0x34, 0x56), Color.FromHex("#123456"));
+        Assert.Equal(new Color(0x12, 0x34, 0x56, 0x78), Color.FromHex("12345678"));
+        Assert.Null(Color.FromHex("#12345"));
+        Assert.Equal(128, Color.White.WithAlpha(0.5f).A);
+        Assert.Equal(new Color(255, 0, 51), Color.FromFloats(1, 0, 0.2f));
+    }
+
+    [Fact]
+    public void A_particle_burst_draws_and_fades_out_on_game_time()
+    {
+        var blast = new SceneObject("coin blast");
+        blast.SetActive(false);
+        var emitter = blast.Add<ParticleEmitter>();
+        emitter.Burst = 5;
+        emitter.Lifetime = 0.5f;
+        blast.SetActive(true);
+
+        Assert.Equal(5, engine.Step(0.1f).Count);
+        Time.Scale = 0;
+        for (int i = 0; i < 10; i++) engine.Step(0.1f);
+        Assert.Equal(5, emitter.AliveCount);
+        Time.Scale = 1;
+        for (int i = 0; i < 5; i++) engine.Step(0.1f);
+        Assert.Equal(0, emitter.AliveCount);
+        Assert.Equal(0, engine.DrawList.Count);
+    }
+}
