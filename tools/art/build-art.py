@@ -34,7 +34,7 @@ SIZE = 64
 
 REPO = Path(__file__).resolve().parents[2]
 ART = REPO / "content" / "art"
-FOLDERS = ["unit", "enemy", "boss", "egg", "currency", "booster", "chest", "menu", "fx"]
+FOLDERS = ["unit", "enemy", "boss", "egg", "currency", "booster", "chest", "menu", "lab", "fx"]
 
 # Normal monsters: eight families of five levels. Each family is one tier of
 # the level badge, so merge partners read at a glance by colour.
@@ -138,6 +138,16 @@ OTHER = {
     "menu/warning": "warning",
     "menu/wall": "bricks",
     "menu/tower": "european_castle",
+    "menu/stage": "triangular_flag_on_post",
+    "menu/plus": "heavy_plus_sign",
+    "menu/edit": "pencil2",
+    "menu/hand": "point_up_2",
+    "menu/narrator": "fairy",
+    "lab/price_off": "label",
+    "lab/income": "chart_with_upwards_trend",
+    "lab/attack": "dagger_knife",
+    "lab/hp": "sparkling_heart",
+    "lab/crit_damage": "boom",
     "fx/spark": "sparkles",
     "fx/star": "star2",
     "fx/explosion": "boom",
@@ -173,11 +183,13 @@ OTHER = {
     "fx/crown": "crown",
 }
 
-# thumbnailsItem is read by index by the shop, spin wheel and reward popups.
+# thumbnailsItem is read by index by the shop, spin wheel and reward popups;
+# the first name is the item's entry in content/registries/thumbnails.json.
 ITEMS = [
-    "egg/gold", "booster/coin", "booster/speed", "currency/gold_pile",
-    "booster/damage", "booster/crit", "booster/cherry", "booster/rope",
-    "currency/gem", "chest/free", "chest/gem", "currency/shard",
+    ("item_gold_egg", "egg/gold"), ("item_booster_gold", "booster/coin"), ("item_booster_speed", "booster/speed"),
+    ("item_gold_pile", "currency/gold_pile"), ("item_booster_dmg", "booster/damage"), ("item_booster_crit", "booster/crit"),
+    ("item_cherry_bomb", "booster/cherry"), ("item_rope", "booster/rope"), ("item_gem", "currency/gem"),
+    ("item_free_chest", "chest/free"), ("item_gem_chest", "chest/gem"), ("item_shard", "currency/shard"),
 ]
 ALIASES = {"egg": "egg/green", "egggold": "egg/gold"}
 
@@ -314,6 +326,12 @@ def main(argv):
 
     pictures, sources = {}, {}
     aliases = dict(ALIASES)
+    aliases.update(ITEMS)
+
+    def unit_aliases(unit_id, name):
+        """The table id and the figure name of a unit both lead to its picture."""
+        aliases[unit_id] = name
+        aliases[f"{unit_id}_graphic"] = name
 
     def save(name, img, source):
         rel = f"{name}.png"
@@ -327,6 +345,7 @@ def main(argv):
         tiers.append({"tier": t + 1, "from": first, "to": first + len(line) - 1, "family": family, "color": color})
         for i, short_name in enumerate(line):
             save(f"unit/normal_{first + i:02d}", load(short_name), short_name)
+            unit_aliases(f"normal_{first + i:02d}", f"unit/normal_{first + i:02d}")
 
     extras = {"sparkles": load("sparkles"), "crown": load("crown")}
     elites = {}
@@ -339,7 +358,10 @@ def main(argv):
             stages.append(name)
         elites[unit_id] = {"rank": rank, "stages": stages}
         # the elite's templates for levels 10-19 and 20-29 carry these names
+        unit_aliases(unit_id, stages[0])
         aliases[f"unit/{unit_id}"] = stages[0]
+        for stage, name in enumerate(stages):
+            aliases[f"{unit_id}_{stage}"] = name
         aliases[f"{unit_id}_02"] = stages[1]
         aliases[f"{unit_id}_03"] = stages[2]
 
@@ -349,14 +371,17 @@ def main(argv):
         for i, short_name in enumerate(line):
             name = f"enemy/{kind}_{i + 1:02d}"
             save(name, load(short_name), short_name)
+            unit_aliases(f"{kind}_{i + 1:02d}", name)
             enemy_kinds[kind].append(name)
     dummy_id, dummy_emoji = PUPPET_DUMMY
     save(f"enemy/{dummy_id}", load(dummy_emoji), dummy_emoji)
+    unit_aliases(dummy_id, f"enemy/{dummy_id}")
     enemy_kinds["puppet"] = [f"enemy/{dummy_id}"]
     enemy_kinds["boss"] = []
     for i, short_name in enumerate(BOSSES):
         name = f"boss/boss_{i + 1:02d}"
         save(name, load(short_name), short_name)
+        unit_aliases(f"boss_{i + 1:02d}", name)
         enemy_kinds["boss"].append(name)
 
     for name, source in OTHER.items():
@@ -385,11 +410,11 @@ def main(argv):
         "enemyKinds": enemy_kinds,
         "enemyScale": ENEMY_SCALE,
         "boss": BOSS_LOOK,
-        "items": ITEMS,
+        "items": [picture for _, picture in ITEMS],
         "aliases": aliases,
         "emoji": sources,
     }
-    for name in ITEMS + list(aliases.values()):
+    for name in aliases.values():
         assert name in pictures, name
     (ART / "manifest.json").write_text(json.dumps(manifest, indent=2) + "\n", encoding="utf-8")
     write_licence()

@@ -18,18 +18,13 @@ public sealed class Engine : IDisposable
 
     static Engine? current;
 
-    readonly List<SceneObject?> objects = new();
-    int objectHoles;
     readonly ComponentList updates = new(ComponentListKind.Update), lateUpdates = new(ComponentListKind.LateUpdate);
     internal readonly ComponentList Animated = new(ComponentListKind.Animated), Rendered = new(ComponentListKind.Rendered);
     readonly List<Component> pendingStarts = new();
-    readonly List<SceneObject> destroyQueue = new();
-    readonly List<(SceneObject Target, double DueAt)> delayedDestroys = new();
-    readonly List<Component> componentDestroyQueue = new();
     readonly ConcurrentQueue<Action> mainThreadQueue = new();
     readonly List<EngineModule> modules = new();
     readonly List<InputEvent> input = new();
-    readonly List<Renderer> leftView = new();
+    readonly FrameRenderer renderer;
     SettingsStore? settings;
     float physicsTime;
     bool disposed;
@@ -43,14 +38,17 @@ public sealed class Engine : IDisposable
         EffectsRandom = new Random(unchecked(options.Seed * 31 + 7));
         Routines = new RoutineScheduler(this);
         Tweens = new TweenRunner(this);
+        Destruction = new DestructionQueue(this);
+        renderer = new FrameRenderer(this);
         Fonts = options.Fonts ?? new ApproximateFontMetrics();
         if (options.DataFolder.Length > 0) Directory.CreateDirectory(options.DataFolder);
         current = this;
     }
 
     /// <summary>The running engine. Throws when none is running.</summary>
-    public static Engine Current => current ?? throw new InvalidOperationException("No engine is running");
-    public static bool IsRunning => current is not null;
+    public static Engine Current => CurrentOrNull ?? throw new InvalidOperationException("No engine is running");
+    public static bool IsRunning => CurrentOrNull is not null;
+    internal static Engine? CurrentOrNull => Volatile.Read(ref current);
 
     public EngineOptions Options { get; }
     public Vector2 ScreenSize { get; private set; }
@@ -68,6 +66,8 @@ public sealed class Engine : IDisposable
     internal Random EffectsRandom { get; }
     internal RoutineScheduler Routines { get; }
     internal TweenRunner Tweens { get; }
+    internal SceneRegistry Scene { get; } = new();
+    internal DestructionQueue Destruction { get; }
     internal readonly List<Camera> Cameras = new();
     internal SettingsStore Settings => settings ??= new SettingsStore(Options.DataFolder);
     internal bool IsAppPaused { get; private set; }
@@ -117,16 +117,16 @@ public sealed class Engine : IDisposable
         Tweens.Advance(late: true);
 
         // 12.–15. destruction, layout, drawing, end of frame
-        RunDestruction();
+        Destruction.Run();
         for (int i = 0; i < modules.Count; i++) modules[i].Layout();
-        Render();
+        renderer.Render(DrawList);
         Routines.ResumeEndOfFrame();
 
         updates.Compact();
         lateUpdates.Compact();
         Animated.Compact();
         Rendered.Compact();
-        CompactObjects();
+        Scene.Compact();
         return DrawList;
     }
 
@@ -144,10 +144,10 @@ public sealed class Engine : IDisposable
     public void AppPaused(bool paused)
     {
         IsAppPaused = paused;
-        int count = objects.Count;
+        int count = Scene.Count;
         for (int i = 0; i < count; i++)
         {
-            if (objects[i] is not { activeInHierarchy: true, destroying: false } obj) continue;
+            if (Scene[i] is not { activeInHierarchy: true, destroying: false } obj) continue;
             var components = obj.components;
             for (int c = 0; c < components.Count; c++)
             {
@@ -161,10 +161,10 @@ public sealed class Engine : IDisposable
 
     public void AppQuitting()
     {
-        int count = objects.Count;
+        int count = Scene.Count;
         for (int i = 0; i < count; i++)
         {
-            if (objects[i] is not { activeInHierarchy: true, destroying: false } obj) continue;
+            if (Scene[i] is not { activeInHierarchy: true, destroying: false } obj) continue;
             var components = obj.components;
             for (int c = 0; c < components.Count; c++)
                 if (components[c] is { awoken: true, destroying: false } component) Call(component, Hook.OnAppQuit);
@@ -175,10 +175,10 @@ public sealed class Engine : IDisposable
     public void Dispose()
     {
         if (disposed) return;
-        for (int i = 0; i < objects.Count; i++)
-            if (objects[i] is { Transform.Parent: null } root) Destroy(root, 0);
-        delayedDestroys.Clear();
-        RunDestruction();
+        for (int i = 0; i < Scene.Count; i++)
+            if (Scene[i] is { Transform.Parent: null } root) Destruction.Destroy(root, 0);
+        Destruction.DropDelays();
+        Destruction.Run();
         Routines.StopAll();
         Tweens.Clear();
         for (int i = 0; i < modules.Count; i++) modules[i].Ended();
@@ -247,20 +247,6 @@ public sealed class Engine : IDisposable
     internal void PostToMainThread(Action action) => mainThreadQueue.Enqueue(action);
 
     // ── objects and components ───────────────────────────────────────────
-    internal void Register(SceneObject obj)
-    {
-        obj.registryIndex = objects.Count;
-        objects.Add(obj);
-    }
-
-    internal void Unregister(SceneObject obj)
-    {
-        if (obj.registryIndex < 0) return;
-        objects[obj.registryIndex] = null;
-        obj.registryIndex = -1;
-        objectHoles++;
-    }
-
     internal void ComponentWentLive(Component component)
     {
         if (component.hasUpdate) updates.Add(component);
@@ -282,48 +268,6 @@ public sealed class Engine : IDisposable
         Rendered.Remove(component);
         if (component is Renderer renderer) renderer.wasInView = false;
     }
-
-    internal void Destroy(SceneObject obj, float delaySeconds)
-    {
-        if (!obj.exists || obj.destroying) return;
-        if (delaySeconds > 0 && float.IsFinite(delaySeconds))
-        {
-            delayedDestroys.Add((obj, ScaledTime + delaySeconds));
-            return;
-        }
-        obj.MarkDestroying();
-        destroyQueue.Add(obj);
-    }
-
-    internal void Destroy(Component component)
-    {
-        if (component.destroying || !component.SceneObject.exists) return;
-        component.destroying = true;
-        componentDestroyQueue.Add(component);
-    }
-
-    internal SceneObject? FindWithTag(string tag)
-    {
-        for (int i = 0; i < objects.Count; i++)
-            if (objects[i] is { destroying: false } obj && obj.Tag == tag) return obj;
-        return null;
-    }
-
-    internal void FindAllWithTag(string tag, List<SceneObject> into)
-    {
-        for (int i = 0; i < objects.Count; i++)
-            if (objects[i] is { destroying: false } obj && obj.Tag == tag) into.Add(obj);
-    }
-
-    internal T? FindFirst<T>() where T : class
-    {
-        for (int i = 0; i < objects.Count; i++)
-            if (objects[i] is { activeInHierarchy: true, destroying: false } obj && obj.Get<T>() is { } found) return found;
-        return null;
-    }
-
-    /// <summary>Objects in creation order; holes (destroyed objects) are null.</summary>
-    internal List<SceneObject?> Objects => objects;
 
     // ── phases ───────────────────────────────────────────────────────────
     void FlushStarts()
@@ -374,82 +318,5 @@ public sealed class Engine : IDisposable
         int count = Animated.Count;
         for (int i = 0; i < count; i++)
             if (Animated[i] is IAnimated animated && !Animated[i]!.SceneObject.destroying) animated.Animate(Delta, UnscaledDelta);
-    }
-
-    void Render()
-    {
-        DrawList.Clear();
-        var view = MainCamera?.View ?? new CameraView(Vector2.Zero, Camera.DefaultHalfHeight, ScreenSize);
-        var viewRect = view.World;
-        int count = Rendered.Count;
-        for (int i = 0; i < count; i++)
-        {
-            if (Rendered[i] is not Renderer renderer || renderer.destroying || renderer.SceneObject.destroying) continue;
-            try
-            {
-                bool inView = renderer.Visible && (!renderer.TryGetWorldBounds(out var bounds) || bounds.Overlaps(viewRect));
-                if (inView) renderer.Emit(DrawList, view);
-                if (renderer.wasInView && !inView) leftView.Add(renderer);
-                renderer.wasInView = inView;
-            }
-            catch (Exception e) when (!Strict) { ReportError($"Drawing {renderer}", e); }
-        }
-        DrawList.Sort();
-
-        for (int i = 0; i < leftView.Count; i++)
-        {
-            var obj = leftView[i].SceneObject;
-            var components = obj.components;
-            for (int c = 0; c < components.Count && obj.activeInHierarchy && !obj.destroying; c++)
-                if (components[c] is { awoken: true, destroying: false } component) Call(component, Hook.OnBecameInvisible);
-        }
-        leftView.Clear();
-    }
-
-    void RunDestruction()
-    {
-        for (int i = delayedDestroys.Count - 1; i >= 0; i--)
-        {
-            var (target, dueAt) = delayedDestroys[i];
-            if (target.exists && !target.destroying && ScaledTime + 1e-6 < dueAt) continue;
-            delayedDestroys.RemoveAt(i);
-            Destroy(target, 0);
-        }
-
-        for (int i = 0; i < componentDestroyQueue.Count; i++)
-        {
-            var component = componentDestroyQueue[i];
-            if (!component.SceneObject.exists) continue;
-            component.Unliven();
-            component.StopAllRoutines();
-            if (component.awoken) Call(component, Hook.OnDestroy);
-            component.SceneObject.RemoveComponent(component);
-        }
-        componentDestroyQueue.Clear();
-
-        for (int i = 0; i < destroyQueue.Count; i++)
-        {
-            var obj = destroyQueue[i];
-            if (!obj.exists) continue;
-            if (obj.activeInHierarchy) obj.DeactivateTree();
-            obj.DestroyTree();
-            obj.Transform.DetachFromParent();
-        }
-        destroyQueue.Clear();
-    }
-
-    void CompactObjects()
-    {
-        if (objectHoles < 64 || objectHoles * 2 < objects.Count) return;
-        int write = 0;
-        for (int read = 0; read < objects.Count; read++)
-        {
-            var obj = objects[read];
-            if (obj is null) continue;
-            obj.registryIndex = write;
-            objects[write++] = obj;
-        }
-        objects.RemoveRange(write, objects.Count - write);
-        objectHoles = 0;
     }
 }

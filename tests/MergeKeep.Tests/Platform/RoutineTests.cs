@@ -112,6 +112,16 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
+    public void A_routine_of_an_object_being_destroyed_does_not_resume()
+    {
+        var routine = host.StartRoutine(Steps("r", null, 10));
+        World.Destroy(host.SceneObject);
+        Run(1);
+        Assert.Equal(["r0@0"], journal.Where(j => j.StartsWith('r')));
+        Assert.False(routine.Running);
+    }
+
+    [Fact]
     public void Starting_on_an_inactive_object_is_refused_with_a_warning()
     {
         using var log = new LogCapture();

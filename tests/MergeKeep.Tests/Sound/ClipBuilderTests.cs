@@ -18,7 +18,7 @@ public class ClipBuilderTests
     [Fact]
     public void A_clip_is_scaled_to_its_peak_and_a_tone_past_the_end_of_an_effect_is_cut()
     {
-        var tone = Tone.Steady(Waveform.Square, 220, 1f, Envelope.Held(0.01f, 0.01f), 3f);
+        var tone = new Tone(Waveform.Square, 220, 220, 1f, Envelope.Held(0.01f, 0.01f), 3f);
         SoundClip clip = new ClipBuilder(0.2f).Add(0.1f, tone).Build("cut", 0.8f);
 
         Assert.Equal(8820, clip.Samples.Length);

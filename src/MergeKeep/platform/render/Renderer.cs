@@ -23,11 +23,14 @@ public abstract class Renderer : Component
 
     internal abstract void Emit(DrawList list, in CameraView view);
 
+    /// <summary>Tie-break among equal layer and order: creation order here; UI can answer its hierarchy order.</summary>
+    internal virtual long SortSequence => Sequence;
+
     /// <summary>The world rectangle covered, for culling and visibility; false when the renderer has none.</summary>
     internal abstract bool TryGetWorldBounds(out RectF bounds);
 
     internal ref DrawCommand AddCommand(DrawList list, DrawKind kind)
-        => ref list.Add(kind, SortingLayer, SortingOrder, Sequence, SceneObject.Name);
+        => ref list.Add(kind, SortingLayer, SortingOrder, SortSequence, SceneObject.Name);
 
     /// <summary>Places a rect of <paramref name="size"/> world units with <paramref name="pivot"/> at the object's transform.</summary>
     internal void PlaceRect(ref DrawCommand command, in CameraView view, Vector2 size, Vector2 pivot, bool flipX = false)

@@ -39,6 +39,9 @@ public abstract partial class Component
     /// <summary>The component's hooks are running: enabled, on an active object, not being destroyed.</summary>
     public bool IsActiveAndEnabled => live && !destroying && !SceneObject.destroying;
 
+    /// <summary>The first component of type <typeparamref name="T"/> on this component's object, or null.</summary>
+    public T? Get<T>() where T : class => SceneObject.Get<T>();
+
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }
     protected internal virtual void Start() { }

@@ -30,7 +30,7 @@ public sealed class SceneObject
         this.engine = engine;
         activeSelf = active;
         Transform = ui ? new RectTransform(this) : new Transform(this);
-        engine?.Register(this);
+        engine?.Scene.Add(this);
         if (parent is not null) Transform.SetParent(parent, keepWorldPosition: false);
         else activeInHierarchy = active && engine is not null;
     }
@@ -157,7 +157,7 @@ public sealed class SceneObject
         for (int i = 0; i < children.Count; i++) children[i].SceneObject.DestroyTree();
         exists = false;
         destroying = true;
-        engine!.Unregister(this);
+        engine!.Scene.Remove(this);
     }
 
     internal void RemoveComponent(Component component) => components.Remove(component);

@@ -28,20 +28,20 @@ public static class World
     /// <summary>Destroys at the end of this frame, or once <paramref name="delaySeconds"/> of game time have passed.</summary>
     public static void Destroy(SceneObject? obj, float delaySeconds = 0)
     {
-        if (obj?.engine is { } engine) engine.Destroy(obj, delaySeconds);
+        if (obj?.engine is { } engine) engine.Destruction.Destroy(obj, delaySeconds);
     }
 
     /// <summary>Destroys one component at the end of the frame; its object stays.</summary>
     public static void Destroy(Component? component)
     {
-        if (component?.Engine is { } engine) engine.Destroy(component);
+        if (component?.Engine is { } engine) engine.Destruction.Destroy(component);
     }
 
     /// <summary>The first object with this tag in creation order, inactive ones included; null when none.</summary>
-    public static SceneObject? FindWithTag(string tag) => Engine.Current.FindWithTag(tag);
+    public static SceneObject? FindWithTag(string tag) => Engine.Current.Scene.FindWithTag(tag);
 
-    public static void FindAllWithTag(string tag, List<SceneObject> into) => Engine.Current.FindAllWithTag(tag, into);
+    public static void FindAllWithTag(string tag, List<SceneObject> into) => Engine.Current.Scene.FindAllWithTag(tag, into);
 
     /// <summary>The first component of this type on an active object, in creation order.</summary>
-    public static T? FindFirst<T>() where T : class => Engine.Current.FindFirst<T>();
+    public static T? FindFirst<T>() where T : class => Engine.Current.Scene.FindFirst<T>();
 }

@@ -31,6 +31,8 @@ internal sealed class RoutineScheduler(Engine engine)
 
     bool IsReady(Routine routine, bool endOfFrame)
     {
+        var owner = routine.Owner;
+        if (owner.destroying || owner.SceneObject.destroying) return false;   // stopped for good at the destruction phase
         var wait = routine.WaitingOn;
         var kind = wait?.Kind ?? WaitKind.NextFrame;
         if (endOfFrame) return kind == WaitKind.EndOfFrame;

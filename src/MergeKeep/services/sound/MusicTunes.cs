@@ -40,7 +40,7 @@ public static class MusicTunes
             "s" => new Tone(Noise, 20000, 20000, 0.1f, Envelope.Hit(0.1f), 0.14f) { HighPassHz = 1500, LowPassHz = 7000 },
             _ => new Tone(Noise, 20000, 20000, 0.035f, Envelope.Hit(0.035f), 0.08f) { HighPassHz = 7000 },
         });
-        return clip.Build("music_menu", 0.7f);
+        return clip.Build(Constant.MUSIC_MENU, 0.7f);
     }
 
     /// <summary>Battle: a driving tune in A minor (Am, F, C, G, then Am, F, G, E back to the top) at 132 beats a minute.</summary>
@@ -73,7 +73,7 @@ public static class MusicTunes
             "s" => new Tone(Noise, 20000, 20000, 0.13f, Envelope.Hit(0.13f), 0.3f) { HighPassHz = 900, LowPassHz = 8000 },
             _ => new Tone(Noise, 20000, 20000, 0.04f, Envelope.Hit(0.04f), 0.12f) { HighPassHz = 7000 },
         });
-        return clip.Build("music_battle", 0.7f);
+        return clip.Build(Constant.MUSIC_BATTLE, 0.7f);
     }
 
     static string Repeat(string bar, int times) => string.Join(" | ", Enumerable.Repeat(bar, times));

@@ -216,7 +216,7 @@ public static class SoundEffects
         }
         return clip.Add(0.85f, new Tone(Triangle, Note.Hz("C3"), Note.Hz("C3"), 1.05f, new Envelope(0.005f, 0.3f, 0.5f, 0.4f), 0.5f))
             .Add(0.85f, new Tone(Noise, 20000, 20000, 0.6f, Envelope.Hit(0.6f), 0.12f) { HighPassHz = 5000 })
-            .Build("sound_battle_win", 0.7f);
+            .Build(Constant.SOUND_WIN, 0.7f);
     }
 
     /// <summary>The defeat jingle: a slow, drooping minor line that fades out.</summary>

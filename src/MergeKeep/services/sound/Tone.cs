@@ -18,7 +18,4 @@ public readonly record struct Tone(Waveform Wave, float StartHz, float EndHz, fl
     public float VibratoHz { get; init; }
 
     public float VibratoCents { get; init; }
-
-    public static Tone Steady(Waveform wave, float hz, float seconds, Envelope envelope, float volume) =>
-        new(wave, hz, hz, seconds, envelope, volume);
 }

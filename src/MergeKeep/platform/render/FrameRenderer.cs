@@ -1,0 +1,43 @@
+using System.Numerics;
+
+namespace MergeKeep.Platform;
+
+/// <summary>
+/// Phase 14: builds the draw list from the live renderers through the main camera (culling those whose world
+/// bounds are out of view), then tells the objects whose renderer has just left the view.
+/// </summary>
+internal sealed class FrameRenderer(Engine engine)
+{
+    readonly List<Renderer> leftView = new();
+
+    public void Render(DrawList list)
+    {
+        list.Clear();
+        var view = engine.MainCamera?.View ?? new CameraView(Vector2.Zero, Camera.DefaultHalfHeight, engine.ScreenSize);
+        var viewRect = view.World;
+        var rendered = engine.Rendered;
+        int count = rendered.Count;
+        for (int i = 0; i < count; i++)
+        {
+            if (rendered[i] is not Renderer renderer || renderer.destroying || renderer.SceneObject.destroying) continue;
+            try
+            {
+                bool inView = renderer.Visible && (!renderer.TryGetWorldBounds(out var bounds) || bounds.Overlaps(viewRect));
+                if (inView) renderer.Emit(list, view);
+                if (renderer.wasInView && !inView) leftView.Add(renderer);
+                renderer.wasInView = inView;
+            }
+            catch (Exception e) when (!engine.Strict) { Engine.ReportError($"Drawing {renderer}", e); }
+        }
+        list.Sort();
+
+        for (int i = 0; i < leftView.Count; i++)
+        {
+            var obj = leftView[i].SceneObject;
+            var components = obj.components;
+            for (int c = 0; c < components.Count && obj.activeInHierarchy && !obj.destroying; c++)
+                if (components[c] is { awoken: true, destroying: false } component) engine.Call(component, Hook.OnBecameInvisible);
+        }
+        leftView.Clear();
+    }
+}
