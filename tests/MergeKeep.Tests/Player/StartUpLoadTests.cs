@@ -6,8 +6,6 @@ namespace MergeKeep.Tests.Player;
 [Collection("Game")]
 public sealed class StartUpLoadTests : IDisposable
 {
-    const float Frame = 1f / 60;
-
     readonly SaveFolder folder = new();
     int loadedNotices;
     long loadedAtFrame = -1;
@@ -116,7 +114,7 @@ public sealed class StartUpLoadTests : IDisposable
         int lateNotices = 0;
 
         UserDatabaseManager.OnDataLoaded += () => lateNotices++;
-        Run(5);
+        folder.Host.Step(5);
 
         Assert.Equal(1, lateNotices);
         Assert.Equal(1, loadedNotices);
@@ -161,14 +159,8 @@ public sealed class StartUpLoadTests : IDisposable
 
     void RunUntilLoaded(int maxFrames)
     {
-        for (int i = 0; i < maxFrames && loadedNotices == 0; i++) folder.Engine.Step(Frame);
-        Assert.True(loadedNotices > 0, $"not loaded after {maxFrames} frames");
+        Assert.True(folder.Host.RunUntil(() => loadedNotices > 0, maxFrames), $"not loaded after {maxFrames} frames");
         Assert.True(UserDatabaseManager.IsDataLoaded);
-    }
-
-    void Run(int frames)
-    {
-        for (int i = 0; i < frames; i++) folder.Engine.Step(Frame);
     }
 
     sealed class SilentCloudSdk : ICloudSdk
