@@ -38,9 +38,6 @@ public static partial class Util
     /// <summary>True when the unit's rank is Normal (an unknown id counts as Normal).</summary>
     public static bool isNormal(string id) => GameDataManager.Instance.GetAllianceData(id).rank == TblUnitRank.Normal;
 
-    /// <summary>True once the player has obtained that normal monster.</summary>
-    public static bool isUnlockNormal(string id) => StoredSettings.GetInt(PlayerPrefConstant.TEAM_NORMAL_INFO + id) == 1;
-
     public static List<TblUnitData> listMonsterByRank(TblUnitRank rank) => listMonsterByRank(GameDataManager.Instance.AllianceGameDatas, rank);
 
     public static List<TblUnitData> listElite() => listElite(GameDataManager.Instance.AllianceGameDatas);
