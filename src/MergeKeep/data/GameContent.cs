@@ -44,6 +44,9 @@ public sealed class GameContent
     public string Folder { get; set; } = "";
     public Dictionary<TblStageDatabase, string> StageFiles { get; } = new(ReferenceEqualityComparer.Instance);
 
+    /// <summary>Every picture name the art manifest offers (pictures and aliases); null when the folder has no art.</summary>
+    public IReadOnlySet<string>? ArtPictures { get; set; }
+
     /// <summary>The campaign container followed by the four farm containers.</summary>
     public IEnumerable<TblStageDatabaseContainer> StageContainers =>
         [levelsContainer, stageFarmGoldContainer, stageFarmGemContainer, stageFarmNormalContainer, stageFarmBossContainer];
@@ -59,6 +62,15 @@ public sealed class GameContent
         Fill(labSettingDics, gameConfig.labSettings, setting => setting.labType.ToString());
         Fill(enemyDics, enemyGameDatas.units, row => row.id);
         Fill(rewardDics, stageGameDatas.reward, row => row.id);
+    }
+
+    /// <summary>Clears the flags the game sets while it plays (started waves, the achievement tier being claimed).</summary>
+    public void ResetRunTimeState()
+    {
+        foreach (var container in StageContainers)
+            foreach (var stage in container.stages)
+                foreach (var wave in stage.stage.waves) wave.isStart = false;
+        foreach (var achievement in dailyQuestManager.achievement) achievement.currentLevel = 0;
     }
 
     public TblUnitData? GetEnemyData(string enemyID) => enemyDics.GetValueOrDefault(enemyID);

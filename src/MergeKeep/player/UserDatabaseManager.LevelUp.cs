@@ -1,0 +1,34 @@
+using System.Globalization;
+
+namespace MergeKeep;
+
+/// <summary>The player level-up rule, applied after a won stage and by the profile's collect control.</summary>
+public sealed partial class UserDatabaseManager
+{
+    /// <summary>
+    /// When the experience covers the next level: gains exactly one level (the rest of the experience stays),
+    /// saves, and announces the new level's reward with <see cref="EventID.OnRewardLevelUp"/>. Returns whether
+    /// a level was gained; past the last level of the table nothing happens.
+    /// </summary>
+    /// <param name="randomEliteId">Draws the elite of a reward row that names "-" instead of an elite.</param>
+    internal static bool LevelUp(GameContent content, Func<string> randomEliteId)
+    {
+        int need = content.GetExpLevelUp(Level);
+        if (need <= 0 || Exp < need) return false;
+
+        Level += 1;
+        Exp -= need;
+        SaveUserData();
+
+        var row = content.GetLevelUpData(Level.ToString(CultureInfo.InvariantCulture));
+        EventDispatcher.Instance.PostEvent(EventID.OnRewardLevelUp, new StageRewardMessage
+        {
+            rewardGoldEarn = row.rewardGold,
+            rewardGemEarn = row.rewardGem,
+            rewardEliteId = row.rewardShardId == Constant.ID_NONE ? randomEliteId() : row.rewardShardId,
+            rewardEliteShard = row.rewardShardTotal,
+            rewardLevelName = "",
+        });
+        return true;
+    }
+}
