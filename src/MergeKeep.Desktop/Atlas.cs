@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Raylib_cs;
 
 namespace MergeKeep.Desktop;
@@ -27,14 +26,13 @@ public sealed class Atlas : IDisposable
 
     public bool TryGet(string name, out Rectangle source) => regions.TryGetValue(name, out source);
 
-    /// <summary>Loads the pictures that manifest.json lists (and its aliases) and packs them in rows.</summary>
-    public static unsafe Atlas Pack(string artFolder)
+    /// <summary>Loads the pictures that the manifest lists (and its aliases) and packs them in rows.</summary>
+    public static unsafe Atlas Pack(string artFolder, ArtManifest manifest)
     {
-        var pictures = ReadManifest(artFolder, out var aliases);
-        var images = new List<(string Name, Image Image)>(pictures.Count);
+        var images = new List<(string Name, Image Image)>(manifest.Pictures.Count);
         try
         {
-            foreach (var (name, file) in pictures)
+            foreach (var (name, file) in manifest.Pictures)
             {
                 string path = Path.Combine(artFolder, file);
                 if (!File.Exists(path)) throw new StartupException($"content/art/manifest.json, picture '{name}': the file '{file}' is missing");
@@ -44,7 +42,7 @@ public sealed class Atlas : IDisposable
             }
             images.Sort((a, b) => b.Image.Height.CompareTo(a.Image.Height));
 
-            var placed = new Dictionary<string, Rectangle>(images.Count + aliases.Count);
+            var placed = new Dictionary<string, Rectangle>(images.Count + manifest.Aliases.Count);
             int x = Padding + WhiteBlock + Padding, y = Padding, rowHeight = WhiteBlock;
             foreach (var (name, image) in images)
             {
@@ -64,7 +62,7 @@ public sealed class Atlas : IDisposable
             }
             BleedIntoTransparent(sheet, passes: Padding);
 
-            foreach (var (alias, target) in aliases)
+            foreach (var (alias, target) in manifest.Aliases)
                 if (placed.TryGetValue(target, out var region)) placed[alias] = region;
 
             var texture = Raylib.LoadTextureFromImage(sheet);
@@ -81,27 +79,6 @@ public sealed class Atlas : IDisposable
     }
 
     public void Dispose() => Raylib.UnloadTexture(Texture);
-
-    static List<(string Name, string File)> ReadManifest(string artFolder, out List<(string Alias, string Target)> aliases)
-    {
-        string path = Path.Combine(artFolder, "manifest.json");
-        var pictures = new List<(string, string)>();
-        aliases = new List<(string, string)>();
-        try
-        {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
-            foreach (var entry in doc.RootElement.GetProperty("pictures").EnumerateObject())
-                pictures.Add((entry.Name, entry.Value.GetString() ?? ""));
-            if (doc.RootElement.TryGetProperty("aliases", out var list))
-                foreach (var entry in list.EnumerateObject())
-                    aliases.Add((entry.Name, entry.Value.GetString() ?? ""));
-        }
-        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or IOException)
-        {
-            throw new StartupException($"content/art/manifest.json: {e.Message}");
-        }
-        return pictures;
-    }
 
     /// <summary>
     /// Gives fully transparent pixels the colour of their visible neighbours (alpha stays 0), so filtering a scaled

@@ -36,9 +36,11 @@ public sealed class GameWindow(HostOptions options, string dataFolder)
         {
             string folder = ContentLocator.Find() ?? throw new StartupException("the content folder was not found next to the game or above it");
             fonts = FontBank.Load(Path.Combine(folder, "fonts", "Quicksand-Bold.ttf"));
-            atlas = Atlas.Pack(Path.Combine(folder, "art"));
-            var content = ContentLoader.Load(folder);
-            exitCode = Play(content, atlas, fonts, sounds.Result);
+            string art = Path.Combine(folder, "art");
+            var manifest = ArtManifest.Load(art);
+            atlas = Atlas.Pack(art, manifest);
+            if (options.ArtSheet is { } sheet) exitCode = ArtSheet.Write(sheet, manifest, atlas, fonts) ? 0 : 1;
+            else exitCode = Play(ContentLoader.Load(folder), atlas, fonts, sounds.Result);
         }
         catch (Exception e) when (e is StartupException or ContentException or IOException or UnauthorizedAccessException)
         {

@@ -10,12 +10,14 @@ public sealed record HostOptions
           --frames N          quit after N frames
           --screenshot FILE   write the last frame as a PNG before quitting
           --data-dir DIR      keep saves and settings in DIR (also MERGEKEEP_DATA_DIR)
+          --art-sheet FILE    draw every monster, elite and enemy on one PNG and quit
           -h, --help          show this text
         """;
 
     /// <summary>Quit after this many frames; null runs until the window is closed.</summary>
     public int? Frames { get; init; }
     public string? Screenshot { get; init; }
+    public string? ArtSheet { get; init; }
     public bool Help { get; init; }
 
     /// <summary>Reads the options; on a mistake returns null and says what was wrong.</summary>
@@ -42,6 +44,10 @@ public sealed record HostOptions
                 case "--screenshot":
                     if (!TryValue(args, ref i, out string file)) { problem = "--screenshot needs a file name"; return null; }
                     options = options with { Screenshot = file };
+                    break;
+                case "--art-sheet":
+                    if (!TryValue(args, ref i, out string sheet)) { problem = "--art-sheet needs a file name"; return null; }
+                    options = options with { ArtSheet = sheet };
                     break;
                 case "--data-dir":
                     if (!TryValue(args, ref i, out _)) { problem = "--data-dir needs a folder"; return null; }
