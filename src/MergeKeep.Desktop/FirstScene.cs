@@ -22,7 +22,8 @@ public static class FirstScene
     static readonly Color SlotEdge = new(190, 222, 180), SlotFill = new(48, 82, 54), EliteEdge = new(255, 202, 40);
     static readonly Color Panel = new(22, 24, 44), Ink = new(242, 240, 230), Faint = new(242, 240, 230, 150);
 
-    enum Layer { Ground, Field, Slots, Labels, Bars }
+    // the bars stay above whatever the field shows
+    enum Layer { Ground, Field, Slots, Labels, Bars = 100 }
 
     public static void Build(GameContent content)
     {

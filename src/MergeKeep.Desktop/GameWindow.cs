@@ -17,7 +17,9 @@ public sealed class GameWindow(HostOptions options, string dataFolder)
     {
         var sounds = Task.Run(SoundLibrary.Render);   // synthesized while the window opens and the pictures load
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (!options.BenchRender) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow((int)Letterbox.Logical.X, (int)Letterbox.Logical.Y, GameInfo.ProductName);
         if (!Raylib.IsWindowReady())
         {
@@ -25,7 +27,7 @@ public sealed class GameWindow(HostOptions options, string dataFolder)
             return 1;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(options.BenchRender ? 0 : 60);
         Raylib.SetWindowMinSize(270, 480);
         FitToMonitor();
 
@@ -40,6 +42,7 @@ public sealed class GameWindow(HostOptions options, string dataFolder)
             var manifest = ArtManifest.Load(art);
             atlas = Atlas.Pack(art, manifest);
             if (options.ArtSheet is { } sheet) exitCode = ArtSheet.Write(sheet, manifest, atlas, fonts) ? 0 : 1;
+            else if (options.BenchRender) exitCode = new RenderBench(atlas, fonts).Run(ContentLoader.Load(folder), manifest, dataFolder, options.Frames ?? 600, options.Screenshot);
             else exitCode = Play(ContentLoader.Load(folder), atlas, fonts, sounds.Result);
         }
         catch (Exception e) when (e is StartupException or ContentException or IOException or UnauthorizedAccessException)

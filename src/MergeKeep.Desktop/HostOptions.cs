@@ -11,6 +11,7 @@ public sealed record HostOptions
           --screenshot FILE   write the last frame as a PNG before quitting
           --data-dir DIR      keep saves and settings in DIR (also MERGEKEEP_DATA_DIR)
           --art-sheet FILE    draw every monster, elite and enemy on one PNG and quit
+          --bench-render      time drawing a heavy scene against a bare raylib loop (vsync off; --frames sets the count)
           -h, --help          show this text
         """;
 
@@ -18,6 +19,7 @@ public sealed record HostOptions
     public int? Frames { get; init; }
     public string? Screenshot { get; init; }
     public string? ArtSheet { get; init; }
+    public bool BenchRender { get; init; }
     public bool Help { get; init; }
 
     /// <summary>Reads the options; on a mistake returns null and says what was wrong.</summary>
@@ -44,6 +46,9 @@ public sealed record HostOptions
                 case "--screenshot":
                     if (!TryValue(args, ref i, out string file)) { problem = "--screenshot needs a file name"; return null; }
                     options = options with { Screenshot = file };
+                    break;
+                case "--bench-render":
+                    options = options with { BenchRender = true };
                     break;
                 case "--art-sheet":
                     if (!TryValue(args, ref i, out string sheet)) { problem = "--art-sheet needs a file name"; return null; }
