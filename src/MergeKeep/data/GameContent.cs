@@ -41,8 +41,7 @@ public sealed class GameContent
     readonly Dictionary<string, TblRewardData> rewardDics = new(StringComparer.Ordinal);
     List<SpinRateData>? spinRateAsLoaded;
 
-    /// <summary>The content folder this was loaded from, and each stage's file within it (for messages).</summary>
-    public string Folder { get; set; } = "";
+    /// <summary>Each stage's file within the content folder (for messages).</summary>
     public Dictionary<TblStageDatabase, string> StageFiles { get; } = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Every picture name the art manifest offers (pictures and aliases); null when the folder has no art.</summary>
