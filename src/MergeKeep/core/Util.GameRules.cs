@@ -35,6 +35,23 @@ public static partial class Util
     public static string GetLocalizeQuestName(QuestType questType) =>
         QuestNameKeys.TryGetValue(questType, out var key) ? key : questType.ToString();
 
+    /// <summary>Gold for <paramref name="minutes"/> of income at the highest stage reached, with the income lab.</summary>
+    public static int GetGoldPerMin(int minutes)
+    {
+        var data = GameDataManager.Instance;
+        return BalanceFormulas.GoldPerMin(data.StageGameDatas, UserDatabaseManager.Stage, data.GetLabSetting(LabType.INCOME),
+            UserDatabaseManager.LevelIncome, minutes);
+    }
+
+    /// <summary>The thumbnail of a unit: a normal monster's picture, or an elite's at the player's level for it.</summary>
+    public static string? GetSpriteByMonsterId(string id)
+    {
+        var thumbnails = GameDataManager.Instance.ThumbnailManager;
+        return isNormal(id)
+            ? thumbnails.getSpriteNormal(id)
+            : thumbnails.getSpriteElite(id, UserDatabaseManager.GetUserEliteUnitLevel(id));
+    }
+
     /// <summary>True when the unit's rank is Normal (an unknown id counts as Normal).</summary>
     public static bool isNormal(string id) => GameDataManager.Instance.GetAllianceData(id).rank == TblUnitRank.Normal;
 

@@ -16,7 +16,7 @@ public static class ContentLoader
     {
         if (!Directory.Exists(contentFolder))
             throw new ContentException(contentFolder, "", "", "the content folder does not exist");
-        var content = new GameContent { Folder = contentFolder };
+        var content = new GameContent();
         ImportTable(contentFolder, ContentFiles.AllianceUnits, content.allianceGameDatas, content.allianceGameDatas.Import);
         ImportTable(contentFolder, ContentFiles.EnemyUnits, content.enemyGameDatas, content.enemyGameDatas.Import);
         ImportTable(contentFolder, ContentFiles.StageRewards, content.stageGameDatas, content.stageGameDatas.Import);

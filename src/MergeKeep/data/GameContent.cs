@@ -39,9 +39,9 @@ public sealed class GameContent
     public readonly Dictionary<string, LabSetting> labSettingDics = new(StringComparer.Ordinal);
     readonly Dictionary<string, TblUnitData> enemyDics = new(StringComparer.Ordinal);
     readonly Dictionary<string, TblRewardData> rewardDics = new(StringComparer.Ordinal);
+    List<SpinRateData>? spinRateAsLoaded;
 
-    /// <summary>The content folder this was loaded from, and each stage's file within it (for messages).</summary>
-    public string Folder { get; set; } = "";
+    /// <summary>Each stage's file within the content folder (for messages).</summary>
     public Dictionary<TblStageDatabase, string> StageFiles { get; } = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Every picture name the art manifest offers (pictures and aliases); null when the folder has no art.</summary>
@@ -71,6 +71,17 @@ public sealed class GameContent
             foreach (var stage in container.stages)
                 foreach (var wave in stage.stage.waves) wave.isStart = false;
         foreach (var achievement in dailyQuestManager.achievement) achievement.currentLevel = 0;
+    }
+
+    /// <summary>
+    /// Orders the wheel's segments by a fresh random key each. It always starts from the order in the file, so a
+    /// given random sequence gives the same wheel however often the content was shuffled before.
+    /// </summary>
+    public void ShuffleSpinRate(Func<float> randomKey)
+    {
+        spinRateAsLoaded ??= shopItemManager.spinRate.ToList();
+        shopItemManager.spinRate = spinRateAsLoaded.Select(entry => (Key: randomKey(), Entry: entry))
+            .OrderBy(k => k.Key).Select(k => k.Entry).ToList();
     }
 
     public TblUnitData? GetEnemyData(string enemyID) => enemyDics.GetValueOrDefault(enemyID);

@@ -28,7 +28,7 @@ public sealed class GameDataManager : LazySingleton<GameDataManager>
         content = SharedContent;
         content.ResetRunTimeState();
         content.BuildDictionaries();
-        ShuffleSpinRate(content.shopItemManager);
+        content.ShuffleSpinRate(() => Rng.Value);
     }
 
     public GameContent Content => content;
@@ -65,11 +65,5 @@ public sealed class GameDataManager : LazySingleton<GameDataManager>
         StoredSettings.DeleteAll();
         StoredSettings.Save();
         Log.Info("CLEAN DATA SUCCESSFULL");
-    }
-
-    static void ShuffleSpinRate(ShopItemManager shop)
-    {
-        var keyed = shop.spinRate.Select(entry => (Key: Rng.Value, Entry: entry)).ToList();
-        shop.spinRate = keyed.OrderBy(k => k.Key).Select(k => k.Entry).ToList();
     }
 }

@@ -16,6 +16,9 @@ public partial class ShopItemManager
     public List<Sharddata> stageShards = new();
     public List<SpinRateData> spinRate = new();
 
+    /// <summary>A random elite for a reward row that names "-", from the player-monster table.</summary>
+    public string GetEliteIdToStageReward() => GetEliteIdToStageReward(GameDataManager.Instance.AllianceGameDatas.units);
+
     /// <summary>
     /// A random elite for a reward row that names "-": per weighted rank one random published elite of that rank,
     /// weighted by the rank's rate.

@@ -30,6 +30,19 @@ public sealed class DataManagerTests : IDisposable
     }
 
     [Fact]
+    public void The_wheel_order_depends_only_on_the_random_sequence()
+    {
+        var content = ContentLoader.Load(ContentLocator.Find());
+        var random = new Random(4);
+        content.ShuffleSpinRate(() => random.NextSingle());
+        var first = content.shopItemManager.spinRate.ToList();
+        content.ShuffleSpinRate(() => random.NextSingle());
+        random = new Random(4);
+        content.ShuffleSpinRate(() => random.NextSingle());
+        Assert.Equal(first, content.shopItemManager.spinRate);
+    }
+
+    [Fact]
     public void Templates_are_registered_by_folder_in_folder_order_and_asked_for_by_id()
     {
         TemplateFolders.Register(Constant.EGG_RESOURCE_FOLDER, new Template("egg", _ => { }));
