@@ -10,8 +10,9 @@ public sealed partial class UserDatabaseManager
     /// saves, and announces the new level's reward with <see cref="EventID.OnRewardLevelUp"/>. Returns whether
     /// a level was gained; past the last level of the table nothing happens.
     /// </summary>
-    /// <param name="randomEliteId">Draws the elite of a reward row that names "-" instead of an elite.</param>
-    internal static bool LevelUp(GameContent content, Func<string> randomEliteId)
+    public static bool LevelUp() => LevelUp(GameDataManager.Instance.Content);
+
+    internal static bool LevelUp(GameContent content)
     {
         int need = content.GetExpLevelUp(Level);
         if (need <= 0 || Exp < need) return false;
@@ -25,7 +26,9 @@ public sealed partial class UserDatabaseManager
         {
             rewardGoldEarn = row.rewardGold,
             rewardGemEarn = row.rewardGem,
-            rewardEliteId = row.rewardShardId == Constant.ID_NONE ? randomEliteId() : row.rewardShardId,
+            rewardEliteId = row.rewardShardId == Constant.ID_NONE
+                ? content.shopItemManager.GetEliteIdToStageReward(content.allianceGameDatas.units)
+                : row.rewardShardId,
             rewardEliteShard = row.rewardShardTotal,
             rewardLevelName = "",
         });

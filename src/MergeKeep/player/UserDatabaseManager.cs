@@ -85,14 +85,8 @@ public sealed partial class UserDatabaseManager : LazySingleton<UserDatabaseMana
         handlers?.Invoke();
     }
 
-    /// <summary>Unit ids the board can place: a normal monster of level 1–40 or an elite, by the shape of the id.</summary>
-    static bool IsKnownUnit(string id)
-    {
-        if (id.StartsWith(Constant.ELITE_PREFIX, StringComparison.Ordinal)) return id.Length > Constant.ELITE_PREFIX.Length;
-        return id.StartsWith(Constant.ALLIANCE_PREFIX, StringComparison.Ordinal)
-            && int.TryParse(id.AsSpan(Constant.ALLIANCE_PREFIX.Length), NumberStyles.None, CultureInfo.InvariantCulture, out int level)
-            && level is >= 1 and <= UserDataNormaliser.MaxNormalTier;
-    }
+    /// <summary>Unit ids the board can place: rows of the player-monster table.</summary>
+    static bool IsKnownUnit(string id) => GameDataManager.Instance.Content.allianceDics.ContainsKey(id);
 
     /// <summary>The record and its notice belong to one run of the game.</summary>
     static void ForgetRecord()

@@ -17,7 +17,7 @@ public class ContentLoaderTests
     }
 
     [Theory]
-    [InlineData(ContentFiles.AllianceUnits, "normal_02,Bounce Blob,0,75,", "normal_02,Bounce Blob,0,seventy,", "row 3 'normal_02'", "Unit_Hp", "Cannot parse value 'Unit_Hp'")]
+    [InlineData(ContentFiles.AllianceUnits, "normal_02,Fluff Chick,0,75,", "normal_02,Fluff Chick,0,seventy,", "row 3 'normal_02'", "Unit_Hp", "Cannot parse value 'Unit_Hp'")]
     [InlineData(ContentFiles.StageRewards, "ID", "ID", "", "", "")]
     [InlineData(ContentFiles.LevelStats, "Level_A,8,0,1,0,1,1,", "Level_A,8,0,1,0,1,x,", "row 3 'Level_A'", "Hp_1", "Something wrong at 'Level_A - Hp_1'")]
     [InlineData(ContentFiles.Localization, "Localication_Content_3", "Content_3", "row 1", "Localication_Content_3", "the column is missing")]

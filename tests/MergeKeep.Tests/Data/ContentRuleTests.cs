@@ -13,7 +13,7 @@ public class ContentRuleTests
         ["the tutorial elite not Rare"] = (ContentRule.Elites, c => c.Replace(ContentFiles.AllianceUnits, "elite_03,Thunder Pup,1,", "elite_03,Thunder Pup,2,")),
         ["an enemy without an enemy prefix"] = (ContentRule.EnemyIds, c => c.Append(ContentFiles.EnemyUnits, "ghost_01,Ghost,0,20,1,0.8,1,0,0,0.5,12,0")),
         ["an enemy that never attacks"] = (ContentRule.FireRate, c => c.Replace(ContentFiles.EnemyUnits, "zombie_01,Shambler,0,20,1,0.8,1,", "zombie_01,Shambler,0,20,1,0.8,0,")),
-        ["a monster that cannot crit"] = (ContentRule.CriticalRate, c => c.Replace(ContentFiles.AllianceUnits, "normal_01,Pip Blob,0,60,8.3,0,1.2,5,", "normal_01,Pip Blob,0,60,8.3,0,1.2,0,")),
+        ["a monster that cannot crit"] = (ContentRule.CriticalRate, c => c.Replace(ContentFiles.AllianceUnits, "normal_01,Peep Chick,0,60,8.3,0,1.2,5,", "normal_01,Peep Chick,0,60,8.3,0,1.2,0,")),
         ["a stage without reward row"] = (ContentRule.RewardRows, c => c.RemoveLine(ContentFiles.StageRewards, "60,")),
         ["a gap in the levels"] = (ContentRule.LevelUpRows, c => c.RemoveLine(ContentFiles.LevelUps, "5,Level 5,")),
         ["rare level 2 too dear for the tutorial"] = (ContentRule.ShardRows, c => c.Replace(ContentFiles.RareShards, "2,Level 2,1,300,0,8", "2,Level 2,1,300,0,12")),

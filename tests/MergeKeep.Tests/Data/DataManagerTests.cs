@@ -21,7 +21,7 @@ public sealed class DataManagerTests : IDisposable
         var segments = GameDataManager.SharedContent.shopItemManager.spinRate.ToHashSet();
         var data = GameDataManager.Instance;
         Assert.Same(data, GameDataManager.Instance);
-        Assert.Equal("Pip Blob", data.GetLocalizationData("normal_01").name);
+        Assert.Equal("Peep Chick", data.GetLocalizationData("normal_01").name);
         Assert.Equal(TblUnitRank.Rare, data.GetAllianceData("elite_03").rank);
         Assert.Equal(600, data.GetStageData("1")!.goldEarn);
         Assert.Equal(20, data.GetExpLevelUp(1));

@@ -15,7 +15,7 @@ public class SheetImportTests
     {
         using var log = new LogCapture();
         var table = new TblUnitDatabase { associatedWorksheet = "Alliance" };
-        table.UpdateData(Units("normal_01,Pip Blob,0,60,8.3,0,1.2,5,0.5,5.55,0,0", "elite_03,Thunder Pup,1.0,\" 1,600 \",28,0,1.2,10,0.5,6.5,-0,0"));
+        table.UpdateData(Units("normal_01,Peep Chick,0,60,8.3,0,1.2,5,0.5,5.55,0,0", "elite_03,Thunder Pup,1.0,\" 1,600 \",28,0,1.2,10,0.5,6.5,-0,0"));
         Assert.Equal([1, 2], table.units.Select(u => u.index));
         Assert.All(table.units, u => Assert.True(u.publish));
         var pup = table.GetUnitById("elite_03")!;
@@ -32,7 +32,7 @@ public class SheetImportTests
     {
         using var log = new LogCapture();
         var table = new TblUnitDatabase();
-        table.UpdateData(Units("normal_01,Pip Blob,0,60,8.3,0,1.2,5,0.5,5.55,0,0", badRow, "normal_03,Later,0,60,1,0,1,5,0.5,5,0,0"));
+        table.UpdateData(Units("normal_01,Peep Chick,0,60,8.3,0,1.2,5,0.5,5.55,0,0", badRow, "normal_03,Later,0,60,1,0,1,5,0.5,5,0,0"));
         Assert.Equal(["normal_01"], table.units.Select(u => u.id));
         Assert.StartsWith(message + " at ", log.Errors.Single());
     }

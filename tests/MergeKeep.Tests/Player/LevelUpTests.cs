@@ -15,6 +15,8 @@ public sealed class LevelUpTests : IDisposable
             new() { id = "2", neededExp = 100, rewardGold = 500, rewardGem = 5, rewardShardId = "elite_03", rewardShardTotal = 4 },
             new() { id = "3", neededExp = 200, rewardGold = 900, rewardGem = 8, rewardShardId = "-", rewardShardTotal = 6 },
         ];
+        content.shopItemManager.stageShards = [new() { rank = TblUnitRank.Epic, rate = 1 }];
+        content.allianceGameDatas.units = [new() { id = "elite_07", rank = TblUnitRank.Epic, publish = true }];
         content.BuildDictionaries();
         UserDatabaseManager.userData = new UserData();
         EventDispatcher.Instance.RegisterListener(EventID.OnRewardLevelUp, reward => announced.Add((StageRewardMessage)reward!));
@@ -26,7 +28,7 @@ public sealed class LevelUpTests : IDisposable
         folder.Dispose();
     }
 
-    bool LevelUp() => UserDatabaseManager.LevelUp(content, () => "elite_random");
+    bool LevelUp() => UserDatabaseManager.LevelUp(content);
 
     [Fact]
     public void One_level_is_gained_per_call_and_the_remaining_experience_is_kept()
@@ -73,7 +75,7 @@ public sealed class LevelUpTests : IDisposable
 
         Assert.True(LevelUp());
 
-        Assert.Equal("elite_random", Assert.Single(announced).rewardEliteId);
+        Assert.Equal("elite_07", Assert.Single(announced).rewardEliteId);
     }
 
     [Fact]
@@ -86,5 +88,19 @@ public sealed class LevelUpTests : IDisposable
 
         Assert.Equal(3, UserDatabaseManager.Level);
         Assert.Empty(announced);
+    }
+
+    [Fact]
+    public void The_game_applies_the_rule_with_its_own_level_table()
+    {
+        var levels = GameDataManager.Instance;
+        int need = levels.GetExpLevelUp(1);
+        var second = levels.GetLevelUpData("2");
+        UserDatabaseManager.Exp = need + 7;
+
+        Assert.True(UserDatabaseManager.LevelUp());
+
+        Assert.Equal((2, 7), (UserDatabaseManager.Level, UserDatabaseManager.Exp));
+        Assert.Equal((second.rewardGold, second.rewardGem), (announced[0].rewardGoldEarn, announced[0].rewardGemEarn));
     }
 }
