@@ -15,7 +15,7 @@ public sealed class GameWindow(HostOptions options, string dataFolder)
 
     public int Run()
     {
-        var sounds = Task.Run(SoundLibrary.Render);   // synthesized while the window opens and the pictures load
+        var work = StartupWork.Begin();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (!options.BenchRender) flags |= ConfigFlags.VSyncHint;
@@ -31,14 +31,12 @@ public sealed class GameWindow(HostOptions options, string dataFolder)
         FontBank? fonts = null;
         try
         {
-            string folder = ContentLocator.Find() ?? throw new StartupException("the content folder was not found next to the game or above it");
-            fonts = FontBank.Load(Path.Combine(folder, "fonts", "Quicksand-Bold.ttf"));
-            string art = Path.Combine(folder, "art");
-            var manifest = ArtManifest.Load(art);
-            atlas = Atlas.Pack(art, manifest);
-            if (options.ArtSheet is { } sheet) exitCode = ArtSheet.Write(sheet, manifest, atlas, fonts) ? 0 : 1;
-            else if (options.BenchRender) exitCode = new RenderBench(atlas, fonts).Run(ContentLoader.Load(folder), manifest, dataFolder, options.Frames ?? 600, options.Screenshot);
-            else exitCode = Play(ContentLoader.Load(folder), atlas, fonts, sounds.Result);
+            fonts = FontBank.Upload(work.FontPath, StartupWork.Wait(work.Fonts));
+            var (manifest, sheet) = StartupWork.Wait(work.Pictures);
+            atlas = Atlas.Upload(sheet);
+            if (options.ArtSheet is { } file) exitCode = ArtSheet.Write(file, manifest, atlas, fonts) ? 0 : 1;
+            else if (options.BenchRender) exitCode = new RenderBench(atlas, fonts).Run(StartupWork.Wait(work.Content), manifest, dataFolder, options.Frames ?? 600, options.Screenshot);
+            else exitCode = Play(StartupWork.Wait(work.Content), atlas, fonts, StartupWork.Wait(work.Sounds));
         }
         catch (Exception e) when (e is StartupException or ContentException or IOException or UnauthorizedAccessException)
         {
@@ -65,6 +63,7 @@ public sealed class GameWindow(HostOptions options, string dataFolder)
         var input = new InputFeed();
         var lifecycle = new AppLifecycle();
         var frameRate = new FrameRateText();
+        var startup = new StartupReport();
         int exitCode = 0;
 
         for (int frame = 1; !Raylib.WindowShouldClose(); frame++)
@@ -87,8 +86,10 @@ public sealed class GameWindow(HostOptions options, string dataFolder)
             if (Raylib.IsKeyPressed(KeyboardKey.F12)) SaveScreenshot(Screenshot.NextInFolder(dataFolder));
             if (last && options.Screenshot is { } file && !SaveScreenshot(file)) exitCode = 1;
             Raylib.EndDrawing();
+            startup.FrameShown();
             if (last) break;
         }
+        if (options.Frames is not null) startup.Print();
 
         engine.AppQuitting();
         return exitCode;
