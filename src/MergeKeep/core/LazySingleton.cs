@@ -28,7 +28,12 @@ public abstract class LazySingleton<T> : GameComponent where T : LazySingleton<T
 
     protected internal override void Awake()
     {
-        if (Existing is null) instance = (T)this;
+        if (Existing is null)
+        {
+            instance = (T)this;
+            // One made while the scene is torn down would outlive its engine: forget it when the engine ends.
+            Engine.Current.Ended += ForgetInstance;
+        }
         else if (instance != this)
         {
             // Disabled first so the duplicate never registers anything before it goes.
@@ -41,4 +46,6 @@ public abstract class LazySingleton<T> : GameComponent where T : LazySingleton<T
     {
         if (instance == this) instance = null;
     }
+
+    static void ForgetInstance() => instance = null;
 }

@@ -43,6 +43,7 @@ public sealed class ObjectPool : Component
     protected internal override void Awake()
     {
         _instance = this;
+        Engine.Current.Ended += ForgetInstance;
         if (startupPoolMode == StartupPoolMode.WhenCreated) CreateStartupPools();
     }
 
@@ -55,6 +56,8 @@ public sealed class ObjectPool : Component
     {
         if (_instance == this) _instance = null;
     }
+
+    static void ForgetInstance() => _instance = null;
 
     // ── pools ────────────────────────────────────────────────────────────
     public static void CreateStartupPools()
