@@ -32,7 +32,7 @@ public abstract class LazySingleton<T> : GameComponent where T : LazySingleton<T
         {
             instance = (T)this;
             // One made while the scene is torn down would outlive its engine: forget it when the engine ends.
-            Engine.Current.Ended += ForgetInstance;
+            Engine.Current.Ended += ForgetOnEngineEnd;
         }
         else if (instance != this)
         {
@@ -47,5 +47,8 @@ public abstract class LazySingleton<T> : GameComponent where T : LazySingleton<T
         if (instance == this) instance = null;
     }
 
-    static void ForgetInstance() => instance = null;
+    void ForgetOnEngineEnd()
+    {
+        if (instance == this) instance = null;
+    }
 }

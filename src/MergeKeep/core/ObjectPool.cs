@@ -43,7 +43,8 @@ public sealed class ObjectPool : Component
     protected internal override void Awake()
     {
         _instance = this;
-        Engine.Current.Ended += ForgetInstance;
+        // A pool made while the scene is torn down would outlive its engine.
+        Engine.Current.Ended += ForgetOnEngineEnd;
         if (startupPoolMode == StartupPoolMode.WhenCreated) CreateStartupPools();
     }
 
@@ -57,7 +58,10 @@ public sealed class ObjectPool : Component
         if (_instance == this) _instance = null;
     }
 
-    static void ForgetInstance() => _instance = null;
+    void ForgetOnEngineEnd()
+    {
+        if (_instance == this) _instance = null;
+    }
 
     // ── pools ────────────────────────────────────────────────────────────
     public static void CreateStartupPools()
