@@ -42,6 +42,7 @@ public sealed class Engine : IDisposable
         renderer = new FrameRenderer(this);
         Fonts = options.Fonts ?? new ApproximateFontMetrics();
         if (options.DataFolder.Length > 0) Directory.CreateDirectory(options.DataFolder);
+        Module<PointerInput>();
         current = this;
     }
 

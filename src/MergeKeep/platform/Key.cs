@@ -1,4 +1,8 @@
 namespace MergeKeep.Platform;
 
-/// <summary>Editing keys a focused text field reacts to; printable characters arrive as typed text.</summary>
-public enum Key { Backspace, Enter }
+/// <summary>
+/// Keys the host reports as presses (printable characters arrive as typed text instead): the editing keys a
+/// focused text field reacts to, the keys the game binds (close/pause, the six boosters) and the host's own
+/// screenshot, mute and debug-overlay keys.
+/// </summary>
+public enum Key { Backspace, Enter, Escape, Space, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, F12, M, F1 }

@@ -14,8 +14,9 @@ public sealed class RectTransform : Transform
     public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
     public Vector2 AnchoredPosition { get; set; }
+    /// <summary>Width and height; on an axis whose anchors are apart, what is added to the anchored span (0 = exactly the span).</summary>
     public Vector2 Size { get; set; } = new(100, 100);
 
-    /// <summary>The rectangle in local units around the pivot: (x, y) is the bottom-left corner.</summary>
-    public RectF Rect => new(-Pivot.X * Size.X, -Pivot.Y * Size.Y, Size.X, Size.Y);
+    /// <summary>The rectangle in local units around the pivot, as placed in its parent: (x, y) is the bottom-left corner.</summary>
+    public RectF Rect => UiGeometry.LocalRect(this);
 }

@@ -1,0 +1,138 @@
+using System.Numerics;
+
+namespace MergeKeep.Platform;
+
+/// <summary>
+/// Text in its rectangle: <see cref="FontSize"/> in UI units, aligned by <see cref="Align"/> and
+/// <see cref="VerticalAlign"/>, wrapped at words to the rectangle's width when <see cref="Wrap"/> is on
+/// (otherwise lines run past it). Line breaks and, with <see cref="RichText"/>, the size and colour tags are
+/// as <see cref="Platform.RichText"/> describes. <see cref="ShrinkToFit"/> scales the text down (to
+/// <see cref="MinFontSize"/> at most) until it fits. An outline and a drop shadow keep it readable over busy
+/// pictures. Labels do not catch the pointer unless made raycast targets. The layout is measured by the
+/// engine's fonts and redone only when the text, its settings or the rectangle's size change.
+/// </summary>
+public sealed class Label : Graphic
+{
+    const float ShrinkStep = 0.9f;
+
+    string text = "";
+    readonly List<TextRun> runs = new();
+    readonly TextLayout layout = new();
+    string? laidText;
+    float laidSize, laidWidth, laidHeight, laidMin;
+    bool laidWrap, laidRich, laidShrink;
+    IFontMetrics? laidFonts;
+
+    public Label() => RaycastTarget = false;
+
+    public string Text
+    {
+        get => text;
+        set => text = value ?? "";
+    }
+
+    public float FontSize { get; set; } = 24;
+    public TextAlign Align { get; set; } = TextAlign.Center;
+    public VerticalAlign VerticalAlign { get; set; } = VerticalAlign.Middle;
+    public bool Wrap { get; set; } = true;
+    public bool RichText { get; set; } = true;
+    public bool ShrinkToFit { get; set; }
+    public float MinFontSize { get; set; } = 10;
+    public bool Outline { get; set; }
+    public Color OutlineColor { get; set; } = Color.Black;
+    /// <summary>Offset of the shadow (x right, y up); zero for none.</summary>
+    public Vector2 ShadowOffset { get; set; }
+    public Color ShadowColor { get; set; } = new(0, 0, 0, 140);
+
+    /// <summary>Size the laid-out text takes (widest line, all lines), in UI units.</summary>
+    public Vector2 TextSize
+    {
+        get
+        {
+            if (Transform is not RectTransform rect || Engine is not { } engine) return Vector2.Zero;
+            Ensure(UiGeometry.LocalRect(rect), engine.Fonts);
+            return layout.Size;
+        }
+    }
+
+    /// <summary>The field whose caret this label shows.</summary>
+    internal TextInput? caretOwner;
+
+    internal TextLayout Layout => layout;
+
+    internal override void Draw(UiDraw draw, in UiNode node)
+    {
+        var rect = node.Rect;
+        Ensure(rect, Engine!.Fonts);
+        string owner = SceneObject.Name;
+        float across = Align switch { TextAlign.Left => 0, TextAlign.Right => 1, _ => 0.5f };
+        float down = VerticalAlign switch { VerticalAlign.Top => 0, VerticalAlign.Bottom => 1, _ => 0.5f };
+        float top = rect.YMax - (rect.Height - layout.Size.Y) * down;
+        bool shadow = ShadowOffset != Vector2.Zero && ShadowColor.A > 0;
+
+        var pieces = layout.Pieces;
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            var piece = pieces[i];
+            var line = layout.Lines[piece.Line];
+            var at = new Vector2(rect.X + (rect.Width - line.Width) * across + piece.X, top - line.Top - line.Height / 2);
+            var color = piece.Color is { } tagged ? Shade(tagged.WithAlpha(tagged.Alpha * Color.Alpha), node) : Shade(Color, node);
+            if (color.A == 0) continue;
+            if (shadow) Piece(draw, node, piece, at + ShadowOffset, Faded(ShadowColor, node), owner);
+            Piece(draw, node, piece, at, color, owner);
+        }
+
+        if (caretOwner is { CaretVisible: true })
+        {
+            var last = layout.Lines[^1];
+            float height = last.Height * 0.8f;
+            var caret = new RectF(rect.X + (rect.Width - last.Width) * across + last.Width + 1, top - last.Top - last.Height / 2 - height / 2, 2, height);
+            draw.Quad(DrawKind.Rect, node, caret, Shade(Color, node), owner);
+        }
+    }
+
+    void Piece(UiDraw draw, in UiNode node, in TextPiece piece, Vector2 at, Color color, string owner)
+    {
+        var scale = node.PixelScale;
+        ref var command = ref draw.Add(DrawKind.Text, owner);
+        command.Position = node.ToScreenPoint(at);
+        command.Pivot = new Vector2(0, 0.5f);
+        command.Size = new Vector2(piece.Width * scale.X, piece.Height * scale.Y);
+        command.Rotation = node.ScreenRotation;
+        command.Text = piece.Text;
+        command.FontSize = piece.Size * scale.Y;
+        command.Align = TextAlign.Left;
+        command.Color = color;
+        command.Outline = Outline;
+        command.SecondColor = Faded(OutlineColor, node);
+    }
+
+    void Ensure(RectF rect, IFontMetrics fonts)
+    {
+        if (laidText is not null && string.Equals(text, laidText, StringComparison.Ordinal) && laidSize == FontSize
+            && laidWrap == Wrap && laidRich == RichText && laidShrink == ShrinkToFit && laidMin == MinFontSize && laidFonts == fonts
+            && (!Wrap && !ShrinkToFit || laidWidth == rect.Width) && (!ShrinkToFit || laidHeight == rect.Height))
+            return;
+
+        laidText = text;
+        laidSize = FontSize;
+        laidWrap = Wrap;
+        laidRich = RichText;
+        laidShrink = ShrinkToFit;
+        laidMin = MinFontSize;
+        laidFonts = fonts;
+        laidWidth = rect.Width;
+        laidHeight = rect.Height;
+
+        Platform.RichText.Parse(text, FontSize, RichText, runs);
+        float wrapWidth = Wrap ? rect.Width : float.PositiveInfinity;
+        float scale = 1;
+        layout.Build(runs, fonts, FontSize, wrapWidth, scale);
+        if (!ShrinkToFit) return;
+        while (FontSize * scale * ShrinkStep >= MinFontSize && (layout.Size.Y > rect.Height + 0.01f || layout.Size.X > rect.Width + 0.01f))
+        {
+            scale *= ShrinkStep;
+            layout.Build(runs, fonts, FontSize, wrapWidth, scale);
+        }
+    }
+}

@@ -1,0 +1,136 @@
+using System.Numerics;
+
+namespace MergeKeep.Platform;
+
+/// <summary>One drawn stretch of a laid-out text: its words of one style on one line, x from the line's start.</summary>
+internal readonly record struct TextPiece(string Text, int Line, float X, float Width, float Height, float Size, Color? Color);
+
+/// <summary>A laid-out line: top measured down from the text's top, height, width without trailing spaces.</summary>
+internal readonly record struct TextLine(float Top, float Height, float Width);
+
+/// <summary>
+/// Lines and pieces of a label's runs, measured by the engine's fonts, wrapped at word boundaries when a
+/// width is given (a word longer than the line is split between characters; spaces at a wrap are dropped).
+/// </summary>
+internal sealed class TextLayout
+{
+    readonly record struct Pending(int Run, int Start, int End, float X);
+
+    public readonly List<TextPiece> Pieces = new();
+    public readonly List<TextLine> Lines = new();
+    /// <summary>Widest line and total height, in UI units.</summary>
+    public Vector2 Size { get; private set; }
+
+    readonly List<Pending> line = new();
+    List<TextRun> runs = null!;
+    IFontMetrics fonts = null!;
+    float scale, lineWidth, top, widest;
+
+    /// <param name="wrapWidth">Line width to wrap at; infinity for no wrapping.</param>
+    /// <param name="scale">Multiplies every run's size (shrinking to fit).</param>
+    public void Build(List<TextRun> textRuns, IFontMetrics metrics, float baseSize, float wrapWidth, float scale)
+    {
+        runs = textRuns;
+        fonts = metrics;
+        this.scale = scale;
+        Pieces.Clear();
+        Lines.Clear();
+        line.Clear();
+        lineWidth = top = widest = 0;
+        bool wrap = float.IsFinite(wrapWidth), atWrap = false;
+
+        for (int r = 0; r < runs.Count; r++)
+        {
+            var run = runs[r];
+            if (run.IsBreak)
+            {
+                EndLine(trimEnd: false, emptyHeight: run.Size);
+                atWrap = false;
+                continue;
+            }
+            string text = run.Text;
+            float size = run.Size * scale;
+            int i = 0;
+            while (i < text.Length)
+            {
+                bool space = text[i] == ' ';
+                int j = i;
+                while (j < text.Length && (text[j] == ' ') == space) j++;
+                if (space)
+                {
+                    if (!atWrap) Add(r, i, j, Measure(text[i..j], size));
+                    i = j;
+                    continue;
+                }
+                float width = Measure(text[i..j], size);
+                if (wrap && line.Count > 0 && lineWidth + width > wrapWidth)
+                {
+                    EndLine(trimEnd: true, emptyHeight: run.Size);
+                    atWrap = true;
+                }
+                if (wrap && width > wrapWidth)
+                {
+                    i = SplitLongWord(r, i, j, size, wrapWidth);
+                    atWrap = i < j;
+                    continue;
+                }
+                Add(r, i, j, width);
+                atWrap = false;
+                i = j;
+            }
+        }
+        EndLine(trimEnd: false, emptyHeight: runs.Count > 0 ? runs[^1].Size : baseSize);
+        Size = new Vector2(widest, top);
+    }
+
+    /// <summary>Places as much of the word [start, end) as fits, ending lines as needed; answers where the rest starts.</summary>
+    int SplitLongWord(int run, int start, int end, float size, float wrapWidth)
+    {
+        string text = runs[run].Text;
+        float room = wrapWidth - lineWidth;
+        int fit = 0;
+        while (start + fit < end && Measure(text[start..(start + fit + 1)], size) <= room) fit++;
+        if (fit == 0 && line.Count == 0) fit = 1;
+        if (fit > 0) Add(run, start, start + fit, Measure(text[start..(start + fit)], size));
+        if (start + fit < end) EndLine(trimEnd: true, emptyHeight: runs[run].Size);
+        return start + fit;
+    }
+
+    void Add(int run, int start, int end, float width)
+    {
+        if (line.Count > 0 && line[^1] is { } last && last.Run == run && last.End == start)
+            line[^1] = last with { End = end };
+        else
+            line.Add(new Pending(run, start, end, lineWidth));
+        lineWidth += width;
+    }
+
+    void EndLine(bool trimEnd, float emptyHeight)
+    {
+        float height = 0, width = 0;
+        int lineIndex = Lines.Count;
+        for (int p = 0; p < line.Count; p++)
+        {
+            var pending = line[p];
+            var run = runs[pending.Run];
+            string text = run.Text[pending.Start..pending.End];
+            if (trimEnd && p == line.Count - 1) text = text.TrimEnd(' ');
+            float size = run.Size * scale;
+            height = MathF.Max(height, LineHeight(size));
+            if (text.Length == 0) continue;
+            float pieceWidth = Measure(text, size);
+            Pieces.Add(new TextPiece(text, lineIndex, pending.X, pieceWidth, LineHeight(size), size, run.Color));
+            width = MathF.Max(width, pending.X + pieceWidth);
+        }
+        if (height == 0) height = LineHeight(emptyHeight * scale);
+        Lines.Add(new TextLine(top, height, width));
+        top += height;
+        widest = MathF.Max(widest, width);
+        line.Clear();
+        lineWidth = 0;
+    }
+
+    float Measure(string text, float size) => fonts.Measure(text, size).X;
+
+    float LineHeight(float size) => fonts.Measure("A", size).Y;
+}
