@@ -184,10 +184,12 @@ def daily_quests(elite_counts):
     }
 
 
-# Item pictures by index: the ask popup, shop cards, the wheel and reward cards read this order.
+# Item pictures by index (names of content/art/manifest.json): the ask popup, shop cards, the wheel and reward
+# cards read this order: gold egg, gold booster, speed booster, gold pile, damage booster, crit booster,
+# cherry bomb, rope, gem, free chest, gem chest, shard.
 ITEM_PICTURES = [
-    "item_gold_egg", "item_booster_gold", "item_booster_speed", "item_gold_pile", "item_booster_dmg",
-    "item_booster_crit", "item_cherry_bomb", "item_rope", "item_gem", "item_free_chest", "item_gem_chest", "item_shard",
+    "egg/gold", "booster/coin", "booster/speed", "currency/gold_pile", "booster/damage", "booster/crit",
+    "booster/cherry", "booster/rope", "currency/gem", "chest/free", "chest/gem", "currency/shard",
 ]
 
 LOADING_ENEMIES = ["zombie_01", "zombie_02", "agility_01", "agility_02", "tanker_01", "tanker_02", "magic_01",
@@ -196,8 +198,8 @@ LOADING_ENEMIES = ["zombie_01", "zombie_02", "agility_01", "agility_02", "tanker
 
 def thumbnails():
     return {
-        "thumbnailsNormal": [unit[0] for unit in NORMALS],
-        "thumbnailsElite": [f"{unit[0]}_{stage}" for unit in ELITES for stage in range(3)],
+        "thumbnailsNormal": [f"unit/{unit[0]}" for unit in NORMALS],
+        "thumbnailsElite": [f"unit/{unit[0]}_{stage}" for unit in ELITES for stage in range(3)],
         "monsterAnimation": [f"{unit[0]}_graphic" for unit in NORMALS + ELITES],
         "enemyAnimation": [f"{unit}_graphic" for unit in LOADING_ENEMIES],
         "thumbnailsItem": ITEM_PICTURES,

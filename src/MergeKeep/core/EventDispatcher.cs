@@ -38,9 +38,10 @@ public sealed class EventDispatcher : LazySingleton<EventDispatcher>
     {
         int slot = EventIndex.Of(eventID);
         if (slot < 0) return;
-        Run(_earlyListeners, slot, param);
-        Run(_normalListeners, slot, param);
-        Run(_lateListeners, slot, param);
+        // Each class is read when its turn comes, so an Early handler's changes to the Normal chain count.
+        if (_earlyListeners[slot] is { } early) Run(_earlyListeners, slot, early, param);
+        if (_normalListeners[slot] is { } normal) Run(_normalListeners, slot, normal, param);
+        if (_lateListeners[slot] is { } late) Run(_lateListeners, slot, late, param);
     }
 
     public void ClearAllListener()
@@ -56,17 +57,10 @@ public sealed class EventDispatcher : LazySingleton<EventDispatcher>
         ClearAllListener();
     }
 
-    static void Run(ListenerChain?[] map, int slot, object? param)
+    static void Run(ListenerChain?[] map, int slot, ListenerChain chain, object? param)
     {
-        // Each class is read when its turn comes, so an Early handler's changes to the Normal chain count.
-        var chain = map[slot];
-        if (chain is null) return;
-        if (chain.Count == 0)
-        {
-            map[slot] = null;
-            return;
-        }
-        chain.Run(param);
+        if (chain.Count == 0) map[slot] = null;
+        else chain.Run(param);
     }
 
     ListenerChain?[]? MapOf(EventType type) => type switch

@@ -4,12 +4,12 @@ namespace MergeKeep;
 
 /// <summary>
 /// The listeners of one event in one priority class, in registration order. A post runs the chain as it was
-/// when the post began: a change made while a post is running copies the array first, so running posts keep
-/// their snapshot and posting itself never allocates.
+/// when the post began: the post marks the array as shared, and the next change copies it instead of editing
+/// it, so running posts keep their snapshot and posting itself never allocates or needs bookkeeping to undo.
 /// </summary>
 internal sealed class ListenerChain
 {
-    struct Entry
+    internal struct Entry
     {
         public Action<object?> Callback;
         /// <summary>The component the handler belongs to, if any, read once at registration.</summary>
@@ -18,8 +18,7 @@ internal sealed class ListenerChain
 
     Entry[] entries = new Entry[4];
     int count;
-    int runningPosts;
-    /// <summary>A running post holds <see cref="entries"/>: the next change must copy it.</summary>
+    /// <summary>A post may still be reading <see cref="entries"/>: the next change must copy it.</summary>
     bool shared;
 
     public int Count => count;
@@ -48,27 +47,19 @@ internal sealed class ListenerChain
         var snapshot = entries;
         int length = count;
         shared = true;
-        runningPosts++;
-        try
+        for (int i = 0; i < length && i < snapshot.Length; i++)
         {
-            for (int i = 0; i < length; i++)
-            {
-                ref readonly var entry = ref snapshot[i];
-                // An owner destroyed by an earlier handler of this post is gone for the game already.
-                if (entry.Owner is { SceneObject.IsBeingDestroyed: true }) continue;
-                entry.Callback(param);
-            }
-        }
-        finally
-        {
-            if (--runningPosts == 0) shared = false;
+            ref readonly var entry = ref snapshot[i];
+            // An owner destroyed by an earlier handler of this post is gone for the game already.
+            if (entry.Owner is { SceneObject.IsBeingDestroyed: true }) continue;
+            entry.Callback(param);
         }
     }
 
     void Prepare(int needed)
     {
         if (!shared && needed <= entries.Length) return;
-        var copy = new Entry[Math.Max(needed, entries.Length * (needed > entries.Length ? 2 : 1))];
+        var copy = new Entry[needed > entries.Length ? entries.Length * 2 : entries.Length];
         Array.Copy(entries, copy, count);
         entries = copy;
         shared = false;

@@ -18,7 +18,7 @@ public static partial class Util
     const string TempExtension = ".tmp";
     const string UnreadableExtension = ".unreadable-";
 
-    public static string FileNameToPath(string fileName) => Path.Combine(Engine.Current.Options.DataFolder, fileName);
+    public static string FileNameToPath(string fileName) => Path.Combine(App.DataFolder, fileName);
 
     /// <summary>Whether <paramref name="name"/> (used as given, no extension added) exists in the data folder.</summary>
     public static bool ExistsFile(string name) => File.Exists(FileNameToPath(name));

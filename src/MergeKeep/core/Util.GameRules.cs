@@ -1,3 +1,5 @@
+using MergeKeep.Platform;
+
 namespace MergeKeep;
 
 /// <summary>Game rules that read the tables.</summary>
@@ -33,6 +35,30 @@ public static partial class Util
     public static string GetLocalizeQuestName(QuestType questType) =>
         QuestNameKeys.TryGetValue(questType, out var key) ? key : questType.ToString();
 
+    /// <summary>Gold for <paramref name="minutes"/> of income at the highest stage reached, with the income lab.</summary>
+    public static int GetGoldPerMin(int minutes)
+    {
+        var data = GameDataManager.Instance;
+        return BalanceFormulas.GoldPerMin(data.StageGameDatas, UserDatabaseManager.Stage, data.GetLabSetting(LabType.INCOME),
+            UserDatabaseManager.LevelIncome, minutes);
+    }
+
+    /// <summary>The thumbnail of a unit: a normal monster's picture, or an elite's at the player's level for it.</summary>
+    public static string? GetSpriteByMonsterId(string id)
+    {
+        var thumbnails = GameDataManager.Instance.ThumbnailManager;
+        return isNormal(id)
+            ? thumbnails.getSpriteNormal(id)
+            : thumbnails.getSpriteElite(id, UserDatabaseManager.GetUserEliteUnitLevel(id));
+    }
+
+    /// <summary>True when the unit's rank is Normal (an unknown id counts as Normal).</summary>
+    public static bool isNormal(string id) => GameDataManager.Instance.GetAllianceData(id).rank == TblUnitRank.Normal;
+
+    public static List<TblUnitData> listMonsterByRank(TblUnitRank rank) => listMonsterByRank(GameDataManager.Instance.AllianceGameDatas, rank);
+
+    public static List<TblUnitData> listElite() => listElite(GameDataManager.Instance.AllianceGameDatas);
+
     /// <summary>The published player-monster rows of a rank, in table order.</summary>
     public static List<TblUnitData> listMonsterByRank(TblUnitDatabase playerUnits, TblUnitRank rank)
     {
@@ -58,5 +84,33 @@ public static partial class Util
         foreach (var unit in list)
             if (unit.id == id) return unit;
         return null;
+    }
+
+    /// <summary>The highest tier among the list's normal monsters the player has obtained; at least 1.</summary>
+    public static int GetHighestTier(List<TblUnitData> list)
+    {
+        int highest = 1;
+        foreach (var unit in list)
+            if (unit.id.StartsWith(Constant.ALLIANCE_PREFIX, StringComparison.Ordinal) &&
+                StoredSettings.GetInt(PlayerPrefConstant.TEAM_NORMAL_INFO + unit.id) != 0 &&
+                int.TryParse(unit.id.AsSpan(Constant.ALLIANCE_PREFIX.Length), System.Globalization.NumberStyles.Integer,
+                    System.Globalization.CultureInfo.InvariantCulture, out int tier))
+                highest = Math.Max(highest, tier);
+        return highest;
+    }
+
+    /// <summary>
+    /// A random row of the list other than the excluded ids; the list itself is left as it is (it may be a table's
+    /// own list). Null when nothing is left.
+    /// </summary>
+    public static TblUnitData? randomMonsterInlist(List<TblUnitData> list, IEnumerable<string> exclude)
+    {
+        var pool = new List<TblUnitData>(list);
+        foreach (var id in exclude)
+        {
+            int at = pool.FindIndex(unit => unit.id == id);
+            if (at >= 0) pool.RemoveAt(at);
+        }
+        return pool.Count == 0 ? null : pool[Rng.Range(0, pool.Count)];
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using MergeKeep.Platform;
 
 namespace MergeKeep;
 
@@ -38,6 +39,9 @@ public static partial class Util
     /// <summary>The id of the normal monster of <paramref name="level"/>: 7 is "normal_07".</summary>
     public static string GetAllianceStringID(int level) => NormalPrefix + level.ToString("D2", CultureInfo.InvariantCulture);
 
+    /// <summary>The player has obtained this normal monster at least once.</summary>
+    public static bool isUnlockNormal(string id) => StoredSettings.GetInt(PlayerPrefConstant.TEAM_NORMAL_INFO + id) == 1;
+
     /// <summary>
     /// A stored moment (local-time ticks as decimal text). Text that is not a valid moment — edited or half
     /// written settings — reads as 0, "never", instead of failing every timer that reads it.
@@ -50,6 +54,11 @@ public static partial class Util
 
     /// <summary>A moment as the decimal text of its ticks.</summary>
     public static string TicksToText(DateTime moment) => moment.Ticks.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The moment stored under <paramref name="key"/> in ticks; 0 when missing or unreadable.</summary>
+    public static long GetStoredTicks(string key) => ParseTicks(StoredSettings.GetString(key, "0"));
+
+    public static void SetStoredTicks(string key, DateTime moment) => StoredSettings.SetString(key, TicksToText(moment));
 
     static double Scaled(float x, double unit) => Math.Round(x / unit, 4, MidpointRounding.ToEven);
 }

@@ -21,6 +21,7 @@ public static class ContentFiles
     public const string DailyQuests = "config/daily_quests.json";
     public const string Thumbnails = "registries/thumbnails.json";
     public const string Backgrounds = "registries/backgrounds.json";
+    public const string ArtManifest = "art/manifest.json";
 
     /// <summary>Stage manifest columns and the container names it uses.</summary>
     public const string ManifestContainer = "Container";

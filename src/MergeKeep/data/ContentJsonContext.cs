@@ -11,8 +11,7 @@ namespace MergeKeep;
     UseStringEnumConverter = true,
     ReadCommentHandling = System.Text.Json.JsonCommentHandling.Skip,
     AllowTrailingCommas = true,
-    UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-    WriteIndented = true)]
+    UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow)]
 [JsonSerializable(typeof(WaveRoot))]
 [JsonSerializable(typeof(GameConfig))]
 [JsonSerializable(typeof(ShopItemManager))]

@@ -16,7 +16,7 @@ public static class ContentLoader
     {
         if (!Directory.Exists(contentFolder))
             throw new ContentException(contentFolder, "", "", "the content folder does not exist");
-        var content = new GameContent { Folder = contentFolder };
+        var content = new GameContent();
         ImportTable(contentFolder, ContentFiles.AllianceUnits, content.allianceGameDatas, content.allianceGameDatas.Import);
         ImportTable(contentFolder, ContentFiles.EnemyUnits, content.enemyGameDatas, content.enemyGameDatas.Import);
         ImportTable(contentFolder, ContentFiles.StageRewards, content.stageGameDatas, content.stageGameDatas.Import);
@@ -34,6 +34,7 @@ public static class ContentLoader
         content.thumbnailManager = ReadJson(contentFolder, ContentFiles.Thumbnails, ContentJsonContext.Default.ThumbnailManager);
         content.mapBackGroundConfig = ReadJson(contentFolder, ContentFiles.Backgrounds, ContentJsonContext.Default.MapBackGroundConfig);
         LoadStages(contentFolder, content);
+        content.ArtPictures = ReadArtPictures(contentFolder);
         content.BuildDictionaries();
         return content;
     }
@@ -154,6 +155,26 @@ public static class ContentLoader
         {
             string id = root.columns?.waveid is { } ids && e.Wave < ids.Count ? ids[e.Wave] : "";
             throw new ContentException(file, "wave " + (e.Wave + 1).ToString(CultureInfo.InvariantCulture) + " '" + id + "'", e.Member, e.Message, e);
+        }
+    }
+
+    /// <summary>The picture names of the art manifest ("pictures" and "aliases"), so the validator can check references.</summary>
+    static HashSet<string>? ReadArtPictures(string folder)
+    {
+        string path = Path.Combine(folder, ContentFiles.ArtManifest);
+        if (!File.Exists(path)) return null;
+        try
+        {
+            using var manifest = JsonDocument.Parse(File.ReadAllText(path));
+            var names = new HashSet<string>(StringComparer.Ordinal);
+            foreach (var member in new[] { "pictures", "aliases" })
+                if (manifest.RootElement.TryGetProperty(member, out var map) && map.ValueKind == JsonValueKind.Object)
+                    foreach (var entry in map.EnumerateObject()) names.Add(entry.Name);
+            return names;
+        }
+        catch (JsonException e)
+        {
+            throw new ContentException(ContentFiles.ArtManifest, e.LineNumber is long line ? "line " + (line + 1) : "", e.Path ?? "", e.Message, e);
         }
     }
 

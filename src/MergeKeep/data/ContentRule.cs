@@ -63,6 +63,6 @@ public enum ContentRule
     Texts,
     /// <summary>Backgrounds cover every campaign stage.</summary>
     Backgrounds,
-    /// <summary>Settings the game divides by or counts with are positive.</summary>
+    /// <summary>Values the game divides by, counts with or waits for are in range (unit hit points, timers, packs, prices).</summary>
     Settings,
 }

@@ -60,6 +60,10 @@ public class GameConfig
         return total;
     }
 
+    /// <summary>The level of a hatched egg for a weighted draw, against the player's top tier.</summary>
+    public EAllianceLevel GetAllianceLevelByPercent(EggType eggType, float percent) =>
+        GetAllianceLevelByPercent(eggType, percent, UserDatabaseManager.GetMaxTier());
+
     /// <summary>
     /// The level of a hatched egg for a weighted draw <paramref name="percent"/> in [0, total):
     /// the default levels while the player's top tier <paramref name="maxTier"/> is low, else an offset below it.

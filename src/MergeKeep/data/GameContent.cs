@@ -39,10 +39,13 @@ public sealed class GameContent
     public readonly Dictionary<string, LabSetting> labSettingDics = new(StringComparer.Ordinal);
     readonly Dictionary<string, TblUnitData> enemyDics = new(StringComparer.Ordinal);
     readonly Dictionary<string, TblRewardData> rewardDics = new(StringComparer.Ordinal);
+    List<SpinRateData>? spinRateAsLoaded;
 
-    /// <summary>The content folder this was loaded from, and each stage's file within it (for messages).</summary>
-    public string Folder { get; set; } = "";
+    /// <summary>Each stage's file within the content folder (for messages).</summary>
     public Dictionary<TblStageDatabase, string> StageFiles { get; } = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>Every picture name the art manifest offers (pictures and aliases); null when the folder has no art.</summary>
+    public IReadOnlySet<string>? ArtPictures { get; set; }
 
     /// <summary>The campaign container followed by the four farm containers.</summary>
     public IEnumerable<TblStageDatabaseContainer> StageContainers =>
@@ -59,6 +62,26 @@ public sealed class GameContent
         Fill(labSettingDics, gameConfig.labSettings, setting => setting.labType.ToString());
         Fill(enemyDics, enemyGameDatas.units, row => row.id);
         Fill(rewardDics, stageGameDatas.reward, row => row.id);
+    }
+
+    /// <summary>Clears the flags the game sets while it plays (started waves, the achievement tier being claimed).</summary>
+    public void ResetRunTimeState()
+    {
+        foreach (var container in StageContainers)
+            foreach (var stage in container.stages)
+                foreach (var wave in stage.stage.waves) wave.isStart = false;
+        foreach (var achievement in dailyQuestManager.achievement) achievement.currentLevel = 0;
+    }
+
+    /// <summary>
+    /// Orders the wheel's segments by a fresh random key each. It always starts from the order in the file, so a
+    /// given random sequence gives the same wheel however often the content was shuffled before.
+    /// </summary>
+    public void ShuffleSpinRate(Func<float> randomKey)
+    {
+        spinRateAsLoaded ??= shopItemManager.spinRate.ToList();
+        shopItemManager.spinRate = spinRateAsLoaded.Select(entry => (Key: randomKey(), Entry: entry))
+            .OrderBy(k => k.Key).Select(k => k.Entry).ToList();
     }
 
     public TblUnitData? GetEnemyData(string enemyID) => enemyDics.GetValueOrDefault(enemyID);

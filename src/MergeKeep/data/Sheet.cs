@@ -24,8 +24,6 @@ public sealed class Sheet
     /// <summary>Number of rows, the title row included.</summary>
     public int RowCount => rows.Count;
 
-    public IEnumerable<string> ColumnTitles => columnByTitle.Keys;
-
     public bool HasColumn(string title) => columnByTitle.ContainsKey(title);
 
     /// <summary>Text of the first column of row <paramref name="row"/> (0 is the title row).</summary>

@@ -1,8 +1,12 @@
+using MergeKeep.Platform;
+
 namespace MergeKeep;
 
 /// <summary>
-/// The picture catalogue, by picture name: monster and elite thumbnails, animated figures, loading-screen enemies
-/// and item pictures (read by index). A name without a picture falls back to the first of its list.
+/// The picture catalogue: monster and elite thumbnails, animated figures, loading-screen enemies and item pictures
+/// (read by index). Entries are picture names as the art manifest has them ("unit/normal_01"); an entry's own name
+/// is the part after the last "/" ("normal_01"), and lookups compare that. A name without a picture falls back to
+/// the first entry of its list.
 /// </summary>
 public class ThumbnailManager
 {
@@ -29,17 +33,21 @@ public class ThumbnailManager
         foreach (var figure in monsterAnimation)
         {
             if (string.IsNullOrEmpty(figure)) throw new InvalidOperationException("getMonsterAnimation item is null!");
-            if (figure == name) return figure;
+            if (ObjectName(figure) == name) return figure;
         }
         return monsterAnimation.Count > 0 ? monsterAnimation[0] : null;
     }
 
-    public string getRandomEnemyAnimation(Random random) => enemyAnimation[random.Next(enemyAnimation.Count)];
+    /// <summary>A random loading-screen figure; the list must not be empty.</summary>
+    public string getRandomEnemyAnimation() => enemyAnimation[Rng.Range(0, enemyAnimation.Count)];
+
+    /// <summary>The entry's own name: the picture name without its group ("unit/normal_01" → "normal_01").</summary>
+    public static string ObjectName(string picture) => picture[(picture.LastIndexOf('/') + 1)..];
 
     static string? FirstNamed(List<string> pictures, string name)
     {
         foreach (var picture in pictures)
-            if (picture == name) return picture;
+            if (ObjectName(picture) == name) return picture;
         return pictures.Count > 0 ? pictures[0] : null;
     }
 }

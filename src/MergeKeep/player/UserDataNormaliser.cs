@@ -14,13 +14,11 @@ public static class UserDataNormaliser
     public const int MinEliteLevel = -1;
     public const int MaxEliteLevel = 29;
 
-    const string NormalPrefix = "normal_";
-
     /// <param name="isKnownUnit">Whether a unit id names a unit of the game's tables.</param>
     public static void Normalise(UserData data, Func<string, bool> isKnownUnit)
     {
         NormaliseAsset(data.userAssetData);
-        data.queueUnit.RemoveAll(id => !id.StartsWith(NormalPrefix, StringComparison.Ordinal) || !isKnownUnit(id));
+        data.queueUnit.RemoveAll(id => !id.StartsWith(Constant.ALLIANCE_PREFIX, StringComparison.Ordinal) || !isKnownUnit(id));
         NormaliseFormation(data.userFormationData.userFormation, isKnownUnit);
         RemoveRepeatedIds(data.userNormalUnitData);
         RemoveRepeatedIds(data.userEliteUnitData);

@@ -3,18 +3,13 @@ using MergeKeep.Tests.Platform;
 
 namespace MergeKeep.Tests.Player;
 
-/// <summary>An engine whose data folder is a fresh temporary folder, with the log captured; both go away on dispose.</summary>
+/// <summary>The headless host with its temporary data folder, and the log captured while it lives.</summary>
 public sealed class SaveFolder : IDisposable
 {
-    public readonly string Path = Directory.CreateTempSubdirectory("mergekeep-save-").FullName;
-    public readonly Engine Engine;
+    public readonly HeadlessHost Host = new();
     public readonly LogCapture Log = new();
 
-    public SaveFolder()
-    {
-        Engine = new Engine(new EngineOptions { DataFolder = Path, StrictCallbacks = true, Seed = 1 });
-    }
-
+    public string Path => Host.DataFolder;
     public string SaveFile => System.IO.Path.Combine(Path, "userdata.gd");
     public string BackupFile => SaveFile + ".bak";
 
@@ -24,7 +19,6 @@ public sealed class SaveFolder : IDisposable
     public void Dispose()
     {
         Log.Dispose();
-        Engine.Dispose();
-        Directory.Delete(Path, recursive: true);
+        Host.Dispose();
     }
 }

@@ -25,11 +25,11 @@ internal static class RegistryChecks
             problems.Add(file, "", "enemyAnimation", ContentRule.Pictures, "the loading screen needs at least one enemy figure");
         if (thumbnails.thumbnailsItem.Count < ItemPictures)
             problems.Add(file, "", "thumbnailsItem", ContentRule.Pictures, "the game reads item pictures 0 … " + (ItemPictures - 1));
-        if (thumbnails.thumbnailsNormal.Count > 0 && thumbnails.thumbnailsNormal[0] != UnitChecks.NormalId(1))
+        if (thumbnails.thumbnailsNormal.Count > 0 && ThumbnailManager.ObjectName(thumbnails.thumbnailsNormal[0]) != UnitChecks.NormalId(1))
             problems.Add(file, "", "thumbnailsNormal[0]", ContentRule.Pictures, "normal_01 comes first: it is the fallback picture and the default avatar");
-        var normals = thumbnails.thumbnailsNormal.ToHashSet(StringComparer.Ordinal);
-        var elites = thumbnails.thumbnailsElite.ToHashSet(StringComparer.Ordinal);
-        var figures = thumbnails.monsterAnimation.ToHashSet(StringComparer.Ordinal);
+        var normals = thumbnails.thumbnailsNormal.Select(ThumbnailManager.ObjectName).ToHashSet(StringComparer.Ordinal);
+        var elites = thumbnails.thumbnailsElite.Select(ThumbnailManager.ObjectName).ToHashSet(StringComparer.Ordinal);
+        var figures = thumbnails.monsterAnimation.Where(f => !string.IsNullOrEmpty(f)).Select(ThumbnailManager.ObjectName).ToHashSet(StringComparer.Ordinal);
         foreach (var unit in units)
         {
             bool elite = UnitChecks.IsElite(unit);
@@ -40,6 +40,19 @@ internal static class RegistryChecks
                     problems.Add(file, "", "thumbnailsElite", ContentRule.Pictures, "no picture " + unit.id + "_" + stage);
             if (!figures.Contains(unit.id + "_graphic"))
                 problems.Add(file, "", "monsterAnimation", ContentRule.Pictures, "no figure " + unit.id + "_graphic");
+        }
+        if (content.ArtPictures is not { } art) return;
+        Drawn("thumbnailsNormal", thumbnails.thumbnailsNormal);
+        Drawn("thumbnailsElite", thumbnails.thumbnailsElite);
+        Drawn("thumbnailsItem", thumbnails.thumbnailsItem);
+        Drawn("monsterAnimation", thumbnails.monsterAnimation);
+        Drawn("enemyAnimation", thumbnails.enemyAnimation);
+
+        void Drawn(string list, List<string> pictures)
+        {
+            for (int i = 0; i < pictures.Count; i++)
+                if (!string.IsNullOrEmpty(pictures[i]) && !art.Contains(pictures[i]))
+                    problems.Add(file, "", list + "[" + i + "]", ContentRule.Pictures, "'" + pictures[i] + "' is not in " + ContentFiles.ArtManifest);
         }
     }
 

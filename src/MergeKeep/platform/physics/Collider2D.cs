@@ -11,6 +11,9 @@ public abstract class Collider2D : Component
 {
     Vector2 offset;
 
+    /// <summary>Only the engine's shapes derive from this.</summary>
+    private protected Collider2D() { }
+
     /// <summary>Trigger colliders report contacts; two solid colliders never do.</summary>
     public bool IsTrigger { get; set; }
 
@@ -39,7 +42,7 @@ public abstract class Collider2D : Component
     internal int serial;
     internal int slot = -1;
     internal long seenStamp = -1;
-    internal int queryMark, bodyMark;
+    internal int queryMark, moverMark;
     internal GridSpan span;
     internal bool filed;
 
@@ -52,7 +55,7 @@ public abstract class Collider2D : Component
     /// <summary>The world-space shape for the current transform.</summary>
     internal abstract Shape2D ComputeShape();
 
-    protected void ShapeChanged()
+    private protected void ShapeChanged()
     {
         seenStamp = -1;
         if (slot >= 0) Engine?.Module<PhysicsModule>().ShapeChanged();

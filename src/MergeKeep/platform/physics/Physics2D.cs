@@ -8,8 +8,8 @@ namespace MergeKeep.Platform;
 /// their current positions; <c>mask</c> arguments are layer bit sets (see <see cref="Layers"/>).
 /// Shapes that only touch count as overlapping. Lists passed in are cleared and refilled, in the order the
 /// colliders were enabled (rays: nearest first); nothing is allocated per query.
-/// Trigger contacts: see <see cref="Component.OnTriggerEnter"/> and the rules on <see cref="Body2D"/>; they are
-/// found once per fixed step of <see cref="Engine.PhysicsStep"/> seconds of game time, after bodies move.
+/// Trigger contacts (<see cref="Component.OnTriggerEnter"/>) are found once per fixed step of
+/// <see cref="Engine.PhysicsStep"/> seconds of game time, after bodies move.
 /// </summary>
 public static class Physics2D
 {

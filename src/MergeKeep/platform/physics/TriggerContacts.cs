@@ -1,13 +1,9 @@
 namespace MergeKeep.Platform;
 
 /// <summary>
-/// Finds, after each physics step, the pairs of colliders that began to overlap and tells both objects.
-/// A pair counts when at least one of the two is a trigger, at least one belongs to an object with a live
-/// <see cref="Body2D"/>, they are on different objects and their layers collide. Each start of an overlap is
-/// reported once; a pair that separates and meets again is reported again, and so is a collider enabled anew
-/// while overlapping (pairs are keyed by the colliders' enable serials). Delivery goes to every active, enabled
-/// component of the earlier registered collider's object, then of the other's, and stops for a pair as soon as
-/// either side is disabled, deactivated or destroyed by a callback.
+/// Finds, after each physics step, the pairs of colliders that began to overlap and tells both objects, by the
+/// rules on <see cref="Component.OnTriggerEnter"/>. Pairs are keyed by the colliders' enable serials, so a collider
+/// enabled anew is a new partner.
 /// </summary>
 internal sealed class TriggerContacts
 {
@@ -20,15 +16,16 @@ internal sealed class TriggerContacts
 
     HashSet<long> touching = new(), overlapping = new();
     readonly List<Contact> begun = new();
-    readonly List<Collider2D> movers = new(), near = new();
+    readonly List<Collider2D> seekers = new(), near = new();
+    int moverMark;
 
     public void Step(PhysicsModule physics)
     {
         overlapping.Clear();
-        CollectMovers(physics.Bodies);
-        for (int i = 0; i < movers.Count; i++) FindPairs(physics, movers[i]);
+        CollectSeekers(physics);
+        for (int i = 0; i < seekers.Count; i++) FindPairs(physics, seekers[i]);
         (touching, overlapping) = (overlapping, touching);
-        movers.Clear();
+        seekers.Clear();
 
         begun.Sort(ByKey);
         for (int i = 0; i < begun.Count; i++)
@@ -46,33 +43,43 @@ internal sealed class TriggerContacts
         overlapping.Clear();
     }
 
-    void CollectMovers(List<Body2D> bodies)
+    /// <summary>
+    /// The colliders that look for partners: every moving trigger (it can meet anything), and every trigger
+    /// that does not move (it can still be met by a moving solid). Moving solids look for nobody: whatever
+    /// they can meet is one of these.
+    /// </summary>
+    void CollectSeekers(PhysicsModule physics)
     {
+        int mark = ++moverMark;
+        var bodies = physics.Bodies;
         for (int b = 0; b < bodies.Count; b++)
         {
             if (bodies[b] is not { IsActiveAndEnabled: true } body) continue;
             var components = body.SceneObject.components;
             for (int c = 0; c < components.Count; c++)
-                if (components[c] is Collider2D { Live: true, filed: true } collider) movers.Add(collider);
+                if (components[c] is Collider2D { Live: true, filed: true } collider) collider.moverMark = mark;
         }
+        var colliders = physics.Colliders;
+        for (int i = 0; i < colliders.Count; i++)
+            if (colliders[i] is { IsTrigger: true, filed: true, Live: true } trigger) seekers.Add(trigger);
     }
 
-    void FindPairs(PhysicsModule physics, Collider2D mover)
+    void FindPairs(PhysicsModule physics, Collider2D seeker)
     {
-        physics.Gather(mover.shape, near);
+        bool moving = seeker.moverMark == moverMark;
+        physics.Gather(seeker.shape, near);
         for (int i = 0; i < near.Count; i++)
         {
             var other = near[i];
-            if (other.SceneObject == mover.SceneObject || !(mover.IsTrigger || other.IsTrigger)) continue;
-            if (!physics.LayersCollide(mover.Layer, other.Layer)) continue;
-            bool moverFirst = mover.serial < other.serial;
-            long key = moverFirst ? Key(mover.serial, other.serial) : Key(other.serial, mover.serial);
-            if (overlapping.Contains(key) || !mover.shape.Overlaps(other.shape)) continue;
-            overlapping.Add(key);
-            if (touching.Contains(key)) continue;
-            begun.Add(moverFirst
-                ? new Contact(key, mover, mover.serial, other, other.serial)
-                : new Contact(key, other, other.serial, mover, mover.serial));
+            bool otherMoving = other.moverMark == moverMark;
+            if (!(moving || otherMoving && !other.IsTrigger) || other.SceneObject == seeker.SceneObject) continue;
+            if (!physics.LayersCollide(seeker.Layer, other.Layer) || !seeker.shape.Overlaps(other.shape)) continue;
+            bool seekerFirst = seeker.serial < other.serial;
+            long key = seekerFirst ? Key(seeker.serial, other.serial) : Key(other.serial, seeker.serial);
+            if (!overlapping.Add(key) || touching.Contains(key)) continue;
+            begun.Add(seekerFirst
+                ? new Contact(key, seeker, seeker.serial, other, other.serial)
+                : new Contact(key, other, other.serial, seeker, seeker.serial));
         }
         near.Clear();
     }

@@ -1,0 +1,77 @@
+namespace MergeKeep.Desktop;
+
+/// <summary>What the command line asked of the window.</summary>
+public sealed record HostOptions
+{
+    public const string Usage = """
+        usage: MergeKeep.Desktop [options]
+               MergeKeep.Desktop content validate [CONTENT_DIR]
+
+          --frames N          quit after N frames
+          --screenshot FILE   write the last frame as a PNG before quitting
+          --data-dir DIR      keep saves and settings in DIR (also MERGEKEEP_DATA_DIR)
+          --art-sheet FILE    draw every monster, elite and enemy on one PNG and quit
+          --bench-render      time drawing a heavy scene against a bare raylib loop (vsync off; --frames sets the count)
+          -h, --help          show this text
+        """;
+
+    /// <summary>Quit after this many frames; null runs until the window is closed.</summary>
+    public int? Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public string? ArtSheet { get; init; }
+    public bool BenchRender { get; init; }
+    public bool Help { get; init; }
+
+    /// <summary>Reads the options; on a mistake returns null and says what was wrong.</summary>
+    public static HostOptions? Parse(string[] args, out string problem)
+    {
+        var options = new HostOptions();
+        problem = "";
+        for (int i = 0; i < args.Length; i++)
+        {
+            string arg = args[i];
+            switch (arg)
+            {
+                case "-h" or "--help":
+                    options = options with { Help = true };
+                    break;
+                case "--frames":
+                    if (!TryValue(args, ref i, out string frames) || !int.TryParse(frames, out int count) || count < 1)
+                    {
+                        problem = "--frames needs a whole number of frames, at least 1";
+                        return null;
+                    }
+                    options = options with { Frames = count };
+                    break;
+                case "--screenshot":
+                    if (!TryValue(args, ref i, out string file)) { problem = "--screenshot needs a file name"; return null; }
+                    options = options with { Screenshot = file };
+                    break;
+                case "--bench-render":
+                    options = options with { BenchRender = true };
+                    break;
+                case "--art-sheet":
+                    if (!TryValue(args, ref i, out string sheet)) { problem = "--art-sheet needs a file name"; return null; }
+                    options = options with { ArtSheet = sheet };
+                    break;
+                case "--data-dir":
+                    if (!TryValue(args, ref i, out _)) { problem = "--data-dir needs a folder"; return null; }
+                    break;
+                case var _ when arg.StartsWith("--data-dir=", StringComparison.Ordinal) && arg.Length > "--data-dir=".Length:
+                    break;
+                default:
+                    problem = $"unknown option '{arg}'";
+                    return null;
+            }
+        }
+        return options;
+    }
+
+    static bool TryValue(string[] args, ref int i, out string value)
+    {
+        value = i + 1 < args.Length ? args[i + 1] : "";
+        if (value.Length == 0 || value.StartsWith("--", StringComparison.Ordinal)) return false;
+        i++;
+        return true;
+    }
+}

@@ -1,0 +1,187 @@
+using System.Runtime.InteropServices;
+using MergeKeep.Platform;
+using Raylib_cs;
+
+namespace MergeKeep.Desktop;
+
+/// <summary>
+/// Plays the game's synthesized clips through raylib: one-shot effects as sounds (an alias per overlapping copy),
+/// loops as music streams decoded from an in-memory WAV so they join end to start without a gap. Each play is a
+/// voice with an id. Without an audio device the game runs silent, and voices still end after their clip's length,
+/// so game code that waits for a sound behaves the same.
+/// </summary>
+public sealed unsafe class RaylibAudio : IDisposable
+{
+    sealed class LoadedClip(SoundClip clip)
+    {
+        public readonly SoundClip Clip = clip;
+        public Sound Sound;
+        /// <summary>Copies of <see cref="Sound"/> sharing its samples; free ones are reused.</summary>
+        public readonly List<Sound> Aliases = new();
+        public readonly List<bool> AliasBusy = new();
+        /// <summary>The clip as a WAV file image in native memory, for music streams (which read it while playing).</summary>
+        public byte* Wav;
+        public int WavSize;
+    }
+
+    struct Voice
+    {
+        public LoadedClip Clip;
+        public int Alias;            // -1 for music
+        public Music Music;
+        public double EndsAt;        // silent mode: when the clip would have finished
+        public bool Loop;
+    }
+
+    readonly Dictionary<string, LoadedClip> clips = new(StringComparer.Ordinal);
+    readonly Dictionary<int, Voice> voices = new();
+    readonly List<int> ended = new();
+    readonly bool device;
+    int nextVoice = 1;
+
+    RaylibAudio(IReadOnlyDictionary<string, SoundClip> library, bool device)
+    {
+        this.device = device;
+        foreach (var (name, clip) in library)
+        {
+            var loaded = new LoadedClip(clip);
+            if (device) Load(loaded);
+            clips[name] = loaded;
+        }
+    }
+
+    /// <summary>Opens the audio device and loads every clip; silent when there is no device.</summary>
+    public static RaylibAudio Open(IReadOnlyDictionary<string, SoundClip> library)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);   // a missing device is reported once, below
+        QuietStderr.While(Raylib.InitAudioDevice);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        bool ready = Raylib.IsAudioDeviceReady();
+        if (!ready) Log.Warning("No audio device: the game runs silent");
+        return new RaylibAudio(library, ready);
+    }
+
+    public bool HasDevice => device;
+
+    static double Now => System.Diagnostics.Stopwatch.GetTimestamp() / (double)System.Diagnostics.Stopwatch.Frequency;
+
+    /// <summary>Master volume 0..1 for everything the game plays.</summary>
+    public void SetMasterVolume(float volume)
+    {
+        if (device) Raylib.SetMasterVolume(Math.Clamp(volume, 0, 1));
+    }
+
+    /// <summary>Starts a copy of <paramref name="clip"/>; 0 when there is no such clip (nothing plays).</summary>
+    public int Play(string clip, float volume, bool loop)
+    {
+        if (!clips.TryGetValue(clip, out var loaded))
+        {
+            Log.Warning("No sound named '" + clip + "'");
+            return 0;
+        }
+        var voice = new Voice { Clip = loaded, Alias = -1, Loop = loop, EndsAt = loop ? double.MaxValue : Now + loaded.Clip.Seconds };
+        if (device && loop)
+        {
+            sbyte* type = stackalloc sbyte[] { (sbyte)'.', (sbyte)'w', (sbyte)'a', (sbyte)'v', 0 };
+            voice.Music = Raylib.LoadMusicStreamFromMemory(type, loaded.Wav, loaded.WavSize);
+            voice.Music.Looping = true;
+            Raylib.SetMusicVolume(voice.Music, Math.Clamp(volume, 0, 1));
+            Raylib.PlayMusicStream(voice.Music);
+        }
+        else if (device)
+        {
+            voice.Alias = FreeAlias(loaded);
+            var sound = loaded.Aliases[voice.Alias];
+            Raylib.SetSoundVolume(sound, Math.Clamp(volume, 0, 1));
+            Raylib.PlaySound(sound);
+        }
+        int id = nextVoice++;
+        voices[id] = voice;
+        return id;
+    }
+
+    public void Stop(int voice)
+    {
+        if (!voices.Remove(voice, out var playing)) return;
+        Release(playing);
+    }
+
+    public bool IsPlaying(int voice) => voices.ContainsKey(voice);
+
+    /// <summary>Length of the clip in seconds; 0 for an unknown clip.</summary>
+    public float Length(string clip) => clips.TryGetValue(clip, out var loaded) ? loaded.Clip.Seconds : 0;
+
+    /// <summary>Once a frame: feeds the music streams and retires the voices that have finished.</summary>
+    public void Update()
+    {
+        double now = Now;
+        foreach (var (id, voice) in voices)
+        {
+            bool finished;
+            if (!device) finished = now >= voice.EndsAt;
+            else if (voice.Alias < 0) { Raylib.UpdateMusicStream(voice.Music); finished = false; }
+            else finished = !Raylib.IsSoundPlaying(voice.Clip.Aliases[voice.Alias]);
+            if (finished) ended.Add(id);
+        }
+        foreach (int id in ended) Stop(id);
+        ended.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var voice in voices.Values) Release(voice);
+        voices.Clear();
+        if (!device) return;
+        foreach (var loaded in clips.Values)
+        {
+            foreach (var alias in loaded.Aliases) Raylib.UnloadSoundAlias(alias);
+            Raylib.UnloadSound(loaded.Sound);
+            NativeMemory.Free(loaded.Wav);
+        }
+        Raylib.CloseAudioDevice();
+    }
+
+    static void Load(LoadedClip loaded)
+    {
+        short[] pcm = loaded.Clip.ToPcm16();
+        fixed (short* samples = pcm)
+        {
+            var wave = new Wave
+            {
+                SampleCount = (uint)pcm.Length,   // frames: one sample each, mono
+                SampleRate = (uint)loaded.Clip.SampleRate,
+                SampleSize = 16,
+                Channels = 1,
+                Data = samples,
+            };
+            loaded.Sound = Raylib.LoadSoundFromWave(wave);   // copies the samples
+        }
+        if (!loaded.Clip.Loop) return;
+        byte[] wav = WavEncoder.Encode(loaded.Clip);
+        loaded.Wav = (byte*)NativeMemory.Alloc((nuint)wav.Length);
+        wav.CopyTo(new Span<byte>(loaded.Wav, wav.Length));
+        loaded.WavSize = wav.Length;
+    }
+
+    static int FreeAlias(LoadedClip loaded)
+    {
+        for (int i = 0; i < loaded.Aliases.Count; i++)
+            if (!loaded.AliasBusy[i]) { loaded.AliasBusy[i] = true; return i; }
+        loaded.Aliases.Add(Raylib.LoadSoundAlias(loaded.Sound));
+        loaded.AliasBusy.Add(true);
+        return loaded.Aliases.Count - 1;
+    }
+
+    void Release(in Voice voice)
+    {
+        if (!device) return;
+        if (voice.Alias < 0)
+        {
+            Raylib.StopMusicStream(voice.Music);
+            Raylib.UnloadMusicStream(voice.Music);
+            return;
+        }
+        Raylib.StopSound(voice.Clip.Aliases[voice.Alias]);
+        voice.Clip.AliasBusy[voice.Alias] = false;
+    }
+}

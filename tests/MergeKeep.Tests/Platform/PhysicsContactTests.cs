@@ -1,0 +1,134 @@
+using System.Numerics;
+using MergeKeep.Platform;
+using static MergeKeep.Tests.Platform.PhysicsScene;
+
+namespace MergeKeep.Tests.Platform;
+
+[Collection("Game")]
+public sealed class PhysicsContactTests : IDisposable
+{
+    const float Step = Engine.PhysicsStep;
+    Engine engine = new(new EngineOptions { StrictCallbacks = true, Seed = 1 });
+    readonly List<string> journal = new();
+
+    public void Dispose() => engine.Dispose();
+
+    PhysicsContactRecorder Listen(Component on)
+    {
+        var recorder = on.SceneObject.Add<PhysicsContactRecorder>();
+        recorder.Journal = journal;
+        return recorder;
+    }
+
+    void Run(int steps) { for (int i = 0; i < steps; i++) engine.Step(Step); }
+
+    [Fact]
+    public void A_contact_is_told_to_both_sides_once_per_overlap_begin()
+    {
+        var enemy = Circle("enemy", new(0, 1), 0.25f, Layers.Enemy);
+        var bullet = Circle("bullet", Vector2.Zero, 0.1f, Layers.Projectile, trigger: true, velocity: new(0, 10));
+        Listen(enemy);
+        Listen(bullet);
+        Listen(bullet);                                   // every component of the object hears it
+
+        Run(3);                                           // 0.6 units: gap still open (0.65 needed)
+        Assert.Empty(journal);
+        Run(1);
+        Assert.Equal(["enemy>bullet", "bullet>enemy", "bullet>enemy"], journal);
+        Run(2);                                           // still overlapping
+        Assert.Equal(3, journal.Count);
+
+        Run(10);                                          // flew through and out
+        bullet.SceneObject.Get<Body2D>()!.Velocity = new(0, -10);
+        Run(10);                                          // and back in
+        Assert.Equal(6, journal.Count);
+    }
+
+    [Fact]
+    public void A_contact_needs_a_trigger_a_body_and_colliding_layers()
+    {
+        Physics2D.SetLayersCollide(Layers.Projectile, Layers.Projectile, false);
+        var projectiles = new[]
+        {
+            Circle("p1", new(0, 0), 0.5f, Layers.Projectile, trigger: true, velocity: Vector2.Zero),
+            Circle("p2", new(0.1f, 0), 0.5f, Layers.Projectile, trigger: true, velocity: Vector2.Zero),
+        };
+        var solids = new[]
+        {
+            Circle("s1", new(5, 0), 0.5f, Layers.Enemy, velocity: Vector2.Zero),
+            Circle("s2", new(5.1f, 0), 0.5f, Layers.Enemy, velocity: Vector2.Zero),
+        };
+        var still = new[]
+        {
+            Circle("t1", new(10, 0), 0.5f, trigger: true),
+            Circle("t2", new(10.1f, 0), 0.5f, trigger: true),
+        };
+        var checkPoint = Box("line", new(15, 0), new(4, 0.1f), trigger: true);
+        var walker = Circle("walker", new(15, 0.2f), 0.2f, Layers.Enemy, velocity: Vector2.Zero);
+        foreach (var c in projectiles.Concat(solids).Concat(still).Append<Collider2D>(checkPoint).Append(walker)) Listen(c);
+
+        Run(2);
+        Assert.Equal(["line>walker", "walker>line"], journal);
+        Assert.False(Physics2D.GetLayersCollide(Layers.Projectile, Layers.Projectile));
+        Assert.True(Physics2D.GetLayersCollide(Layers.Projectile, Layers.Enemy));
+    }
+
+    [Fact]
+    public void Pairs_with_an_object_being_destroyed_or_a_receiver_that_recycled_itself_are_dropped()
+    {
+        var first = Circle("first", new(0, 0), 0.3f, Layers.Enemy);
+        var second = Circle("second", new(0.1f, 0), 0.3f, Layers.Enemy);
+        var piercing = Circle("piercing", new(5, 0), 0.1f, Layers.Projectile, trigger: true, velocity: new(-1, 0));
+        var bullet = Circle("bullet", new(0, 5), 0.1f, Layers.Projectile, trigger: true, velocity: Vector2.Zero);
+        Listen(first).OnContact = (self, _) => World.Destroy(self.SceneObject);     // dies on its first hit
+        Listen(second);
+        Listen(piercing);
+        Listen(bullet).OnContact = (self, _) => self.SceneObject.SetActive(false);  // back to the pool
+
+        bullet.MoveTo(new(0.05f, 0));                     // overlaps both enemies at once
+        Run(1);
+        Assert.Equal(["first>bullet", "second>bullet", "bullet>second"], journal);
+
+        journal.Clear();
+        piercing.MoveTo(new(0.05f, 0));
+        Run(1);                                           // "first" is gone, its pair never comes back
+        Assert.Equal(["second>piercing", "piercing>second"], journal);
+        Assert.False(first.SceneObject.Exists);
+    }
+
+    [Fact]
+    public void A_collider_enabled_again_while_overlapping_begins_a_new_contact()
+    {
+        var enemy = Circle("enemy", Vector2.Zero, 0.5f, Layers.Enemy);
+        var bullet = Circle("bullet", Vector2.Zero, 0.1f, Layers.Projectile, trigger: true, velocity: Vector2.Zero);
+        Listen(bullet);
+        Run(2);
+        Assert.Equal(["bullet>enemy"], journal);
+
+        bullet.SceneObject.SetActive(false);              // recycled and spawned again within one frame
+        bullet.SceneObject.SetActive(true);
+        Run(1);
+        enemy.Enabled = false;
+        Run(1);
+        enemy.Enabled = true;
+        Run(1);
+        Assert.Equal(["bullet>enemy", "bullet>enemy", "bullet>enemy"], journal);
+    }
+
+    [Fact]
+    public void A_failing_contact_handler_is_logged_and_the_other_components_still_hear_it()
+    {
+        using var log = new LogCapture();
+        engine.Dispose();
+        engine = new Engine(new EngineOptions { Seed = 1 });
+        var enemy = Circle("enemy", Vector2.Zero, 0.5f, Layers.Enemy);
+        var bullet = Circle("bullet", Vector2.Zero, 0.1f, Layers.Projectile, trigger: true, velocity: Vector2.Zero);
+        Listen(bullet).OnContact = (_, _) => throw new InvalidOperationException("no health");
+        Listen(bullet);
+        Listen(enemy);
+
+        Run(1);
+        Assert.Equal(["enemy>bullet", "bullet>enemy", "bullet>enemy"], journal);
+        Assert.Contains(log.Errors, e => e.Contains("OnTriggerEnter of PhysicsContactRecorder on 'bullet'") && e.Contains("no health"));
+    }
+}
