@@ -156,6 +156,11 @@ public sealed class InputTests : IDisposable
         button.Interactable = true;
         ui.Click(0, 0);
         Assert.Equal(["buy"], clicks);
+
+        Host.Press(UiFixture.Screen(0, 0));          // a release the host never reported ends that press without a click
+        Host.Step();
+        ui.Click(0, 0);
+        Assert.Equal(["buy", "buy"], clicks);
     }
 
     [Fact]
