@@ -14,13 +14,13 @@ public sealed class InputTests : IDisposable
     HeadlessHost Host => ui.Host;
 
     /// <summary>A unit-sized world collider with a sprite at a sorting order, at world (x, y).</summary>
-    static PressProbe WorldTarget(string name, float x, float y, int order = 0)
+    static InputProbe WorldTarget(string name, float x, float y, int order = 0)
     {
         var obj = new SceneObject(name);
         obj.Transform.Position = new Vector3(x, y, 0);
         obj.Add<BoxCollider2D>().Size = new Vector2(2, 2);
         obj.Add<SpriteRenderer>().SortingOrder = order;
-        return obj.Add<PressProbe>();
+        return obj.Add<InputProbe>();
     }
 
     [Fact]

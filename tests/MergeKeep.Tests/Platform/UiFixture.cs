@@ -48,14 +48,3 @@ public sealed class UiFixture : IDisposable
 
     public void Click(float x, float y) => Host.Click(Screen(x, y));
 }
-
-/// <summary>Counts the world pointer hooks its object receives and where the pointer was.</summary>
-public sealed class PressProbe : Component
-{
-    public int Down, Drag, Up;
-    public Vector2 LastWorld;
-
-    protected internal override void OnPointerDown() { Down++; LastWorld = Pointer.World; }
-    protected internal override void OnPointerDrag() { Drag++; LastWorld = Pointer.World; }
-    protected internal override void OnPointerUp() { Up++; LastWorld = Pointer.World; }
-}
