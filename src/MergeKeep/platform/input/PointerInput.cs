@@ -40,7 +40,6 @@ internal sealed class PointerInput : EngineModule
     internal bool PressedThisFrame { get; private set; }
     internal bool ReleasedThisFrame { get; private set; }
     internal bool MultiTouchEnabled { get; set; } = true;
-    internal TextInput? Focused => focused;
 
     internal bool WasPressed(Key key) => (uint)key < (uint)KeyCount && pressedKeys[(int)key];
 
