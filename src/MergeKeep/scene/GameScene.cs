@@ -36,11 +36,6 @@ public sealed class GameScene
         return scene;
     }
 
-    /// <summary>
-    /// The fight button's request for the stage shown at home, for a host to offer before the home screen exists.
-    /// </summary>
-    public void FightCurrentStage() => EventDispatcher.Instance.PostEvent(EventID.OnUIPopupLoading, LevelManager.currentStage);
-
     void Compose()
     {
         // Records each new state in an Early handler before any other handler reads it.
@@ -56,6 +51,7 @@ public sealed class GameScene
         Add<GameCoreManager>();
         // Last listener of the initialisation: the start it asks for follows every manager's preparation.
         Add<InstantStageStart>();
+        Add<DevKeys>();
     }
 
     T Add<T>(Action<T>? setUp = null) where T : Component, new()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MergeKeep.Platform;
+using MergeKeep.Tests.Platform;
 
 namespace MergeKeep.Tests.Harness;
 
@@ -20,6 +21,8 @@ public sealed class HeadlessGame : IDisposable
     }
 
     public HeadlessHost Host { get; }
+    /// <summary>Every log line written since the start.</summary>
+    public LogCapture Log { get; } = new();
     /// <summary>Every post since the start (or the last <see cref="BusLog.Clear"/>).</summary>
     public BusLog Bus { get; }
     public GameScene Scene { get; }
@@ -80,17 +83,17 @@ public sealed class HeadlessGame : IDisposable
     public void EnterStage(int campaignIndex) => EnterStage(Campaign(campaignIndex));
 
     /// <summary>The home screen's fight button: the current stage.</summary>
-    public void Fight()
-    {
-        Scene.FightCurrentStage();
-        RunUntilPlay();
-    }
+    public void Fight() => EnterStage(CurrentStage);
 
     public void RunUntilPlay()
     {
         if (!RunUntil(() => State == GameState.Play))
             throw new InvalidOperationException("The stage did not reach Play; the state is " + State);
     }
+
+    /// <summary>What the enemy manager pays when an enemy dies: match earnings.</summary>
+    public void EnemyDrops(int gold, int gem = 0) =>
+        Post(EventID.OnUpdateUserInfo, new UserInfoMessage { amountUserGold = gold, amountUserGem = gem, reason = EventID.OnEnemyDied });
 
     /// <summary>What the enemy manager reports when the last enemy of the last wave is gone.</summary>
     public void LastEnemyDies() => Post(EventID.OnLastEnemyDied);
@@ -115,5 +118,9 @@ public sealed class HeadlessGame : IDisposable
     public UserData ReadSaveFile() => Util.LoadData(Constant.USER_DATA_NAME_FILE)
         ?? throw new InvalidOperationException("The save file does not load");
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Log.Dispose();
+        Host.Dispose();
+    }
 }

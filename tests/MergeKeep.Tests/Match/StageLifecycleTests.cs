@@ -27,14 +27,14 @@ public sealed class StageLifecycleTests
     }
 
     [Fact]
-    public void The_fight_button_loads_for_the_loading_time_then_the_stage_initialises_starts_and_plays()
+    public void Enter_at_home_loads_for_the_loading_time_then_the_stage_initialises_starts_and_plays()
     {
         using var game = HeadlessGame.Start(Saves.Cleared(3));
         var stage = game.Campaign(4);
         Assert.Same(stage, game.CurrentStage);
         game.Bus.Clear();
 
-        game.Scene.FightCurrentStage();
+        game.Host.Key(Key.Enter);
         game.StepSeconds(1.4f);
         Assert.Equal([EventID.OnUIPopupLoading], game.Bus.Sequence(Flow));
         Assert.Equal(GameState.Home, game.State);
