@@ -36,9 +36,14 @@ public sealed class GameScene
         return scene;
     }
 
+    /// <summary>
+    /// One line per manager, in activation order. For each event, handlers of the same class run in this order, so
+    /// a manager whose handler must see another's work goes below it; work that must precede every manager is
+    /// registered Early instead.
+    /// </summary>
     void Compose()
     {
-        // Records each new state in an Early handler before any other handler reads it.
+        // Records each new state in an Early handler, before any other handler of a state event reads it.
         Add<GameStateManager>();
         Add<GameDataManager>();
         Add<UserDatabaseManager>(players => players.levelStats = Content.levelStats);
@@ -48,8 +53,9 @@ public sealed class GameScene
         Add<LevelManagerHandler>();
         Add<EnemyWaveManager>();
         Add<EnemyWaveManagerHandler>();
+        // Counters that read the highest stage cleared before a win raises it belong above the wallet.
         Add<GameCoreManager>();
-        // Last listener of the initialisation: the start it asks for follows every manager's preparation.
+        // Answers each initialisation with the start; the tutorial's and the in-match screen's place, last.
         Add<InstantStageStart>();
         Add<DevKeys>();
     }

@@ -27,6 +27,17 @@ public sealed class StageLifecycleTests
     }
 
     [Fact]
+    public void A_first_launch_from_the_content_folder_waits_for_the_missing_save_then_reaches_home()
+    {
+        using var host = new HeadlessHost();
+        var scene = GameScene.Build(host.Engine, GameContents.Folder);
+
+        Assert.True(host.RunUntil(() => GameStateManager.Instance?.GameState == GameState.Home, maxFrames: 400));
+        Assert.Same(scene.Content.levelsContainer.stages[0], LevelManager.currentStage);
+        Assert.Equal(0, UserDatabaseManager.Stage);
+    }
+
+    [Fact]
     public void Enter_at_home_loads_for_the_loading_time_then_the_stage_initialises_starts_and_plays()
     {
         using var game = HeadlessGame.Start(Saves.Cleared(3));
