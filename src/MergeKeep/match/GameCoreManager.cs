@@ -26,6 +26,9 @@ public sealed class GameCoreManager : GameStateHandler
         Listen(EventID.OnUpdateUserInfo, OnUpdateUserInfoHandler);
     }
 
+    // The match is played with one finger.
+    protected internal override void Start() => Input.MultiTouchEnabled = false;
+
     /// <summary>Starts the egg prices again from the first purchase (for a control; no flow calls it).</summary>
     public void ResetSpawnPrice()
     {

@@ -50,6 +50,17 @@ public sealed class LevelManager : GameStateHandler
 
     void OnStageSelectingHandler(object? param) => this.PostEvent(EventID.OnGameStateHome, levelsContainer.stages);
 
+    void OnButtonUIStageFarmHandler(object? param)
+    {
+        var drawn = new List<TblStageDatabase>(4);
+        Draw(stageFarmGoldContainer, drawn);
+        Draw(stageFarmGemContainer, drawn);
+        Draw(stageFarmBossContainer, drawn);
+        Draw(stageFarmNormalContainer, drawn);
+        farmStages = drawn;
+        this.PostEvent(EventID.OnUIStageFarmSelecting, farmStages);
+    }
+
     void OnStageSelectedHandler(object? param)
     {
         currentStage = (TblStageDatabase?)param;
@@ -68,17 +79,6 @@ public sealed class LevelManager : GameStateHandler
         // waits until every initialisation handler, whatever its class or place, has prepared the stage.
         if (initialising) startAsked = true;
         else StartLevel();
-    }
-
-    void OnButtonUIStageFarmHandler(object? param)
-    {
-        var drawn = new List<TblStageDatabase>(4);
-        Draw(stageFarmGoldContainer, drawn);
-        Draw(stageFarmGemContainer, drawn);
-        Draw(stageFarmBossContainer, drawn);
-        Draw(stageFarmNormalContainer, drawn);
-        farmStages = drawn;
-        this.PostEvent(EventID.OnUIStageFarmSelecting, farmStages);
     }
 
     protected override void OnGameStateRestartHandler(object? param) => this.PostEvent(EventID.OnStageSelected, currentStage);
