@@ -77,6 +77,7 @@ public sealed class GameWindow(HostOptions options, string dataFolder)
             lifecycle.Update(engine);
             input.Feed(engine, letterbox);
             if (Raylib.IsKeyPressed(KeyboardKey.M)) audioSettings.ToggleMute();
+            audioSettings.Suspended = lifecycle.Minimised;
             if (!lifecycle.Minimised) engine.Step(Raylib.GetFrameTime());
             audio.Update();
 
