@@ -11,6 +11,8 @@ public sealed class HostAudioSettings(RaylibAudio audio)
     public const string VolumeKey = "DESKTOP_MASTER_VOLUME", MutedKey = "DESKTOP_MUTED";
     const int DefaultVolume = 80;
 
+    bool suspended;
+
     public bool Muted => StoredSettings.GetInt(MutedKey) != 0;
 
     /// <summary>Percent, 0..100.</summary>
@@ -22,8 +24,6 @@ public sealed class HostAudioSettings(RaylibAudio audio)
         get => suspended;
         set { if (suspended == value) return; suspended = value; Apply(); }
     }
-
-    bool suspended;
 
     public void Apply() => audio.SetMasterVolume(Muted || suspended ? 0 : Volume / 100f);
 
