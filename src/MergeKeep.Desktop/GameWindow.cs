@@ -76,7 +76,7 @@ public sealed class GameWindow(HostOptions options, string dataFolder)
             var letterbox = Letterbox.OfWindow();
             lifecycle.Update(engine);
             input.Feed(engine, letterbox);
-            if (Raylib.IsKeyPressed(KeyboardKey.M)) audioSettings.ToggleMute();
+            if (Raylib.IsKeyPressed(KeyboardKey.M) && !Typing()) audioSettings.ToggleMute();
             audioSettings.Suspended = lifecycle.Minimised;
             if (!lifecycle.Minimised) engine.Step(Raylib.GetFrameTime());
             audio.Update();
@@ -100,6 +100,9 @@ public sealed class GameWindow(HostOptions options, string dataFolder)
         engine.AppQuitting();
         return exitCode;
     }
+
+    /// <summary>The game's one text field (the profile name) has the keyboard: M is a letter then, not mute.</summary>
+    static bool Typing() => World.FindFirst<TextInput>() is { IsFocused: true };
 
     static bool SaveScreenshot(string path)
     {
