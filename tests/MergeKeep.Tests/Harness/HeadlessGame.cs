@@ -38,19 +38,20 @@ public sealed class HeadlessGame : IDisposable
     public static HeadlessGame Start(UserData? save = null, GameContent? content = null, bool toHome = true)
     {
         var host = new HeadlessHost();
+        HeadlessGame? game = null;
         try
         {
             Util.SaveData(Constant.USER_DATA_NAME_FILE, save ?? Saves.Fresh());
             var bus = new BusLog();
-            var scene = GameScene.Build(host.Engine, content ?? GameContents.Shipped, GameContents.Layout);
-            var game = new HeadlessGame(host, bus, scene);
+            game = new HeadlessGame(host, bus, GameScene.Build(host.Engine, content ?? GameContents.Shipped, GameContents.Layout));
             if (toHome && !game.RunUntil(() => game.State == GameState.Home, FramesToLoad))
                 throw new InvalidOperationException("The game did not reach Home after loading the player data");
             return game;
         }
         catch
         {
-            host.Dispose();
+            if (game is null) host.Dispose();
+            else game.Dispose();
             throw;
         }
     }
