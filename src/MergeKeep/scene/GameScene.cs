@@ -30,6 +30,7 @@ public sealed class GameScene
     {
         if (Engine.Current != engine) throw new InvalidOperationException("The scene is built in the running engine");
         GameDataManager.Install(content);
+        UnitTemplates.Register(content.Folder);
         var scene = new GameScene(content, layout);
         scene.Compose();
         scene.Root.SetActive(true);
@@ -47,7 +48,13 @@ public sealed class GameScene
         Add<GameStateManager>();
         Add<GameDataManager>();
         Add<UserDatabaseManager>(players => players.levelStats = Content.levelStats);
-        Battlefield.Build(Root.Transform, Layout, Add<BackgroundManager>());
+        var background = Add<BackgroundManager>();
+        Battlefield.Build(Root.Transform, Layout, background);
+        // The wall is set up at each level before the board adds its units' bonus to it.
+        BarrierBuilder.Build(Root.Transform, Layout, background);
+        Add<BulletManager>();
+        // Queues a wave's spawns when it starts, so it clears the field at a level's start before the waves are loaded.
+        Add<EnemyManager>();
         Add<LoadingManager>();
         Add<LevelManager>(FillStages);
         Add<LevelManagerHandler>();
