@@ -24,13 +24,14 @@ public sealed class GameScene
 
     /// <summary>Loads and validates the content folder and builds the scene in the running engine.</summary>
     public static GameScene Build(Engine engine, string contentFolder) =>
-        Build(engine, ContentLoader.LoadValidated(contentFolder), BattlefieldLayout.Load(contentFolder));
+        Build(engine, ContentLoader.LoadValidated(contentFolder), BattlefieldLayout.Load(contentFolder), contentFolder);
 
-    public static GameScene Build(Engine engine, GameContent content, BattlefieldLayout layout)
+    /// <summary>Builds the scene from loaded content; the unit templates come from <paramref name="templatesFolder"/> (the content folder when null).</summary>
+    public static GameScene Build(Engine engine, GameContent content, BattlefieldLayout layout, string? templatesFolder = null)
     {
         if (Engine.Current != engine) throw new InvalidOperationException("The scene is built in the running engine");
         GameDataManager.Install(content);
-        UnitTemplates.Register(content.Folder);
+        UnitTemplates.Register(templatesFolder ?? ContentLocator.Find());
         var scene = new GameScene(content, layout);
         scene.Compose();
         scene.Root.SetActive(true);
