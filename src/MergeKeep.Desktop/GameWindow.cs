@@ -58,8 +58,8 @@ public sealed class GameWindow(HostOptions options, string dataFolder)
 
     int Play(GameContent content, BattlefieldLayout layout, Atlas atlas, FontBank fonts, IReadOnlyDictionary<string, SoundClip> sounds)
     {
-        using var engine = new Engine(new EngineOptions { DataFolder = dataFolder, ScreenSize = Letterbox.Logical, Fonts = fonts });
         using var audio = RaylibAudio.Open(sounds);
+        using var engine = new Engine(new EngineOptions { DataFolder = dataFolder, ScreenSize = Letterbox.Logical, Fonts = fonts, Audio = audio });
         var audioSettings = new HostAudioSettings(audio);
         audioSettings.Apply();
         GameScene.Build(engine, content, layout);
@@ -79,7 +79,6 @@ public sealed class GameWindow(HostOptions options, string dataFolder)
             if (Raylib.IsKeyPressed(KeyboardKey.M) && !Typing()) audioSettings.ToggleMute();
             audioSettings.Suspended = lifecycle.Minimised;
             if (!lifecycle.Minimised) engine.Step(Raylib.GetFrameTime());
-            audio.Update();
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Bars);
