@@ -4,10 +4,10 @@ using MergeKeep.Platform;
 namespace MergeKeep.Desktop;
 
 /// <summary>
-/// Placeholder looks for the game scene's battlefield until the game draws its own: the sky over the enemy lanes,
-/// the barrier with a tower at each end and the check line behind it, frames for the ten board slots and the five
-/// elite slots, the top bar with the stage and the HUD strip with the booster and spawn places. Everything stands
-/// where the battlefield layout puts the anchors.
+/// Placeholder looks for the parts of the battlefield the game does not draw yet: the sky over the enemy lanes, the
+/// meadow and the check line behind the wall, frames for the ten board slots and the five elite slots, the top bar
+/// with the stage and the HUD strip with the booster and spawn places. Everything stands where the battlefield
+/// layout puts the anchors.
 /// </summary>
 public static class FieldBackdrop
 {
@@ -18,7 +18,6 @@ public static class FieldBackdrop
     static readonly Color SkyTop = new(34, 40, 74), SkyBottom = new(72, 100, 98);
     static readonly Color Meadow = new(86, 128, 84), MeadowDark = new(70, 110, 70);
     static readonly Color Lane = new(255, 255, 255, 16), LaneArrow = new(255, 255, 255, 70);
-    static readonly Color Wall = new(176, 124, 82), WallTop = new(222, 178, 126), Mortar = new(120, 80, 52);
     static readonly Color SlotEdge = new(190, 222, 180), SlotFill = new(48, 82, 54), EliteEdge = new(255, 202, 40);
     static readonly Color Panel = new(22, 24, 44), Ink = new(242, 240, 230), Faint = new(242, 240, 230, 150);
 
@@ -35,7 +34,7 @@ public static class FieldBackdrop
         var root = new SceneObject(nameof(FieldBackdrop)).Transform;
         BuildGround(root, view, barrier);
         BuildLanes(root, view, layout, barrier);
-        BuildBarrier(root, view, layout, barrier);
+        BuildCheckLine(root, view, layout);
         for (int i = 0; i < layout.allianceSpawnPoints.Length; i++)
             BuildSlot(root, "Board slot " + i, Point(layout.allianceSpawnPoints[i]), SlotEdge, i);
         for (int i = 0; i < layout.eliteSpawnPoints.Length; i++)
@@ -77,24 +76,12 @@ public static class FieldBackdrop
         }
     }
 
-    static void BuildBarrier(Transform root, View view, BattlefieldLayout layout, float barrier)
+    /// <summary>The dashed check line enemies reach once the wall is down (the game draws the wall and towers).</summary>
+    static void BuildCheckLine(Transform root, View view, BattlefieldLayout layout)
     {
-        float left = layout.barriers[0].x, right = layout.barriers[1].x, width = right - left;
-        Rect(root, "Wall", new Vector2((left + right) / 2, barrier), new Vector2(width, 0.26f), Wall, Layer.Field, 2);
-        Rect(root, "Wall top", new Vector2((left + right) / 2, barrier + 0.09f), new Vector2(width, 0.07f), WallTop, Layer.Field, 3);
-        for (float x = left + 0.3f; x < right - 0.1f; x += 0.6f) Rect(root, "Mortar", new Vector2(x, barrier - 0.03f), new Vector2(0.04f, 0.2f), Mortar, Layer.Field, 3);
         float check = layout.checkPointPosition.y;
         for (float x = -view.HalfWidth + 0.2f; x < view.HalfWidth; x += 0.32f)
             Rect(root, "Check line", new Vector2(x, check), new Vector2(0.16f, 0.03f), new Color(255, 255, 255, 70), Layer.Field, 2);
-        foreach (float x in new[] { left, right })
-        {
-            var tower = new SceneObject(x < 0 ? "Tower left" : "Tower right", root);
-            tower.Transform.Position = new Vector3(x, barrier + 0.15f, 0);
-            var sprite = tower.Add<SpriteRenderer>();
-            sprite.Sprite = new Sprite("menu/tower", new Vector2(0.9f, 0.9f));
-            sprite.SortingLayer = (int)Layer.Field;
-            sprite.SortingOrder = 4;
-        }
     }
 
     static void BuildSlot(Transform root, string name, Vector2 at, Color edge, int code)
