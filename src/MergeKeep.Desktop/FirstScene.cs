@@ -113,6 +113,16 @@ public static class FirstScene
     {
         Rect(root, "Top bar", new Vector2(0, (HalfHeight + TopBarBottom) / 2), new Vector2(2 * HalfWidth, HalfHeight - TopBarBottom), Panel, Layer.Bars, 0);
         Rect(root, "HUD strip", new Vector2(0, (HudTop - HalfHeight) / 2), new Vector2(2 * HalfWidth, HalfHeight + HudTop), Panel, Layer.Bars, 0);
+        // the HUD's six booster buttons around the spawn button, as empty places
+        float hudMiddle = (HudTop - HalfHeight) / 2;
+        foreach (float x in new[] { -3.07f, -2.27f, -1.47f, 1.47f, 2.27f, 3.07f })
+        {
+            var booster = Shape(root, "Booster place", new Vector2(x, hudMiddle), ShapeKind.Circle, SlotEdge.WithAlpha(0.35f), Layer.Bars, 1);
+            booster.Size = new Vector2(0.6f, 0.6f);
+        }
+        var spawn = Shape(root, "Spawn place", new Vector2(0, hudMiddle), ShapeKind.RoundedRect, EliteEdge.WithAlpha(0.55f), Layer.Bars, 1);
+        spawn.Size = new Vector2(1.9f, 0.62f);
+        spawn.CornerRadius = 0.31f;
         Label(root, "Title", new Vector2(0, 5.98f), GameInfo.ProductName, 0.44f, Ink);
         Label(root, "Stage", new Vector2(0, 5.58f), "Stage 1 of " + stages, 0.22f, Faint);
     }

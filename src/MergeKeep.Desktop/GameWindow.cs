@@ -20,12 +20,7 @@ public sealed class GameWindow(HostOptions options, string dataFolder)
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (!options.BenchRender) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow((int)Letterbox.Logical.X, (int)Letterbox.Logical.Y, GameInfo.ProductName);
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine("MergeKeep could not open a window: no display, or no OpenGL 3.3 driver.");
-            return 1;
-        }
+        if (!WindowOpener.Open((int)Letterbox.Logical.X, (int)Letterbox.Logical.Y, GameInfo.ProductName)) return 1;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.BenchRender ? 0 : 60);
         Raylib.SetWindowMinSize(270, 480);

@@ -28,7 +28,12 @@ public abstract class LazySingleton<T> : GameComponent where T : LazySingleton<T
 
     protected internal override void Awake()
     {
-        if (Existing is null) instance = (T)this;
+        if (Existing is null)
+        {
+            instance = (T)this;
+            // One made while the scene is torn down would outlive its engine: forget it when the engine ends.
+            Engine.Current.Ended += ForgetOnEngineEnd;
+        }
         else if (instance != this)
         {
             // Disabled first so the duplicate never registers anything before it goes.
@@ -38,6 +43,11 @@ public abstract class LazySingleton<T> : GameComponent where T : LazySingleton<T
     }
 
     protected internal override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    void ForgetOnEngineEnd()
     {
         if (instance == this) instance = null;
     }

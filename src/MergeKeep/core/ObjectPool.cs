@@ -43,6 +43,8 @@ public sealed class ObjectPool : Component
     protected internal override void Awake()
     {
         _instance = this;
+        // A pool made while the scene is torn down would outlive its engine.
+        Engine.Current.Ended += ForgetOnEngineEnd;
         if (startupPoolMode == StartupPoolMode.WhenCreated) CreateStartupPools();
     }
 
@@ -52,6 +54,11 @@ public sealed class ObjectPool : Component
     }
 
     protected internal override void OnDestroy()
+    {
+        if (_instance == this) _instance = null;
+    }
+
+    void ForgetOnEngineEnd()
     {
         if (_instance == this) _instance = null;
     }

@@ -69,6 +69,32 @@ public sealed class SingletonTests : IDisposable
         Assert.Contains("[Singleton] Singleton was already destroyed by quiting game. Returning null", log.Warnings);
     }
 
+    sealed class Farewell : GameComponent
+    {
+        protected internal override void OnDisable()
+        {
+            base.OnDisable();
+            this.PostEvent(EventID.OnPlaySound, "bye");
+        }
+    }
+
+    [Fact]
+    public void A_bus_made_while_the_scene_is_torn_down_does_not_outlive_its_engine()
+    {
+        var farewell = new SceneObject("early");
+        World.Destroy(EventDispatcher.Instance.SceneObject);
+        engine.Step(0.02f);
+        farewell.Add<Farewell>();
+        engine.Dispose();
+
+        using var next = new Engine(new EngineOptions { StrictCallbacks = true, Seed = 2 });
+        var heard = new List<object?>();
+        EventDispatcher.Instance.RegisterListener(EventID.OnPlaySound, heard.Add);
+        EventDispatcher.Instance.PostEvent(EventID.OnPlaySound, "hello");
+        Assert.Equal(["hello"], heard);
+        Assert.Same(EventDispatcher.Instance, World.FindFirst<EventDispatcher>());
+    }
+
     [Fact]
     public void A_new_engine_run_starts_with_fresh_singletons()
     {

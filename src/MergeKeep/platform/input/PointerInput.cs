@@ -40,7 +40,6 @@ internal sealed class PointerInput : EngineModule
     internal bool PressedThisFrame { get; private set; }
     internal bool ReleasedThisFrame { get; private set; }
     internal bool MultiTouchEnabled { get; set; } = true;
-    internal TextInput? Focused => focused;
 
     internal bool WasPressed(Key key) => (uint)key < (uint)KeyCount && pressedKeys[(int)key];
 
@@ -58,7 +57,7 @@ internal sealed class PointerInput : EngineModule
             {
                 case InputKind.PointerDown: OnPointerDownHandler(e.Screen); break;
                 case InputKind.PointerMove: OnPointerMoveHandler(e.Screen); break;
-                case InputKind.PointerUp: OnPointerUpHandler(e.Screen); break;
+                case InputKind.PointerUp: OnPointerUpHandler(e.Screen, click: true); break;
                 case InputKind.Wheel: OnWheelHandler(e.Screen, e.Wheel); break;
                 case InputKind.Text: if (e.Text is { } text) focused?.Type(text); break;
                 case InputKind.Key: OnKeyHandler(e.Key); break;
@@ -94,7 +93,7 @@ internal sealed class PointerInput : EngineModule
 
     void OnPointerDownHandler(Vector2 at)
     {
-        if (held) OnPointerUpHandler(at);
+        if (held) OnPointerUpHandler(at, click: false);   // the host lost a release: end that press quietly
         screen = at;
         known = held = true;
         PressedThisFrame = true;
@@ -135,7 +134,7 @@ internal sealed class PointerInput : EngineModule
         dragScreen = at;
     }
 
-    void OnPointerUpHandler(Vector2 at)
+    void OnPointerUpHandler(Vector2 at, bool click)
     {
         screen = at;
         known = true;
@@ -149,7 +148,7 @@ internal sealed class PointerInput : EngineModule
             uiPress = scrolling = false;
             pressedButton = null;
             pressedScroll = null;
-            if (button is not null && button.IsInteractable && ui.HitTest(at) is { } hit && PressHandler(hit).Button == button)
+            if (click && button is not null && button.IsInteractable && ui.HitTest(at) is { } hit && PressHandler(hit).Button == button)
                 button.Click();
             return;
         }

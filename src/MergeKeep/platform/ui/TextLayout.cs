@@ -2,12 +2,6 @@ using System.Numerics;
 
 namespace MergeKeep.Platform;
 
-/// <summary>One drawn stretch of a laid-out text: its words of one style on one line, x from the line's start.</summary>
-internal readonly record struct TextPiece(string Text, int Line, float X, float Width, float Height, float Size, Color? Color);
-
-/// <summary>A laid-out line: top measured down from the text's top, height, width without trailing spaces.</summary>
-internal readonly record struct TextLine(float Top, float Height, float Width);
-
 /// <summary>
 /// Lines and pieces of a label's runs, measured by the engine's fonts, wrapped at word boundaries when a
 /// width is given (a word longer than the line is split between characters; spaces at a wrap are dropped).

@@ -1,0 +1,78 @@
+using MergeKeep.Platform;
+
+namespace MergeKeep;
+
+/// <summary>
+/// The game scene: every manager and the battlefield, created inactive in the order the game relies on and then
+/// activated together. Launching it ends in Home with the next campaign stage chosen, once the player data has
+/// loaded (a few frames). Activation order is registration order on the bus, so the list in <see cref="Compose"/>
+/// is behaviour: a manager added there hears each event after the managers above it.
+/// </summary>
+public sealed class GameScene
+{
+    GameScene(GameContent content, BattlefieldLayout layout)
+    {
+        Content = content;
+        Layout = layout;
+        Root = new SceneObject(nameof(GameScene));
+        Root.SetActive(false);
+    }
+
+    public SceneObject Root { get; }
+    public GameContent Content { get; }
+    public BattlefieldLayout Layout { get; }
+
+    /// <summary>Loads and validates the content folder and builds the scene in the running engine.</summary>
+    public static GameScene Build(Engine engine, string contentFolder) =>
+        Build(engine, ContentLoader.LoadValidated(contentFolder), BattlefieldLayout.Load(contentFolder));
+
+    public static GameScene Build(Engine engine, GameContent content, BattlefieldLayout layout)
+    {
+        if (Engine.Current != engine) throw new InvalidOperationException("The scene is built in the running engine");
+        GameDataManager.Install(content);
+        var scene = new GameScene(content, layout);
+        scene.Compose();
+        scene.Root.SetActive(true);
+        return scene;
+    }
+
+    /// <summary>
+    /// One line per manager, in activation order. For each event, handlers of the same class run in this order, so
+    /// a manager whose handler must see another's work goes below it; work that must precede every manager is
+    /// registered Early instead.
+    /// </summary>
+    void Compose()
+    {
+        // Records each new state in an Early handler, before any other handler of a state event reads it.
+        Add<GameStateManager>();
+        Add<GameDataManager>();
+        Add<UserDatabaseManager>(players => players.levelStats = Content.levelStats);
+        Battlefield.Build(Root.Transform, Layout, Add<BackgroundManager>());
+        Add<LoadingManager>();
+        Add<LevelManager>(FillStages);
+        Add<LevelManagerHandler>();
+        Add<EnemyWaveManager>();
+        Add<EnemyWaveManagerHandler>();
+        // Counters that read the highest stage cleared before a win raises it belong above the wallet.
+        Add<GameCoreManager>();
+        // Answers each initialisation with the start; the tutorial's and the in-match screen's place, last.
+        Add<InstantStageStart>();
+        Add<DevKeys>();
+    }
+
+    T Add<T>(Action<T>? setUp = null) where T : Component, new()
+    {
+        var manager = new SceneObject(typeof(T).Name, Root.Transform).Add<T>();
+        setUp?.Invoke(manager);
+        return manager;
+    }
+
+    void FillStages(LevelManager levels)
+    {
+        levels.levelsContainer = Content.levelsContainer;
+        levels.stageFarmGoldContainer = Content.stageFarmGoldContainer;
+        levels.stageFarmGemContainer = Content.stageFarmGemContainer;
+        levels.stageFarmNormalContainer = Content.stageFarmNormalContainer;
+        levels.stageFarmBossContainer = Content.stageFarmBossContainer;
+    }
+}

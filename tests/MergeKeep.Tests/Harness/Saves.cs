@@ -1,0 +1,21 @@
+namespace MergeKeep.Tests.Harness;
+
+/// <summary>Player records to start a game from.</summary>
+public static class Saves
+{
+    /// <summary>A new player: nothing cleared, the starting gold.</summary>
+    public static UserData Fresh() => new();
+
+    /// <summary>A player whose highest cleared campaign stage is <paramref name="stage"/>.</summary>
+    public static UserData Cleared(int stage, int gold = 1000, int gem = 0, int level = 1, int exp = 0)
+    {
+        var data = new UserData();
+        var asset = data.userAssetData;
+        asset.maxStage = stage;
+        asset.gold = gold;
+        asset.gem = gem;
+        asset.level = level;
+        asset.exp = exp;
+        return data;
+    }
+}
