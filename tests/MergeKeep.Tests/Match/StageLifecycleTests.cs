@@ -145,6 +145,20 @@ public sealed class StageLifecycleTests
     }
 
     [Fact]
+    public void With_no_monster_on_the_board_the_enemies_break_the_wall_and_the_first_at_the_line_loses_the_stage()
+    {
+        using var game = HeadlessGame.Start();
+        game.Fight();
+
+        Assert.True(game.RunUntil(() => game.State != GameState.Play, maxFrames: 60 * 240));
+
+        Assert.Equal(GameState.Lose, game.State);
+        Assert.Equal([EventID.OnWaveStart, EventID.OnBarierDown, EventID.OnGameStateLose, EventID.OnRewardStage],
+            game.Bus.Sequence(EventID.OnWaveStart, EventID.OnBarierDown, EventID.OnGameStateLose, EventID.OnRewardStage).Distinct());
+        Assert.Equal(1, game.Bus.Count(EventID.OnGameStateLose));
+    }
+
+    [Fact]
     public void Something_else_at_the_check_line_decides_nothing()
     {
         using var game = HeadlessGame.Start();
