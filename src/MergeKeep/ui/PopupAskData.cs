@@ -18,4 +18,7 @@ public sealed class PopupAskData
     public int rewardGold;
     public int promoteAds = 1;
     public int promoteGem = 1;
+
+    /// <summary>A gold offer pays gold for either choice; a plain offer only posts its event.</summary>
+    public bool IsGoldOffer => rewardGold > 0 && gemRequire > 0;
 }
