@@ -17,6 +17,8 @@ public sealed class BackgroundManager : LazySingleton<BackgroundManager>
     public Transform[] puppetSpawnDummyPoint = [];
     /// <summary>Its height is where the check line stands during a match.</summary>
     public Transform? checkPointPosition;
+    /// <summary>The wall's pieces: they rise when a level is set up and fall with the wall.</summary>
+    public BarierAnimation? barierAnimation, barierLeft, barierRight;
 
     public static Transform[] EnemySpawnPoints => Instance.enemySpawnPoints;
     public static Transform[] AllianceSpawnPoints => Instance.allianceSpawnPoints;
@@ -24,4 +26,24 @@ public sealed class BackgroundManager : LazySingleton<BackgroundManager>
     public static Transform[] BoosSpawnPoints => Instance.bossSpawnPoints;
     public static Transform[] Barriers => Instance.barriers;
     public Transform[] PuppetSpawnDummyPoint => puppetSpawnDummyPoint;
+
+    protected internal override void OnEnable()
+    {
+        Listen(EventID.OnGameStateInitLevel, OnGameStateInitLevelHandler, EventType.Early);
+        Listen(EventID.OnBarierDown, OnBarierDownHandler);
+    }
+
+    void OnGameStateInitLevelHandler(object? param)
+    {
+        barierAnimation?.PlayStart();
+        barierLeft?.PlayStart();
+        barierRight?.PlayStart();
+    }
+
+    void OnBarierDownHandler(object? param)
+    {
+        barierAnimation?.PlayEnd();
+        barierLeft?.PlayEnd();
+        barierRight?.PlayEnd();
+    }
 }

@@ -14,6 +14,7 @@ public static class Battlefield
         background.allianceSpawnPoints = Anchors(field, "Board slot", layout.allianceSpawnPoints, 0);
         background.eliteSpawnPoints = Anchors(field, "Elite slot", layout.eliteSpawnPoints, BattlefieldLayout.BoardSlots);
         background.enemySpawnPoints = Anchors(field, "Enemy column", layout.enemySpawnPoints, 1);
+        foreach (var column in background.enemySpawnPoints) column.SceneObject.Add<EnemySpawnPoint>();
         background.bossSpawnPoints = Anchors(field, "Boss point", layout.bossSpawnPoints, 1);
         background.puppetSpawnDummyPoint = Anchors(field, "Puppet dummy point", layout.puppetSpawnDummyPoint, 0);
         background.barriers = Anchors(field, "Barrier", layout.barriers, 0);

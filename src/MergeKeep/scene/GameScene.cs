@@ -24,12 +24,14 @@ public sealed class GameScene
 
     /// <summary>Loads and validates the content folder and builds the scene in the running engine.</summary>
     public static GameScene Build(Engine engine, string contentFolder) =>
-        Build(engine, ContentLoader.LoadValidated(contentFolder), BattlefieldLayout.Load(contentFolder));
+        Build(engine, ContentLoader.LoadValidated(contentFolder), BattlefieldLayout.Load(contentFolder), contentFolder);
 
-    public static GameScene Build(Engine engine, GameContent content, BattlefieldLayout layout)
+    /// <summary>Builds the scene from loaded content; the unit templates come from <paramref name="templatesFolder"/> (the content folder when null).</summary>
+    public static GameScene Build(Engine engine, GameContent content, BattlefieldLayout layout, string? templatesFolder = null)
     {
         if (Engine.Current != engine) throw new InvalidOperationException("The scene is built in the running engine");
         GameDataManager.Install(content);
+        UnitTemplates.Register(templatesFolder ?? ContentLocator.Find());
         var scene = new GameScene(content, layout);
         scene.Compose();
         scene.Root.SetActive(true);
@@ -47,12 +49,19 @@ public sealed class GameScene
         Add<GameStateManager>();
         Add<GameDataManager>();
         Add<UserDatabaseManager>(players => players.levelStats = Content.levelStats);
-        Battlefield.Build(Root.Transform, Layout, Add<BackgroundManager>());
+        var background = Add<BackgroundManager>();
+        Battlefield.Build(Root.Transform, Layout, background);
+        // The wall is set up at each level before the board adds its units' bonus to it.
+        BarrierBuilder.Build(Root.Transform, Layout, background);
+        Add<BulletManager>();
+        // Queues a wave's spawns when it starts, so it clears the field at a level's start before the waves are loaded.
+        Add<EnemyManager>();
         Add<LoadingManager>();
         Add<LevelManager>(FillStages);
         Add<LevelManagerHandler>();
         Add<EnemyWaveManager>();
         Add<EnemyWaveManagerHandler>();
+        BoardScene.Build(Root.Transform, BoardLayout.Load(ContentLocator.Find()), ContentLocator.Find());
         // Counters that read the highest stage cleared before a win raises it belong above the wallet.
         Add<GameCoreManager>();
         // Answers each initialisation with the start; the tutorial's and the in-match screen's place, last.

@@ -1,0 +1,42 @@
+using MergeKeep.Platform;
+
+namespace MergeKeep;
+
+/// <summary>The tap on the flying reward egg: it is picked, then offers gold eggs for gems (free during the tutorial's egg step).</summary>
+public sealed class EggClick : GameComponent
+{
+    public const string PickEvent = "Pick";
+    public const string HeaderKey = "Header_Popup_Egg";
+    /// <summary>The tutorial step that hands out the first gold eggs.</summary>
+    public const int TutorialEggStep = 9;
+
+    public EggAnim? egg;
+
+    /// <summary>Shows the gold-egg offer for gems, made where the egg was tapped; set by the screens.</summary>
+    public static Action<System.Numerics.Vector3>? OfferGoldEggs;
+
+    protected internal override void Awake() => egg?.animator?.On(PickEvent, Pick);
+
+    protected internal override void OnPointerDown()
+    {
+        if (egg is null) return;
+        bool eggStep = EggRewardManager.Instance.TutorialStep == TutorialEggStep;
+        if (!eggStep && GameStateManager.Instance?.GameState == GameState.Pause) return;
+        Tweens.Kill(Transform);
+        egg.PlayPickAnim();
+    }
+
+    void Pick()
+    {
+        if (egg is null) return;
+        if (EggRewardManager.Instance.TutorialStep == TutorialEggStep)
+        {
+            this.PostEvent(EventID.OnClickFlyEggSpawnAlliance);
+            egg.Recycle();
+            return;
+        }
+        if (GameStateManager.Instance?.GameState == GameState.Pause) return;
+        OfferGoldEggs?.Invoke(Transform.Position);
+        egg.Recycle();
+    }
+}

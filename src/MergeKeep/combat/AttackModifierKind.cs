@@ -1,0 +1,7 @@
+namespace MergeKeep;
+
+public enum AttackModifierKind
+{
+    Slow,
+    Boost,
+}

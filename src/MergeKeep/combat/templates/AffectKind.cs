@@ -1,0 +1,8 @@
+namespace MergeKeep;
+
+public enum AffectKind
+{
+    Slow,
+    Stun,
+    Backward,
+}

@@ -1,0 +1,121 @@
+using System.Numerics;
+using MergeKeep.Platform;
+
+namespace MergeKeep;
+
+/// <summary>The visible parts every unit template shares: the animated picture, the health bar, the level badge and the grave.</summary>
+public static class UnitParts
+{
+    /// <summary>Edge of a unit's picture in world units at scale 1 (a board slot is about 1.07 × 0.9).</summary>
+    public const float UnitSize = 0.86f;
+    static readonly Color BarBack = new(20, 20, 28, 200);
+    static readonly Color BarFrame = new(255, 255, 255, 60);
+    static readonly Color AllianceFill = new(102, 221, 120);
+    static readonly Color EnemyFill = new(239, 83, 80);
+    static readonly Color GraveTint = new(190, 196, 210, 170);
+
+    /// <summary>The "Visual" child: animator and state driver, with the picture on its own "Sprite" child for the poses.</summary>
+    public static UnitAnim Visual(SceneObject root, Unit unit, string picture, float size, AnimatorController controller)
+    {
+        var visual = new SceneObject("Visual", root.Transform);
+        var spriteObject = new SceneObject(UnitAnimations.SpriteChild, visual.Transform);
+        var sprite = spriteObject.Add<SpriteRenderer>();
+        sprite.Sprite = new Sprite(picture, new Vector2(size, size));
+        sprite.SortingLayer = BattleSorting.Layer;
+        sprite.SortingOrder = BattleSorting.Unit;
+
+        var animator = visual.Add<Animator>();
+        animator.Controller = controller;
+        var anim = visual.Add<UnitAnim>();
+        anim.root = unit;
+        anim.animAnimator = animator;
+        anim.mecanim = sprite;
+        return anim;
+    }
+
+    /// <summary>A hidden bar over the unit, shown while it is being hurt.</summary>
+    public static HPBarAppearance HpBar(SceneObject root, float size, bool enemy)
+    {
+        var barObject = new SceneObject("HPBar", root.Transform);
+        barObject.Transform.LocalPosition = new Vector3(0, size / 2 + 0.07f, 0);
+        float width = MathF.Max(0.6f, size * 0.85f), height = 0.09f;
+
+        var back = Rect(barObject, "HP back", new Vector2(width + 0.04f, height + 0.04f), BarBack, 0, BattleSorting.HpBar);
+        var frame = Rect(barObject, "HP frame", new Vector2(width, height), BarFrame, 0, BattleSorting.HpBar + 1);
+        var fill = Rect(barObject, "HP fill", new Vector2(width, height), enemy ? EnemyFill : AllianceFill, -width / 2, BattleSorting.HpBar + 2);
+        fill.Pivot = new Vector2(0, 0.5f);
+
+        var bar = barObject.Add<HPBarAppearance>();
+        bar.bgHpSprite = back;
+        bar.maxHpSprite = frame;
+        bar.currentHpSprite = fill;
+        barObject.SetActive(false);
+        return bar;
+    }
+
+    /// <summary>The level badge at the unit's lower right: a disc of <paramref name="color"/> with the number on it.</summary>
+    public static TextRenderer Badge(SceneObject root, float size, Color color)
+    {
+        var badge = new SceneObject("Badge", root.Transform);
+        badge.Transform.LocalPosition = new Vector3(size * 0.36f, -size * 0.34f, 0);
+        var disc = badge.Add<ShapeRenderer>();
+        disc.Shape = ShapeKind.Circle;
+        disc.Size = new Vector2(0.3f, 0.3f);
+        disc.Color = color;
+        disc.SortingLayer = BattleSorting.Layer;
+        disc.SortingOrder = BattleSorting.Badge;
+        var text = badge.Add<TextRenderer>();
+        text.FontSize = 0.2f;
+        text.Color = Color.White;
+        text.Outline = true;
+        text.SortingLayer = BattleSorting.Layer;
+        text.SortingOrder = BattleSorting.BadgeText;
+        return text;
+    }
+
+    /// <summary>The hidden marker left on the slot after the unit's death.</summary>
+    public static SceneObject Grave(SceneObject root, float size)
+    {
+        var grave = new SceneObject("Grave", root.Transform);
+        var sprite = grave.Add<SpriteRenderer>();
+        sprite.Sprite = new Sprite("fx/soul", new Vector2(size * 0.7f, size * 0.7f));
+        sprite.Color = GraveTint;
+        sprite.SortingLayer = BattleSorting.Layer;
+        sprite.SortingOrder = BattleSorting.Grave;
+        grave.SetActive(false);
+        return grave;
+    }
+
+    /// <summary>A frame behind the picture (bosses, elites).</summary>
+    public static void Frame(SceneObject root, float size, Color color)
+    {
+        var frame = new SceneObject("Frame", root.Transform).Add<ShapeRenderer>();
+        frame.Shape = ShapeKind.RoundedRect;
+        frame.Size = new Vector2(size * 1.04f, size * 1.04f);
+        frame.CornerRadius = size * 0.22f;
+        frame.Color = color.WithAlpha(0.35f);
+        frame.SortingLayer = BattleSorting.Layer;
+        frame.SortingOrder = BattleSorting.BossFrame;
+    }
+
+    /// <summary>An empty child at a local point (launch and detect points, effect anchors).</summary>
+    public static Transform Anchor(SceneObject root, string name, Vector2 at)
+    {
+        var anchor = new SceneObject(name, root.Transform);
+        anchor.Transform.LocalPosition = new Vector3(at, 0);
+        return anchor.Transform;
+    }
+
+    static ShapeRenderer Rect(SceneObject parent, string name, Vector2 size, Color color, float x, int order)
+    {
+        var obj = new SceneObject(name, parent.Transform);
+        obj.Transform.LocalPosition = new Vector3(x, 0, 0);
+        var shape = obj.Add<ShapeRenderer>();
+        shape.Shape = ShapeKind.Rect;
+        shape.Size = size;
+        shape.Color = color;
+        shape.SortingLayer = BattleSorting.Layer;
+        shape.SortingOrder = order;
+        return shape;
+    }
+}

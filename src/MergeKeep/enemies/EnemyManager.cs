@@ -1,0 +1,266 @@
+using System.Numerics;
+using MergeKeep.Platform;
+
+namespace MergeKeep;
+
+/// <summary>
+/// Owns the enemies of a match: turns each started wave into a queue of timed spawns (at most one per frame, only in
+/// play), places each in its column with a sideways offset from the column's bag, keeps the registry of live enemies,
+/// pays for every kill through the wallet and announces when the last enemy of the last wave has died. It also
+/// carries out the enemy side of the boosters (double gold, rope) and the spawns asked for by special enemies.
+/// A kill pays and counts toward the last-enemy rule only while the match is in play and only the first time the
+/// enemy leaves the registry, so a match never wins twice.
+/// </summary>
+public sealed class EnemyManager : GameStateHandler
+{
+    public const string EnemyNotFound = "Enemy not found!";
+    public const string RopeEffectID = "affect_root_01";
+    public const float RopeMoveSpeed = -99.99f;
+    /// <summary>Seconds after the wave's start when a column's first enemy comes, and the share of the wave its spawns span.</summary>
+    const float FirstSpawn = 0.5f, SpawnSpan = 0.75f;
+
+    public Transform? enemysContainer;
+    public readonly List<Enemy> currentEnemies = new(64);
+    public TblWaveData? currentWave;
+    public TblWaveData? lastWave;
+    public readonly List<SpawnEnemyInGameInfo> queueEnemySpawn = new(128);
+    public float elapsedTime;
+    public bool isWaveStarted;
+    public float coinUpCounter;
+
+    readonly List<Enemy> byHeight = new(64);
+
+    public static Transform[] enemySpawnPoints => BackgroundManager.EnemySpawnPoints;
+    public static Transform[] bossSpawnPoints => BackgroundManager.BoosSpawnPoints;
+
+    protected internal override void OnEnable()
+    {
+        base.OnEnable();
+        Listen(EventID.OnEnemyDied, OnEnemyDieHandler);
+        Listen(EventID.OnBarierDown, OnBarierDown);
+        Listen(EventID.OnWaveStart, OnWaveStartHandler);
+        Listen(EventID.OnUICoinUp, OnCoinUpHandler);
+        Listen(EventID.OnStageSelecting, OnStageSelecting);
+        Listen(EventID.OnUIRope, OnUIRopeHandler);
+        Listen(EventID.OnMotherSpawnBaby, OnMotherSpawnBabyHandler);
+        Listen(EventID.OnPupPetSpawnDummy, OnPupPetSpawnDummyHandler);
+    }
+
+    protected override void OnGameStateLevelStartHandler(object? param)
+    {
+        var stage = (TblStageDatabase)param!;
+        ClearEnemy();
+        coinUpCounter = 0;
+        lastWave = stage.stage.waves.Count > 0 ? stage.stage.waves[^1] : throw new InvalidOperationException("The stage has no waves");
+    }
+
+    /// <summary>
+    /// Queues the wave's enemies: each column's spawns run from 0.5 s after the start, evenly spaced over three quarters
+    /// of the rest of the wave's time, sorted by time with earlier columns first among equal times.
+    /// </summary>
+    void OnWaveStartHandler(object? param)
+    {
+        var wave = (TblWaveData)param!;
+        currentWave = wave;
+        float span = MathF.Max(wave.timeTotal - FirstSpawn, 0);
+        foreach (var column in wave.columns)
+        {
+            int count = column.enemy_count;
+            if (count <= 0) continue;
+            float step = span / count * SpawnSpan;
+            for (int i = 0; i < count; i++)
+                queueEnemySpawn.Add(new SpawnEnemyInGameInfo(FirstSpawn + i * step, column.enemy_id, column.index, column.enemy_level));
+        }
+        SortQueue();
+        isWaveStarted = true;
+        elapsedTime = 0;
+    }
+
+    protected internal override void LateUpdate()
+    {
+        float delta = Time.Delta;
+        if (IsPlaying && coinUpCounter >= 0) coinUpCounter -= delta;
+        if (!isWaveStarted || !CanSpawning()) return;
+        if (elapsedTime >= queueEnemySpawn[0].timeSpawned) SpawnEnemyProcess(queueEnemySpawn[0]);
+        elapsedTime += delta;
+    }
+
+    public bool CanSpawning() => queueEnemySpawn.Count > 0 && IsPlaying;
+
+    public void SpawnEnemyProcess(SpawnEnemyInGameInfo info)
+    {
+        Vector3 position;
+        if (info.enemyID.Contains(Constant.ENEMY_BOSS_PREFIX, StringComparison.Ordinal))
+            position = bossSpawnPoints[info.colID - 1].Position;
+        else
+        {
+            var anchor = enemySpawnPoints[info.colID - 1];
+            position = Offset(anchor);
+        }
+        queueEnemySpawn.RemoveAt(0);
+        if (queueEnemySpawn.Count == 0)
+        {
+            elapsedTime = 0;
+            isWaveStarted = false;
+        }
+        SpawnEnemy(info.enemyID, info.enemyLevel, position);
+    }
+
+    /// <summary>Creates an enemy at <paramref name="position"/> at its level (a farm stage adds the player's highest cleared stage) and registers it.</summary>
+    public Enemy SpawnEnemy(string enemyID, int enemyLevel, Vector3 position)
+    {
+        if (!TemplatesDictManager.Instance.DictSceneObjects.TryGetValue(enemyID, out var template))
+            throw new KeyNotFoundException(EnemyNotFound);
+        var enemy = World.Instantiate(template, enemysContainer ?? Transform, position).Get<Enemy>()
+            ?? throw new InvalidOperationException($"Template '{enemyID}' is not an enemy");
+        if (LevelManager.currentStage is { stageFarmType: not StageFarmType.None }) enemyLevel += UserDatabaseManager.Stage;
+        enemy.FetchData(enemyLevel);
+        AddEnemyToList(enemy);
+        this.PostEvent(EventID.OnPlaySound, enemy.spawnSoundID);
+        return enemy;
+    }
+
+    public void AddEnemyToList(Enemy enemy)
+    {
+        currentEnemies.Add(enemy);
+        if (coinUpCounter > 0) enemy.DoubleCoinEarn(coinUpCounter);
+    }
+
+    public void RemoveEnemyFromList(Enemy enemy) => currentEnemies.Remove(enemy);
+
+    /// <summary>An enemy left the battle: killed (pays, shows its death) or gone through a farm stage.</summary>
+    void OnEnemyDieHandler(object? param)
+    {
+        var message = (EnemyDiedMessage)param!;
+        if (message.enemy is not Enemy enemy || !currentEnemies.Remove(enemy)) return;
+        if (message.canBonus)
+        {
+            enemy.CurrentUnitState = UnitState.Died;
+            if (IsPlaying) PayFor(enemy);
+        }
+        if (IsPlaying && queueEnemySpawn.Count == 0 && currentEnemies.Count == 0 && currentWave is not null && currentWave.id == lastWave?.id)
+            this.PostEvent(EventID.OnLastEnemyDied);
+    }
+
+    void OnBarierDown(object? param) => AllEnemyMove();
+
+    /// <summary>Double gold: every enemy on the field, and every one that comes while it lasts, pays twice for its time.</summary>
+    void OnCoinUpHandler(object? param)
+    {
+        float effectTime = GameDataManager.Instance.GameConfig.boostUpGold.effectTime;
+        coinUpCounter = effectTime;
+        for (int i = 0; i < currentEnemies.Count; i++) currentEnemies[i].DoubleCoinEarn(effectTime);
+    }
+
+    void OnStageSelecting(object? param) => ClearEnemy();
+
+    /// <summary>Rope: the enemies nearest the bottom of the field practically stop for the booster's time.</summary>
+    void OnUIRopeHandler(object? param)
+    {
+        var config = GameDataManager.Instance.GameConfig;
+        byHeight.Clear();
+        byHeight.AddRange(currentEnemies);
+        SortByHeight(byHeight);
+        int count = Math.Min(config.ropeTarget, byHeight.Count);
+        for (int i = 0; i < count; i++)
+            BoxedPost<UnitAffectParam>.Post(EventID.BulletSlow, new UnitAffectParam
+            {
+                target = byHeight[i], effectID = RopeEffectID, quantity = config.rope.effectTime, percentMoveSpeed = RopeMoveSpeed,
+            });
+        byHeight.Clear();
+    }
+
+    void OnMotherSpawnBabyHandler(object? param)
+    {
+        var message = (MotherSpawnMessage)param!;
+        var anchor = enemySpawnPoints[Rng.Range(0, enemySpawnPoints.Length)];
+        var at = Offset(anchor);
+        SpawnEnemy(message.enemyID, message.enemyLevel, new Vector3(at.X, message.motherPosition.Y, message.motherPosition.Z));
+    }
+
+    void OnPupPetSpawnDummyHandler(object? param)
+    {
+        var message = (PuppetSpawnMessage)param!;
+        var points = BackgroundManager.Instance.PuppetSpawnDummyPoint;
+        SpawnEnemy(message.enemyID, message.puppetLevel, points[Rng.Range(0, points.Length)].Position);
+    }
+
+    protected override void OnGameStateLoseHandler(object? param)
+    {
+        elapsedTime = 0;
+        isWaveStarted = false;
+        PlayWinAnim();
+    }
+
+    protected override void OnGameStateRebornnHandler(object? param) => ClearEnemy();
+
+    public void AllEnemyMove()
+    {
+        for (int i = 0; i < currentEnemies.Count; i++) currentEnemies[i].enemyMoveComponent?.Move();
+    }
+
+    /// <summary>Removes every enemy and every queued spawn at once.</summary>
+    public void ClearEnemy()
+    {
+        for (int i = 0; i < currentEnemies.Count; i++) World.Destroy(currentEnemies[i].SceneObject);
+        currentEnemies.Clear();
+        queueEnemySpawn.Clear();
+    }
+
+    public void PlayWinAnim()
+    {
+        for (int i = 0; i < currentEnemies.Count; i++) currentEnemies[i].CurrentUnitState = UnitState.Win;
+    }
+
+    void PayFor(Enemy enemy)
+    {
+        BoxedPost<UserInfoMessage>.Post(EventID.OnUpdateUserInfo, new UserInfoMessage
+        {
+            amountUserGold = enemy.coinEarn, amountUserGem = enemy.gemEarn, reason = EventID.OnEnemyDied,
+        });
+        BoxedPost<AttackOrDieMessage>.Post(EventID.OnSpawnDieEffect, new AttackOrDieMessage { effectID = enemy.diedEffectID, posistion = enemy.Transform.Position });
+        this.PostEvent(EventID.OnPlaySound, enemy.diedSoundID);
+    }
+
+    static Vector3 Offset(Transform anchor)
+    {
+        var at = anchor.Position;
+        float offset = anchor.SceneObject.Get<EnemySpawnPoint>()?.GetPos() ?? 0;
+        return new Vector3(at.X + offset, at.Y, at.Z);
+    }
+
+    /// <summary>Stable insertion sort by spawn time: equal times keep their queue order.</summary>
+    void SortQueue()
+    {
+        for (int i = 1; i < queueEnemySpawn.Count; i++)
+        {
+            var item = queueEnemySpawn[i];
+            int j = i - 1;
+            while (j >= 0 && queueEnemySpawn[j].timeSpawned > item.timeSpawned)
+            {
+                queueEnemySpawn[j + 1] = queueEnemySpawn[j];
+                j--;
+            }
+            queueEnemySpawn[j + 1] = item;
+        }
+    }
+
+    /// <summary>Lowest on the field first (nearest the wall); equal heights keep registry order.</summary>
+    static void SortByHeight(List<Enemy> enemies)
+    {
+        for (int i = 1; i < enemies.Count; i++)
+        {
+            var item = enemies[i];
+            float y = item.Transform.Position.Y;
+            int j = i - 1;
+            while (j >= 0 && enemies[j].Transform.Position.Y > y)
+            {
+                enemies[j + 1] = enemies[j];
+                j--;
+            }
+            enemies[j + 1] = item;
+        }
+    }
+
+    static bool IsPlaying => GameStateManager.Instance?.GameState == GameState.Play;
+}
