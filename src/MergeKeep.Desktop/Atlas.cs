@@ -26,56 +26,65 @@ public sealed class Atlas : IDisposable
 
     public bool TryGet(string name, out Rectangle source) => regions.TryGetValue(name, out source);
 
-    /// <summary>Loads the pictures that the manifest lists (and its aliases) and packs them in rows.</summary>
-    public static unsafe Atlas Pack(string artFolder, ArtManifest manifest)
+    /// <summary>The packed sheet and where each picture sits in it, made off the main thread.</summary>
+    public sealed class Composed(Image sheet, Dictionary<string, Rectangle> regions)
     {
-        var images = new List<(string Name, Image Image)>(manifest.Pictures.Count);
+        public readonly Image Sheet = sheet;
+        public readonly Dictionary<string, Rectangle> Regions = regions;
+    }
+
+    /// <summary>Loads the pictures that the manifest lists (decoded in parallel) and packs them in rows; needs no window.</summary>
+    public static Composed Compose(string artFolder, ArtManifest manifest)
+    {
+        var images = new Image[manifest.Pictures.Count];
         try
         {
-            foreach (var (name, file) in manifest.Pictures)
+            Parallel.For(0, images.Length, i =>
             {
+                var (name, file) = manifest.Pictures[i];
                 string path = Path.Combine(artFolder, file);
                 if (!File.Exists(path)) throw new StartupException($"content/art/manifest.json, picture '{name}': the file '{file}' is missing");
-                var image = Raylib.LoadImage(path);
-                if (image.Width == 0) throw new StartupException($"content/art/{file}: not a readable PNG");
-                images.Add((name, image));
-            }
-            images.Sort((a, b) => b.Image.Height.CompareTo(a.Image.Height));
+                images[i] = Raylib.LoadImage(path);
+                if (images[i].Width == 0) throw new StartupException($"content/art/{file}: not a readable PNG");
+            });
+            var order = Enumerable.Range(0, images.Length).OrderByDescending(i => images[i].Height).ToArray();
 
-            var placed = new Dictionary<string, Rectangle>(images.Count + manifest.Aliases.Count);
+            var placed = new Dictionary<string, Rectangle>(images.Length + manifest.Aliases.Count);
             int x = Padding + WhiteBlock + Padding, y = Padding, rowHeight = WhiteBlock;
-            foreach (var (name, image) in images)
+            foreach (int i in order)
             {
-                if (x + image.Width + Padding > Width) { x = Padding; y += rowHeight + Padding; rowHeight = 0; }
-                placed[name] = new Rectangle(x, y, image.Width, image.Height);
-                x += image.Width + Padding;
-                rowHeight = Math.Max(rowHeight, image.Height);
+                if (x + images[i].Width + Padding > Width) { x = Padding; y += rowHeight + Padding; rowHeight = 0; }
+                placed[manifest.Pictures[i].Name] = new Rectangle(x, y, images[i].Width, images[i].Height);
+                x += images[i].Width + Padding;
+                rowHeight = Math.Max(rowHeight, images[i].Height);
             }
             int height = y + rowHeight + Padding;
 
             var sheet = Raylib.GenImageColor(Width, height, Color.Blank);
             Raylib.ImageDrawRectangle(ref sheet, Padding, Padding, WhiteBlock, WhiteBlock, Color.White);
-            foreach (var (name, image) in images)
-            {
-                var at = placed[name];
-                Raylib.ImageDraw(ref sheet, image, new Rectangle(0, 0, image.Width, image.Height), at, Color.White);
-            }
+            foreach (int i in order)
+                Raylib.ImageDraw(ref sheet, images[i], new Rectangle(0, 0, images[i].Width, images[i].Height), placed[manifest.Pictures[i].Name], Color.White);
             BleedIntoTransparent(sheet, passes: Padding);
 
             foreach (var (alias, target) in manifest.Aliases)
                 if (placed.TryGetValue(target, out var region)) placed[alias] = region;
-
-            var texture = Raylib.LoadTextureFromImage(sheet);
-            Raylib.UnloadImage(sheet);
-            Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-            var white = new Rectangle(Padding + WhiteBlock / 2 - 1, Padding + WhiteBlock / 2 - 1, 2, 2);
-            return new Atlas(texture, placed, white);
+            return new Composed(sheet, placed);
         }
         finally
         {
-            foreach (var (_, image) in images) Raylib.UnloadImage(image);
+            foreach (var image in images) if (image.Width > 0) Raylib.UnloadImage(image);
         }
+    }
+
+    /// <summary>Makes the texture; on the window's thread.</summary>
+    public static Atlas Upload(Composed composed)
+    {
+        var texture = Raylib.LoadTextureFromImage(composed.Sheet);
+        Raylib.UnloadImage(composed.Sheet);
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        var white = new Rectangle(Padding + WhiteBlock / 2 - 1, Padding + WhiteBlock / 2 - 1, 2, 2);
+        return new Atlas(texture, composed.Regions, white);
     }
 
     public void Dispose() => Raylib.UnloadTexture(Texture);

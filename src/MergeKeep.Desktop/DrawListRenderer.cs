@@ -93,13 +93,16 @@ public sealed class DrawListRenderer
 
         var tint = Convert(command.Color);
         var map = new FanVertex(command, source, centre, atlas.Texture.Width, atlas.Texture.Height);
-        Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.SetTexture(atlas.Texture.Id);   // after Begin: a change of mode starts a draw call on the default texture
+        // each triangle as a quad with its last corner twice: raylib batches quads, and a change of draw mode
+        // would start a new draw call on its default texture
+        Rlgl.SetTexture(atlas.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         for (int i = 0; i + 1 < points; i++)
         {
             map.Emit(Vector2.Zero);
             map.Emit(fan[i + 1]);
+            map.Emit(fan[i]);
             map.Emit(fan[i]);
         }
         Rlgl.End();

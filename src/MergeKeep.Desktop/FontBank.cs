@@ -1,65 +1,88 @@
 using System.Numerics;
 using MergeKeep.Platform;
 using Raylib_cs;
+using Image = Raylib_cs.Image;
 using RayColor = Raylib_cs.Color;
 
 namespace MergeKeep.Desktop;
 
 /// <summary>
-/// The game's TTF rasterised once at a few pixel sizes. A text is drawn from the smallest size at least as large
-/// as it will appear in the window (so it is only ever scaled down, with mipmaps), which keeps it sharp at any
-/// window size. Also answers text measurement for the game's layout, in logical pixels.
+/// The game's TTF rasterised at a few pixel sizes. A text is drawn from the smallest size at least as large as it
+/// will appear in the window (so it is only ever scaled down, with mipmaps), which keeps it sharp at any window
+/// size. Also answers text measurement for the game's layout, in logical pixels, always from the same size so
+/// layout never depends on the window.
 /// </summary>
-public sealed class FontBank : IFontMetrics, IDisposable
+public sealed unsafe class FontBank : IFontMetrics, IDisposable
 {
-    static readonly int[] Sizes = [18, 28, 42, 64, 96, 144];
+    /// <summary>Rasterised at start-up; only very large windows need more.</summary>
+    static readonly int[] StartSizes = [18, 28, 42, 64, 96];
+    const int LargeSize = 144, MeasureSize = 96, Padding = 4;
     /// <summary>Printable ASCII, Latin-1 and the punctuation the game's texts use.</summary>
     static readonly int[] Codepoints = BuildCodepoints();
-
-    readonly Font[] fonts;
-    readonly bool owned;
-
-    FontBank(Font[] fonts, bool owned)
-    {
-        this.fonts = fonts;
-        this.owned = owned;
-    }
 
     /// <summary>Extra space between lines, as a share of the font size.</summary>
     public const float LineGap = 0.2f;
 
-    public static FontBank Load(string ttfPath)
+    /// <summary>One size's glyphs and atlas image, made off the main thread; the texture is made on it.</summary>
+    public readonly struct Rasterized(int size, nint glyphs, nint recs, Image atlas)
+    {
+        public readonly int Size = size;
+        public readonly nint Glyphs = glyphs, Recs = recs;
+        public readonly Image Atlas = atlas;
+    }
+
+    readonly List<Font> fonts;
+    readonly byte[]? ttf;
+    readonly Font measure;
+    readonly bool owned;
+
+    FontBank(List<Font> fonts, byte[]? ttf, bool owned)
+    {
+        this.fonts = fonts;
+        this.ttf = ttf;
+        this.owned = owned;
+        measure = fonts.Find(f => f.BaseSize == MeasureSize) is { GlyphCount: > 0 } found ? found : fonts[^1];
+    }
+
+    /// <summary>Rasterises the start-up sizes in parallel; needs no window.</summary>
+    public static Rasterized[] Rasterize(string ttfPath)
     {
         if (!File.Exists(ttfPath)) throw new StartupException($"{ttfPath}: the font file is missing");
-        var fonts = new Font[Sizes.Length];
-        for (int i = 0; i < Sizes.Length; i++)
-        {
-            var font = Raylib.LoadFontEx(ttfPath, Sizes[i], Codepoints, Codepoints.Length);
-            if (font.GlyphCount == 0 || font.Texture.Id == 0) throw new StartupException($"{ttfPath}: not a readable TrueType font");
-            Raylib.GenTextureMipmaps(ref font.Texture);
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-            fonts[i] = font;
-        }
-        return new FontBank(fonts, owned: true);
+        byte[] data = File.ReadAllBytes(ttfPath);
+        var sizes = new Rasterized[StartSizes.Length];
+        Parallel.For(0, StartSizes.Length, i => sizes[i] = Rasterize(data, StartSizes[i], ttfPath));
+        return sizes;
+    }
+
+    /// <summary>Makes the textures; on the window's thread.</summary>
+    public static FontBank Upload(string ttfPath, Rasterized[] sizes)
+    {
+        var fonts = new List<Font>(sizes.Length + 1);
+        foreach (var size in sizes) fonts.Add(Upload(size));
+        return new FontBank(fonts, File.ReadAllBytes(ttfPath), owned: true);
     }
 
     /// <summary>raylib's built-in font, for the error screen when the game's font cannot be loaded.</summary>
-    public static FontBank BuiltIn() => new([Raylib.GetFontDefault()], owned: false);
+    public static FontBank BuiltIn() => new([Raylib.GetFontDefault()], null, owned: false);
 
     /// <summary>The font to draw <paramref name="logicalSize"/> pixels of text with at window scale <paramref name="scale"/>.</summary>
     public Font For(float logicalSize, float scale)
     {
         float onScreen = logicalSize * scale;
-        for (int i = 0; i < fonts.Length; i++)
+        for (int i = 0; i < fonts.Count; i++)
             if (fonts[i].BaseSize >= onScreen) return fonts[i];
+        if (ttf is not null && fonts[^1].BaseSize < LargeSize)
+        {
+            fonts.Add(Upload(Rasterize(ttf, LargeSize, "the game font")));   // once, the first time a window is this large
+            return fonts[^1];
+        }
         return fonts[^1];
     }
 
-    /// <summary>Measured on the largest size, so layout does not shift with the window's size.</summary>
     public Vector2 Measure(string text, float fontSize)
     {
         UseLineSpacing(fontSize);
-        return Raylib.MeasureTextEx(fonts[^1], text, fontSize, 0);
+        return Raylib.MeasureTextEx(measure, text, fontSize, 0);
     }
 
     /// <summary>Draws <paramref name="text"/> with its top-left corner at <paramref name="topLeft"/> (logical pixels).</summary>
@@ -78,12 +101,48 @@ public sealed class FontBank : IFontMetrics, IDisposable
         foreach (var font in fonts) Raylib.UnloadFont(font);
     }
 
+    static Rasterized Rasterize(byte[] data, int size, string name)
+    {
+        fixed (byte* file = data)
+        fixed (int* codepoints = Codepoints)
+        {
+            var glyphs = Raylib.LoadFontData(file, data.Length, size, codepoints, Codepoints.Length, FontType.Default);
+            if (glyphs == null) throw new StartupException($"{name}: not a readable TrueType font");
+            Rectangle* recs = null;
+            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, size, Padding, 0);
+            // the atlas holds every glyph; the separate glyph pictures are only needed for drawing into images
+            for (int i = 0; i < Codepoints.Length; i++)
+            {
+                Raylib.UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = default;
+            }
+            return new Rasterized(size, (nint)glyphs, (nint)recs, atlas);
+        }
+    }
+
+    static Font Upload(Rasterized size)
+    {
+        var font = new Font
+        {
+            BaseSize = size.Size,
+            GlyphCount = Codepoints.Length,
+            GlyphPadding = Padding,
+            Glyphs = (GlyphInfo*)size.Glyphs,
+            Recs = (Rectangle*)size.Recs,
+            Texture = Raylib.LoadTextureFromImage(size.Atlas),
+        };
+        Raylib.UnloadImage(size.Atlas);
+        Raylib.GenTextureMipmaps(ref font.Texture);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        return font;
+    }
+
     static int[] BuildCodepoints()
     {
         var list = new List<int>();
         for (int c = 0x20; c <= 0x7E; c++) list.Add(c);
         for (int c = 0xA0; c <= 0xFF; c++) list.Add(c);
-        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x2190, 0x2191, 0x2192, 0x2193, 0x2212, 0x00D7]);
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x2190, 0x2191, 0x2192, 0x2193, 0x2212]);
         return list.Distinct().ToArray();
     }
 }

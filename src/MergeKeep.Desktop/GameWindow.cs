@@ -15,7 +15,7 @@ public sealed class GameWindow(HostOptions options, string dataFolder)
 
     public int Run()
     {
-        var sounds = Task.Run(SoundLibrary.Render);   // synthesized while the window opens and the pictures load
+        var work = StartupWork.Begin();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (!options.BenchRender) flags |= ConfigFlags.VSyncHint;
@@ -31,14 +31,16 @@ public sealed class GameWindow(HostOptions options, string dataFolder)
         FontBank? fonts = null;
         try
         {
-            string folder = ContentLocator.Find() ?? throw new StartupException("the content folder was not found next to the game or above it");
-            fonts = FontBank.Load(Path.Combine(folder, "fonts", "Quicksand-Bold.ttf"));
-            string art = Path.Combine(folder, "art");
-            var manifest = ArtManifest.Load(art);
-            atlas = Atlas.Pack(art, manifest);
-            if (options.ArtSheet is { } sheet) exitCode = ArtSheet.Write(sheet, manifest, atlas, fonts) ? 0 : 1;
-            else if (options.BenchRender) exitCode = new RenderBench(atlas, fonts).Run(ContentLoader.Load(folder), manifest, dataFolder, options.Frames ?? 600, options.Screenshot);
-            else exitCode = Play(ContentLoader.Load(folder), atlas, fonts, sounds.Result);
+            fonts = FontBank.Upload(work.FontPath, StartupWork.Wait(work.Fonts));
+            var (manifest, sheet) = StartupWork.Wait(work.Pictures);
+            atlas = Atlas.Upload(sheet);
+            if (options.ArtSheet is { } file) exitCode = ArtSheet.Write(file, manifest, atlas, fonts) ? 0 : 1;
+            else if (options.BenchRender) exitCode = new RenderBench(atlas, fonts).Run(StartupWork.Wait(work.Content).Layout, manifest, dataFolder, options.Frames ?? 600, options.Screenshot);
+            else
+            {
+                var (content, layout) = StartupWork.Wait(work.Content);
+                exitCode = Play(content, layout, atlas, fonts, StartupWork.Wait(work.Sounds));
+            }
         }
         catch (Exception e) when (e is StartupException or ContentException or IOException or UnauthorizedAccessException)
         {
@@ -54,17 +56,19 @@ public sealed class GameWindow(HostOptions options, string dataFolder)
         return exitCode;
     }
 
-    int Play(GameContent content, Atlas atlas, FontBank fonts, IReadOnlyDictionary<string, SoundClip> sounds)
+    int Play(GameContent content, BattlefieldLayout layout, Atlas atlas, FontBank fonts, IReadOnlyDictionary<string, SoundClip> sounds)
     {
-        using var engine = new Engine(new EngineOptions { DataFolder = dataFolder, ScreenSize = Letterbox.Logical, Fonts = fonts });
         using var audio = RaylibAudio.Open(sounds);
+        using var engine = new Engine(new EngineOptions { DataFolder = dataFolder, ScreenSize = Letterbox.Logical, Fonts = fonts, Audio = audio });
         var audioSettings = new HostAudioSettings(audio);
         audioSettings.Apply();
-        FirstScene.Build(content);
+        GameScene.Build(engine, content, layout);
+        FieldBackdrop.Build(layout);
         var renderer = new DrawListRenderer(atlas, fonts);
         var input = new InputFeed();
         var lifecycle = new AppLifecycle();
         var frameRate = new FrameRateText();
+        var startup = new StartupReport();
         int exitCode = 0;
 
         for (int frame = 1; !Raylib.WindowShouldClose(); frame++)
@@ -72,9 +76,9 @@ public sealed class GameWindow(HostOptions options, string dataFolder)
             var letterbox = Letterbox.OfWindow();
             lifecycle.Update(engine);
             input.Feed(engine, letterbox);
-            if (Raylib.IsKeyPressed(KeyboardKey.M)) audioSettings.ToggleMute();
+            if (Raylib.IsKeyPressed(KeyboardKey.M) && !Typing()) audioSettings.ToggleMute();
+            audioSettings.Suspended = lifecycle.Minimised;
             if (!lifecycle.Minimised) engine.Step(Raylib.GetFrameTime());
-            audio.Update();
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Bars);
@@ -87,12 +91,17 @@ public sealed class GameWindow(HostOptions options, string dataFolder)
             if (Raylib.IsKeyPressed(KeyboardKey.F12)) SaveScreenshot(Screenshot.NextInFolder(dataFolder));
             if (last && options.Screenshot is { } file && !SaveScreenshot(file)) exitCode = 1;
             Raylib.EndDrawing();
+            startup.FrameShown();
             if (last) break;
         }
+        if (options.Frames is not null) startup.Print();
 
         engine.AppQuitting();
         return exitCode;
     }
+
+    /// <summary>The game's one text field (the profile name) has the keyboard: M is a letter then, not mute.</summary>
+    static bool Typing() => World.FindFirst<TextInput>() is { IsFocused: true };
 
     static bool SaveScreenshot(string path)
     {

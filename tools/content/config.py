@@ -206,12 +206,16 @@ def thumbnails():
     }
 
 
+# One battlefield theme per ten stages; the layers are painted from registries/background_themes.json.
+BACKGROUND_CHAPTERS = ["meadow", "autumn", "desert", "beach", "swamp", "snow", "canyon", "night", "crystal", "volcano",
+                       "haunted", "void"]
+
+
 def backgrounds():
-    chapters = ["meadow", "swamp", "desert", "tundra", "volcano", "void"]
     return {
         "mapBackGroundDefines": [
-            {"fromStage": 1 + 20 * i, "toStage": 20 + 20 * i, "mapBackGroundCanvas": f"bg_{name}",
+            {"fromStage": 1 + 10 * i, "toStage": 10 + 10 * i, "mapBackGroundCanvas": f"bg_{name}",
              "spr": f"bg_{name}_blur"}
-            for i, name in enumerate(chapters)
+            for i, name in enumerate(BACKGROUND_CHAPTERS)
         ],
     }

@@ -41,6 +41,7 @@ public sealed class Engine : IDisposable
         Destruction = new DestructionQueue(this);
         renderer = new FrameRenderer(this);
         Fonts = options.Fonts ?? new ApproximateFontMetrics();
+        Audio = options.Audio ?? new SilentAudio();
         if (options.DataFolder.Length > 0) Directory.CreateDirectory(options.DataFolder);
         Module<PointerInput>();
         current = this;
@@ -55,6 +56,7 @@ public sealed class Engine : IDisposable
     public Vector2 ScreenSize { get; private set; }
     public bool Strict => Options.StrictCallbacks;
     public IFontMetrics Fonts { get; }
+    public IAudioBackend Audio { get; }
     /// <summary>What the last frame drew; rebuilt in place every frame.</summary>
     public DrawList DrawList { get; } = new();
 
@@ -96,6 +98,8 @@ public sealed class Engine : IDisposable
         UnscaledTime += UnscaledDelta;
         ScaledTime += Delta;
         Frame++;
+        try { Audio.Update(); }
+        catch (Exception e) when (!Strict) { ReportError("Audio update", e); }
 
         // 2. work posted from other threads
         while (mainThreadQueue.TryDequeue(out var action)) Invoke(action, "Main-thread action");

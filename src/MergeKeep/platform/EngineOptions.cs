@@ -16,6 +16,8 @@ public sealed record EngineOptions
     public RuntimePlatform Platform { get; init; } = RuntimePlatform.Desktop;
     /// <summary>Text measurement from the host's fonts; headless runs use an approximation.</summary>
     public IFontMetrics? Fonts { get; init; }
+    /// <summary>The host's audio; without one the game runs silent.</summary>
+    public IAudioBackend? Audio { get; init; }
     public string ProductName { get; init; } = "MergeKeep";
     public string Version { get; init; } = "1.0";
 }

@@ -24,4 +24,7 @@ public static class Rng
 
     /// <summary>Uniform float in [0, 1], both ends included.</summary>
     public static float Value => Random.Next(InclusiveSteps + 1) / (float)InclusiveSteps;
+
+    /// <summary>Uniform float in [0, 1] from the effects' own generator: cosmetic spread that leaves the game's sequence alone.</summary>
+    public static float EffectValue => Engine.Current.EffectsRandom.Next(InclusiveSteps + 1) / (float)InclusiveSteps;
 }

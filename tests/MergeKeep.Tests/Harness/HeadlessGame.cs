@@ -38,19 +38,20 @@ public sealed class HeadlessGame : IDisposable
     public static HeadlessGame Start(UserData? save = null, GameContent? content = null, bool toHome = true)
     {
         var host = new HeadlessHost();
+        HeadlessGame? game = null;
         try
         {
             Util.SaveData(Constant.USER_DATA_NAME_FILE, save ?? Saves.Fresh());
             var bus = new BusLog();
-            var scene = GameScene.Build(host.Engine, content ?? GameContents.Shipped, GameContents.Layout);
-            var game = new HeadlessGame(host, bus, scene);
+            game = new HeadlessGame(host, bus, GameScene.Build(host.Engine, content ?? GameContents.Shipped, GameContents.Layout));
             if (toHome && !game.RunUntil(() => game.State == GameState.Home, FramesToLoad))
                 throw new InvalidOperationException("The game did not reach Home after loading the player data");
             return game;
         }
         catch
         {
-            host.Dispose();
+            if (game is null) host.Dispose();
+            else game.Dispose();
             throw;
         }
     }
@@ -72,6 +73,14 @@ public sealed class HeadlessGame : IDisposable
 
     public TblStageDatabase Farm(StageFarmType kind, int number = 1) =>
         Scene.Content.StageContainers.First(c => c.stageFarmType == kind).stages[number - 1];
+
+    /// <summary>World position of a formation slot: board slots 0–9, elite slots 10–14.</summary>
+    public Vector3 Slot(int code) => code < BattlefieldLayout.BoardSlots
+        ? BackgroundManager.AllianceSpawnPoints[code].Position
+        : BackgroundManager.EliteSpawnPoints[code - BattlefieldLayout.BoardSlots].Position;
+
+    /// <summary>Presses at a world point, drags to another over <paramref name="frames"/> frames and releases.</summary>
+    public void Drag(Vector3 from, Vector3 to, int frames = 10) => Host.Drag(Host.ToScreen(from), Host.ToScreen(to), frames);
 
     /// <summary>Opens the loading screen for <paramref name="stage"/> and plays until the match is in Play.</summary>
     public void EnterStage(TblStageDatabase? stage)

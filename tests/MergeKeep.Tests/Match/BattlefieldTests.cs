@@ -20,10 +20,10 @@ public sealed class BattlefieldTests
         Assert.All(board.Concat(elites), slot => Assert.True(view.Contains(new(slot.Position.X, slot.Position.Y)), slot.SceneObject.Name + " is off screen"));
         for (int i = 0; i < 10; i++)
         {
-            // Formation code i: two rows of five, column i mod 5 from the left.
-            Assert.Equal(board[i % 5].Position.X, board[i].Position.X);
-            if (i % 5 > 0) Assert.True(board[i].Position.X > board[i - 1].Position.X);
-            Assert.Equal(elites[i % 5].Position.X, board[i].Position.X);
+            // Formation code i: two rows of five, column i mod 5 from the left; elite code 10 + column below them.
+            Assert.Equal(game.Slot(i % 5).X, game.Slot(i).X);
+            if (i % 5 > 0) Assert.True(game.Slot(i).X > game.Slot(i - 1).X);
+            Assert.Equal(game.Slot(10 + i % 5).X, game.Slot(i).X);
         }
         Assert.True(board.Take(5).All(s => Y(s) > Y(board[5])) && elites.All(e => Y(e) < Y(board[9])));
         Assert.All(BackgroundManager.EnemySpawnPoints, p => Assert.True(Y(p) >= view.Y + view.Height, "enemies appear from above the view"));

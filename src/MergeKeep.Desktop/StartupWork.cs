@@ -1,0 +1,41 @@
+namespace MergeKeep.Desktop;
+
+/// <summary>
+/// Everything start-up can do without a window — rasterising the font, decoding and packing the pictures, reading
+/// and checking the content, synthesizing the sounds — begun on worker threads before the window opens, so it all overlaps.
+/// The window's thread then only waits and makes the textures.
+/// </summary>
+public sealed class StartupWork
+{
+    public const string FontFile = "Quicksand-Bold.ttf";
+
+    StartupWork(string? folder)
+    {
+        Folder = folder;
+        FontPath = Path.Combine(folder ?? "", "fonts", FontFile);
+        Fonts = Task.Run(() => FontBank.Rasterize(FontPath));
+        Pictures = Task.Run(() =>
+        {
+            string art = Path.Combine(ContentFolder, "art");
+            var manifest = ArtManifest.Load(art);
+            return (manifest, Atlas.Compose(art, manifest));
+        });
+        Content = Task.Run(() => (ContentLoader.LoadValidated(ContentFolder), BattlefieldLayout.Load(ContentFolder)));
+        Sounds = Task.Run(SoundLibrary.Render);
+    }
+
+    public string? Folder { get; }
+    public string FontPath { get; }
+    public Task<FontBank.Rasterized[]> Fonts { get; }
+    public Task<(ArtManifest Manifest, Atlas.Composed Sheet)> Pictures { get; }
+    /// <summary>The content, checked, and the battlefield layout.</summary>
+    public Task<(GameContent Content, BattlefieldLayout Layout)> Content { get; }
+    public Task<IReadOnlyDictionary<string, SoundClip>> Sounds { get; }
+
+    string ContentFolder => Folder ?? throw new StartupException("the content folder was not found next to the game or above it");
+
+    public static StartupWork Begin() => new(ContentLocator.Find());
+
+    /// <summary>The task's result, or its own exception (not wrapped), so start-up errors keep their file and row.</summary>
+    public static T Wait<T>(Task<T> task) => task.GetAwaiter().GetResult();
+}

@@ -1,0 +1,16 @@
+namespace MergeKeep;
+
+/// <summary>Every effect and floating-number style the effect manager shows, as designers tune them.</summary>
+public sealed class EffectCatalog
+{
+    public TextStyleDefinition[] textStyles = [];
+    /// <summary>Muzzle flashes, deaths and boosts.</summary>
+    public EffectDefinition[] combatEffects = [];
+    public EffectDefinition[] hitedEffects = [];
+    /// <summary>Stun, slow and rope.</summary>
+    public EffectDefinition[] affectEffects = [];
+    public EffectDefinition mergeEffect = new();
+    public EffectDefinition eggTapEffect = new();
+    public CoinBlastDefinition coinBlast = new();
+    public CameraShakeDefinition cameraShake = new();
+}

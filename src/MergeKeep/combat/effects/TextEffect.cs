@@ -1,0 +1,59 @@
+using System.Numerics;
+using MergeKeep.Platform;
+
+namespace MergeKeep;
+
+/// <summary>
+/// A floating number: it pops in while rising over <see cref="timeIn"/>, then shrinks away over
+/// <see cref="timeOut"/>. Animated by its own clock (game time), so a number costs no tween objects.
+/// </summary>
+public sealed class TextEffect : Component
+{
+    public const float RiseMin = 0.5f, RiseSpread = 0.35f;
+
+    public TextRenderer? textMesh;
+    public Curve moveCurve = new((0, 0), (1, 1));
+    public Curve scaleCurve = new((0, 0), (1, 1));
+    public float timeIn = 0.5f;
+    public float timeOut = 0.5f;
+    public Vector3 maxScale = Vector3.One;
+    public Transform? tf;
+
+    Vector3 from, to;
+    float elapsed;
+    bool running;
+
+    protected internal override void Awake() => tf = Transform;
+
+    public void Init(string text, Vector3 pos)
+    {
+        var self = tf ?? Transform;
+        self.LocalPosition = pos;
+        if (textMesh != null) textMesh.Text = text;
+        from = pos;
+        to = pos + new Vector3(0, RiseMin + Rng.EffectValue * RiseSpread, 0);
+        self.LocalScale = Vector3.Zero;
+        elapsed = 0;
+        running = true;
+    }
+
+    protected internal override void Update()
+    {
+        if (!running) return;
+        elapsed += Time.Delta;
+        var self = tf ?? Transform;
+        if (elapsed < timeIn)
+        {
+            float t = elapsed / timeIn;
+            self.LocalPosition = Vector3.Lerp(from, to, moveCurve.Evaluate(t));
+            self.LocalScale = maxScale * scaleCurve.Evaluate(t);
+            return;
+        }
+        self.LocalPosition = to;
+        float shrink = timeOut > 0 ? MathF.Min((elapsed - timeIn) / timeOut, 1) : 1;
+        self.LocalScale = maxScale * (1 - shrink * (2 - shrink));
+        if (shrink >= 1) running = false;
+    }
+
+    protected internal override void OnDisable() => running = false;
+}
