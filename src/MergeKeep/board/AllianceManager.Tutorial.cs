@@ -6,7 +6,8 @@ namespace MergeKeep;
 public sealed partial class AllianceManager
 {
     // Tutorial steps the board reacts to.
-    const int StepSpawn = 3, StepMerge = 5, StepSwap = 7;
+    const int StepSpawn = 3, StepMerge = 5, StepSwap = 7, StepFirstElite = 11;
+    const string TutorialElite = "elite_03";
     const int TutorialQueuedUnits = 3;
     const int TutorialGoldEggLevel = 3;
 
@@ -28,6 +29,13 @@ public sealed partial class AllianceManager
                 break;
             case StepSwap:
                 PostGoldEgg((EAllianceLevel)TutorialGoldEggLevel);
+                break;
+            case StepFirstElite:
+                int shards = GameDataManager.Instance.GetShardData("1", TblUnitRank.Rare)?.shard ?? 0;
+                this.PostEvent(EventID.OnUIShopBuyItem, new ShopItemData
+                {
+                    buyType = ItemBuyType.GIFT, itemType = ItemType.SHARD, id = TutorialElite, quantity = shards,
+                });
                 break;
         }
     }

@@ -12,9 +12,6 @@ public sealed class EggClick : GameComponent
 
     public EggAnim? egg;
 
-    /// <summary>Shows the gold-egg offer for gems, made where the egg was tapped; set by the screens.</summary>
-    public static Action<System.Numerics.Vector3>? OfferGoldEggs;
-
     protected internal override void Awake() => egg?.animator?.On(PickEvent, Pick);
 
     protected internal override void OnPointerDown()
@@ -36,7 +33,14 @@ public sealed class EggClick : GameComponent
             return;
         }
         if (GameStateManager.Instance?.GameState == GameState.Pause) return;
-        OfferGoldEggs?.Invoke(Transform.Position);
+        this.PostEvent(EventID.OnUIPopupAsk, new PopupAskData
+        {
+            sprIndex = 0,
+            gemRequire = GameDataManager.Instance.GameConfig.eggPrice,
+            eventId = EventID.OnClickFlyEggSpawnAlliance,
+            header = GameDataManager.Instance.GetLocalizationData(HeaderKey).name,
+            sourcePoint = Transform.Position,
+        });
         egg.Recycle();
     }
 }
