@@ -259,15 +259,16 @@ public sealed partial class UIAnimation : Component
         OnShowCompleted?.Invoke();
     }
 
+    /// <summary>The panel is put away before anyone hears it is hidden, so a listener may show it again at once.</summary>
     void Hidden(Action? onCompleted)
     {
         Status = UIAnimStatus.IsHide;
+        SceneObject.SetActive(!hideAtEnd);
         onCompleted?.Invoke();
         OnHideCompleted?.Invoke();
         var once = onHideCompleted;
         onHideCompleted = null;
         once?.Invoke();
-        SceneObject.SetActive(!hideAtEnd);
     }
 
     /// <summary>Plays the direct children's own animations; only the last one reports completion.</summary>
