@@ -35,8 +35,12 @@ public sealed class GameWindow(HostOptions options, string dataFolder)
             var (manifest, sheet) = StartupWork.Wait(work.Pictures);
             atlas = Atlas.Upload(sheet);
             if (options.ArtSheet is { } file) exitCode = ArtSheet.Write(file, manifest, atlas, fonts) ? 0 : 1;
-            else if (options.BenchRender) exitCode = new RenderBench(atlas, fonts).Run(StartupWork.Wait(work.Content), manifest, dataFolder, options.Frames ?? 600, options.Screenshot);
-            else exitCode = Play(StartupWork.Wait(work.Content), atlas, fonts, StartupWork.Wait(work.Sounds));
+            else if (options.BenchRender) exitCode = new RenderBench(atlas, fonts).Run(StartupWork.Wait(work.Content).Layout, manifest, dataFolder, options.Frames ?? 600, options.Screenshot);
+            else
+            {
+                var (content, layout) = StartupWork.Wait(work.Content);
+                exitCode = Play(content, layout, atlas, fonts, StartupWork.Wait(work.Sounds));
+            }
         }
         catch (Exception e) when (e is StartupException or ContentException or IOException or UnauthorizedAccessException)
         {
@@ -52,13 +56,14 @@ public sealed class GameWindow(HostOptions options, string dataFolder)
         return exitCode;
     }
 
-    int Play(GameContent content, Atlas atlas, FontBank fonts, IReadOnlyDictionary<string, SoundClip> sounds)
+    int Play(GameContent content, BattlefieldLayout layout, Atlas atlas, FontBank fonts, IReadOnlyDictionary<string, SoundClip> sounds)
     {
-        using var engine = new Engine(new EngineOptions { DataFolder = dataFolder, ScreenSize = Letterbox.Logical, Fonts = fonts });
         using var audio = RaylibAudio.Open(sounds);
+        using var engine = new Engine(new EngineOptions { DataFolder = dataFolder, ScreenSize = Letterbox.Logical, Fonts = fonts, Audio = audio });
         var audioSettings = new HostAudioSettings(audio);
         audioSettings.Apply();
-        FirstScene.Build(content);
+        GameScene.Build(engine, content, layout);
+        FieldBackdrop.Build(layout);
         var renderer = new DrawListRenderer(atlas, fonts);
         var input = new InputFeed();
         var lifecycle = new AppLifecycle();
@@ -71,9 +76,9 @@ public sealed class GameWindow(HostOptions options, string dataFolder)
             var letterbox = Letterbox.OfWindow();
             lifecycle.Update(engine);
             input.Feed(engine, letterbox);
-            if (Raylib.IsKeyPressed(KeyboardKey.M)) audioSettings.ToggleMute();
+            if (Raylib.IsKeyPressed(KeyboardKey.M) && !Typing()) audioSettings.ToggleMute();
+            audioSettings.Suspended = lifecycle.Minimised;
             if (!lifecycle.Minimised) engine.Step(Raylib.GetFrameTime());
-            audio.Update();
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Bars);
@@ -94,6 +99,9 @@ public sealed class GameWindow(HostOptions options, string dataFolder)
         engine.AppQuitting();
         return exitCode;
     }
+
+    /// <summary>The game's one text field (the profile name) has the keyboard: M is a letter then, not mute.</summary>
+    static bool Typing() => World.FindFirst<TextInput>() is { IsFocused: true };
 
     static bool SaveScreenshot(string path)
     {

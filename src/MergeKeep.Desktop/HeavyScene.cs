@@ -14,9 +14,10 @@ public static class HeavyScene
     static readonly string[] ShotPictures = ["fx/fire", "fx/frost", "fx/star", "fx/rock", "fx/arrow"];
     static readonly string[] Numbers = ["12", "85", "1.25K", "340", "7", "96.5K", "2.10M", "58"];
 
-    public static void Build(GameContent content, ArtManifest manifest)
+    public static void Build(BattlefieldLayout layout, ArtManifest manifest)
     {
-        FirstScene.Build(content);
+        new SceneObject("Main Camera").Add<Camera>().HalfHeight = layout.cameraHalfHeight;
+        FieldBackdrop.Build(layout);
         var random = new Random(7);
         var root = new SceneObject("Crowd").Transform;
 

@@ -10,12 +10,13 @@ namespace MergeKeep.Desktop;
 /// voice with an id. Without an audio device the game runs silent, and voices still end after their clip's length,
 /// so game code that waits for a sound behaves the same.
 /// </summary>
-public sealed unsafe class RaylibAudio : IDisposable
+public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 {
     sealed class LoadedClip(SoundClip clip)
     {
         public readonly SoundClip Clip = clip;
         public Sound Sound;
+        public bool HasSound;
         /// <summary>Copies of <see cref="Sound"/> sharing its samples; free ones are reused.</summary>
         public readonly List<Sound> Aliases = new();
         public readonly List<bool> AliasBusy = new();
@@ -82,6 +83,7 @@ public sealed unsafe class RaylibAudio : IDisposable
         var voice = new Voice { Clip = loaded, Alias = -1, Loop = loop, EndsAt = loop ? double.MaxValue : Now + loaded.Clip.Seconds };
         if (device && loop)
         {
+            EnsureWav(loaded);
             sbyte* type = stackalloc sbyte[] { (sbyte)'.', (sbyte)'w', (sbyte)'a', (sbyte)'v', 0 };
             voice.Music = Raylib.LoadMusicStreamFromMemory(type, loaded.Wav, loaded.WavSize);
             voice.Music.Looping = true;
@@ -135,14 +137,22 @@ public sealed unsafe class RaylibAudio : IDisposable
         foreach (var loaded in clips.Values)
         {
             foreach (var alias in loaded.Aliases) Raylib.UnloadSoundAlias(alias);
-            Raylib.UnloadSound(loaded.Sound);
+            if (loaded.HasSound) Raylib.UnloadSound(loaded.Sound);
             NativeMemory.Free(loaded.Wav);
         }
         Raylib.CloseAudioDevice();
     }
 
+    /// <summary>Loops are kept as a WAV image for music streams, the rest as sounds; the other form is made if ever asked for.</summary>
     static void Load(LoadedClip loaded)
     {
+        if (loaded.Clip.Loop) EnsureWav(loaded);
+        else EnsureSound(loaded);
+    }
+
+    static void EnsureSound(LoadedClip loaded)
+    {
+        if (loaded.HasSound) return;
         short[] pcm = loaded.Clip.ToPcm16();
         fixed (short* samples = pcm)
         {
@@ -156,7 +166,12 @@ public sealed unsafe class RaylibAudio : IDisposable
             };
             loaded.Sound = Raylib.LoadSoundFromWave(wave);   // copies the samples
         }
-        if (!loaded.Clip.Loop) return;
+        loaded.HasSound = true;
+    }
+
+    static void EnsureWav(LoadedClip loaded)
+    {
+        if (loaded.Wav != null) return;
         byte[] wav = WavEncoder.Encode(loaded.Clip);
         loaded.Wav = (byte*)NativeMemory.Alloc((nuint)wav.Length);
         wav.CopyTo(new Span<byte>(loaded.Wav, wav.Length));
@@ -167,6 +182,7 @@ public sealed unsafe class RaylibAudio : IDisposable
     {
         for (int i = 0; i < loaded.Aliases.Count; i++)
             if (!loaded.AliasBusy[i]) { loaded.AliasBusy[i] = true; return i; }
+        EnsureSound(loaded);
         loaded.Aliases.Add(Raylib.LoadSoundAlias(loaded.Sound));
         loaded.AliasBusy.Add(true);
         return loaded.Aliases.Count - 1;

@@ -30,10 +30,10 @@ public sealed class RenderBench(Atlas atlas, FontBank fonts)
         public bool Outline;
     }
 
-    public int Run(GameContent content, ArtManifest manifest, string dataFolder, int frames, string? screenshot)
+    public int Run(BattlefieldLayout layout, ArtManifest manifest, string dataFolder, int frames, string? screenshot)
     {
         using var engine = new Engine(new EngineOptions { DataFolder = dataFolder, Fonts = fonts, ScreenSize = Letterbox.Logical, Seed = 1 });
-        HeavyScene.Build(content, manifest);
+        HeavyScene.Build(layout, manifest);
         var renderer = new DrawListRenderer(atlas, fonts);
         const float step = 1 / 60f;
 

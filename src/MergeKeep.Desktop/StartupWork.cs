@@ -2,7 +2,7 @@ namespace MergeKeep.Desktop;
 
 /// <summary>
 /// Everything start-up can do without a window — rasterising the font, decoding and packing the pictures, reading
-/// the content, synthesizing the sounds — begun on worker threads before the window opens, so it all overlaps.
+/// and checking the content, synthesizing the sounds — begun on worker threads before the window opens, so it all overlaps.
 /// The window's thread then only waits and makes the textures.
 /// </summary>
 public sealed class StartupWork
@@ -20,7 +20,7 @@ public sealed class StartupWork
             var manifest = ArtManifest.Load(art);
             return (manifest, Atlas.Compose(art, manifest));
         });
-        Content = Task.Run(() => ContentLoader.Load(ContentFolder));
+        Content = Task.Run(() => (ContentLoader.LoadValidated(ContentFolder), BattlefieldLayout.Load(ContentFolder)));
         Sounds = Task.Run(SoundLibrary.Render);
     }
 
@@ -28,7 +28,8 @@ public sealed class StartupWork
     public string FontPath { get; }
     public Task<FontBank.Rasterized[]> Fonts { get; }
     public Task<(ArtManifest Manifest, Atlas.Composed Sheet)> Pictures { get; }
-    public Task<GameContent> Content { get; }
+    /// <summary>The content, checked, and the battlefield layout.</summary>
+    public Task<(GameContent Content, BattlefieldLayout Layout)> Content { get; }
     public Task<IReadOnlyDictionary<string, SoundClip>> Sounds { get; }
 
     string ContentFolder => Folder ?? throw new StartupException("the content folder was not found next to the game or above it");

@@ -40,7 +40,7 @@ public class ContentRuleTests
         ["a picture the art does not have"] = (ContentRule.Pictures, c => c.EditJson(ContentFiles.Thumbnails, n => n["thumbnailsItem"]![0] = "egg/purple")),
         ["a missing text"] = (ContentRule.Texts, c => c.RemoveLine(ContentFiles.Localization, "Upgrade_Desc,")),
         ["a text whose braces do not format"] = (ContentRule.Texts, c => c.Replace(ContentFiles.Localization, "{0}% -> {1}%", "{0}% -> {2}%")),
-        ["stages without a background"] = (ContentRule.Backgrounds, c => c.EditJson(ContentFiles.Backgrounds, n => n["mapBackGroundDefines"]![5]!["toStage"] = 110)),
+        ["stages without a background"] = (ContentRule.Backgrounds, c => c.EditJson(ContentFiles.Backgrounds, n => n["mapBackGroundDefines"]![11]!["toStage"] = 115)),
         ["no units from a gold egg"] = (ContentRule.Settings, c => c.EditJson(ContentFiles.GameConfig, n => n["numUnitSpawn"] = 0)),
     };
 

@@ -146,6 +146,20 @@ public sealed class StageLifecycleTests
     }
 
     [Fact]
+    public void The_first_stage_played_out_by_the_real_board_and_enemies_ends_in_one_result_paid_once()
+    {
+        using var game = HeadlessGame.Start();
+        game.Fight();
+
+        Assert.True(game.RunUntil(() => game.State != GameState.Play, maxFrames: 60 * 240));
+        game.StepSeconds(10);
+
+        Assert.Contains(game.State, new[] { GameState.Win, GameState.Lose });
+        Assert.Equal(1, game.Bus.Count(EventID.OnGameStateWin) + game.Bus.Count(EventID.OnGameStateLose));
+        Assert.Equal(1, game.Bus.Count(EventID.OnRewardStage));
+    }
+
+    [Fact]
     public void Something_else_at_the_check_line_decides_nothing()
     {
         using var game = HeadlessGame.Start();

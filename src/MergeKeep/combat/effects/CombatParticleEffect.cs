@@ -4,7 +4,9 @@ namespace MergeKeep;
 
 /// <summary>
 /// An effect made of particle sprays and animated pictures: playing it starts the sprays, restarts the
-/// pictures' clip, plays its sound and, for the heavy ones, shakes the camera.
+/// pictures' clip, plays its sound and, for the heavy ones, shakes the camera. It also plays when it is
+/// activated, so a copy spawned by code that never calls <see cref="PlayEffect"/> still shows; a call in the
+/// frame it was activated does not play it twice.
 /// </summary>
 public sealed class CombatParticleEffect : CombatEffect
 {
@@ -17,8 +19,18 @@ public sealed class CombatParticleEffect : CombatEffect
     public SoundEventHelper? sound;
     public bool shakeCamera;
 
+    long playedFrame = -1;
+
+    protected internal override void OnEnable() => Play();
+
     public override void PlayEffect()
     {
+        if (playedFrame != Time.Frame) Play();
+    }
+
+    void Play()
+    {
+        playedFrame = Time.Frame;
         for (int i = 0; i < particleSystems.Length; i++) particleSystems[i].Play();
         animator?.Play(PlayState);
         sound?.RaiseEvent();

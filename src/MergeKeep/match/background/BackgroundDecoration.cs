@@ -8,7 +8,7 @@ namespace MergeKeep;
 public sealed class BackgroundDecoration
 {
     public string kind = "";
-    /// <summary>"edges", "gaps", "field", "home", "homeField" or "top" (see <see cref="BattlefieldZones"/>).</summary>
+    /// <summary>"edges", "gaps", "field", "home", "homeField" or "top" (see <see cref="BattlefieldGeometry.Zone"/>).</summary>
     public string zone = "edges";
     public int count;
     public string[] colors = [];

@@ -14,53 +14,53 @@ public static class BattlefieldPainter
     const int FieldBands = 40, HomeBands = 16;
     const int StripeOrder = 100, LaneOrder = 200, DecorationOrder = 300, AmbientOrder = 2000;
 
-    public static void Paint(Transform root, BackgroundTheme theme)
+    public static void Paint(Transform root, BackgroundTheme theme, BattlefieldGeometry field)
     {
         var brush = new ShapeBrush(root, SortingLayer);
         var random = new Random(theme.seed);
-        Gradient(brush, Colors(theme.field), BattlefieldZones.Top, BattlefieldZones.Barrier, FieldBands, 0);
-        Gradient(brush, Colors(theme.home), BattlefieldZones.Barrier, BattlefieldZones.Bottom, HomeBands, FieldBands);
-        Stripes(brush, theme.fieldStripe, BattlefieldZones.Top, BattlefieldZones.Barrier, 1.6f);
-        Stripes(brush, theme.homeStripe, BattlefieldZones.Barrier - 0.3f, BattlefieldZones.Bottom, 0.9f);
-        Lanes(brush, theme, random);
-        for (int i = 0; i < theme.decorations.Length; i++) Scatter(brush, theme.decorations[i], random);
-        foreach (var ambient in theme.ambient) Ambient(root, ambient, random);
+        float width = 2 * field.HalfWidth + 0.4f;
+        Gradient(brush, Colors(theme.field), field.Top, field.barrier, FieldBands, 0, width);
+        Gradient(brush, Colors(theme.home), field.barrier, field.Bottom, HomeBands, FieldBands, width);
+        Stripes(brush, theme.fieldStripe, field.Top, field.barrier, 1.6f, width);
+        Stripes(brush, theme.homeStripe, field.barrier - 0.3f, field.Bottom, 0.9f, width);
+        Lanes(brush, theme, field, random);
+        for (int i = 0; i < theme.decorations.Length; i++) Scatter(brush, theme.decorations[i], field, random);
+        foreach (var ambient in theme.ambient) Ambient(root, ambient, field, random);
     }
 
-    /// <summary>Sorting order for something standing at <paramref name="y"/>: lower on the screen draws later.</summary>
-    public static int DepthOrder(float y) => DecorationOrder + (int)((BattlefieldZones.Top + 1 - y) * 10) * 10;
+    /// <summary>Sorting order for something standing <paramref name="depth"/> units below the top: lower on the screen draws later.</summary>
+    public static int DepthOrder(float depth) => DecorationOrder + (int)(MathF.Max(depth, 0) * 10) * 10;
 
-    static void Gradient(ShapeBrush brush, Color[] stops, float top, float bottom, int bands, int order)
+    static void Gradient(ShapeBrush brush, Color[] stops, float top, float bottom, int bands, int order, float width)
     {
         float height = (top - bottom) / bands;
         for (int i = 0; i < bands; i++)
         {
             var color = ColorText.Along(stops, (i + 0.5f) / bands);
             var centre = new Vector2(0, top - (i + 0.5f) * height);
-            brush.Rect(centre, new Vector2(BattlefieldZones.Right - BattlefieldZones.Left, height + 0.02f), color, order + i);
+            brush.Rect(centre, new Vector2(width, height + 0.02f), color, order + i);
         }
     }
 
-    static void Stripes(ShapeBrush brush, string color, float top, float bottom, float pitch)
+    static void Stripes(ShapeBrush brush, string color, float top, float bottom, float pitch, float width)
     {
         if (color.Length == 0) return;
         var tint = ColorText.Parse(color);
         for (float y = top - pitch / 2; y > bottom; y -= pitch)
-            brush.Rect(new Vector2(0, y), new Vector2(BattlefieldZones.Right - BattlefieldZones.Left, pitch / 2), tint, StripeOrder);
+            brush.Rect(new Vector2(0, y), new Vector2(width, pitch / 2), tint, StripeOrder);
     }
 
-    static void Lanes(ShapeBrush brush, BackgroundTheme theme, Random random)
+    static void Lanes(ShapeBrush brush, BackgroundTheme theme, BattlefieldGeometry field, Random random)
     {
         if (theme.lane.Length == 0) return;
         var lane = ColorText.Parse(theme.lane);
         var edge = theme.laneEdge.Length > 0 ? ColorText.Parse(theme.laneEdge) : lane;
-        float top = BattlefieldZones.Top + 0.2f, bottom = BattlefieldZones.Barrier;
-        var size = new Vector2(BattlefieldZones.LaneWidth, top - bottom);
-        for (int i = 0; i < BattlefieldZones.Lanes; i++)
+        float top = field.Top + 0.2f, bottom = field.barrier;
+        var size = new Vector2(BattlefieldGeometry.LaneWidth, top - bottom);
+        foreach (float x in field.laneX)
         {
-            float x = BattlefieldZones.LaneX(i);
             var centre = new Vector2(x, (top + bottom) / 2);
-            brush.Rounded(centre, size + new Vector2(0.12f, 0.12f), 0.3f, edge, LaneOrder);
+            brush.Rounded(centre, size + new Vector2(2 * BattlefieldGeometry.LaneEdge), 0.3f, edge, LaneOrder);
             brush.Rounded(centre, size, 0.26f, lane, LaneOrder + 1);
             if (theme.laneStone.Length == 0) continue;
             var stone = ColorText.Parse(theme.laneStone);
@@ -72,26 +72,26 @@ public static class BattlefieldPainter
         }
     }
 
-    static void Scatter(ShapeBrush brush, BackgroundDecoration decoration, Random random)
+    static void Scatter(ShapeBrush brush, BackgroundDecoration decoration, BattlefieldGeometry field, Random random)
     {
-        var rects = BattlefieldZones.Of(decoration.zone);
+        var rects = field.Zone(decoration.zone);
         var colors = Colors(decoration.colors);
         float min = decoration.size.Length > 0 ? decoration.size[0] : 0.5f, max = decoration.size.Length > 1 ? decoration.size[1] : min;
         for (int i = 0; i < decoration.count; i++)
         {
-            var at = BattlefieldZones.PointIn(rects, random);
+            var at = BattlefieldGeometry.PointIn(rects, random);
             float size = min + (max - min) * random.NextSingle();
-            DecorationPainter.Draw(brush, decoration.kind, at, size, colors, random, DepthOrder(at.Y));
+            DecorationPainter.Draw(brush, decoration.kind, at, size, colors, random, DepthOrder(field.Top + 1 - at.Y));
         }
     }
 
-    static void Ambient(Transform root, BackgroundAmbient ambient, Random random)
+    static void Ambient(Transform root, BackgroundAmbient ambient, BattlefieldGeometry field, Random random)
     {
-        var rects = BattlefieldZones.Of(ambient.zone);
+        var rects = field.Zone(ambient.zone);
         for (int i = 0; i < ambient.emitters; i++)
         {
             var emitter = new SceneObject("ambient", root).Add<ParticleEmitter>();
-            emitter.Transform.LocalPosition = new Vector3(BattlefieldZones.PointIn(rects, random), 0);
+            emitter.Transform.LocalPosition = new Vector3(BattlefieldGeometry.PointIn(rects, random), 0);
             if (ambient.sprite.Length > 0) emitter.Sprite = new Sprite(ambient.sprite, Vector2.One);
             emitter.StartColor = ColorText.Parse(ambient.color);
             emitter.EndColor = ColorText.Parse(ambient.endColor);

@@ -98,11 +98,9 @@ public static class HomeMap
                 var at = new Vector2((random.NextSingle() * 2 - 1) * half, bottom + random.NextSingle() * (top - bottom));
                 float stage = (at.Y - style.margin) / style.spacing;
                 if (MathF.Abs(at.X - PathX(stage, style)) < style.pathWidth + size * 0.6f + 0.35f) continue;
-                DecorationPainter.Draw(brush, decoration.kind, at, size, colors, random, DepthOrder(at.Y, top));
+                DecorationPainter.Draw(brush, decoration.kind, at, size, colors, random, BattlefieldPainter.DepthOrder(top - at.Y));
                 n++;
             }
         }
     }
-
-    static int DepthOrder(float y, float mapTop) => 300 + (int)((mapTop - y) * 10) * 10;
 }

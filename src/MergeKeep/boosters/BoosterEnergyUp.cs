@@ -1,0 +1,14 @@
+namespace MergeKeep;
+
+/// <summary>The speed booster: faster attacks for every monster and elite.</summary>
+public sealed class BoosterEnergyUp : BoosterButton
+{
+    public override int Stock { get => UserDatabaseManager.EnergyUpQuantity; set => UserDatabaseManager.EnergyUpQuantity = value; }
+    public override EventID Command => EventID.OnUIEnergyUp;
+    public override EventID PurchaseEvent => EventID.OnBuySpeedBooster;
+    public override BoostUpItem Item => GameDataManager.Instance.GameConfig.boostUpSpeed;
+    protected override int SprIndex => 2;
+    protected override string HeaderKey => "Active_Speed_Booster";
+    protected override string ContentKey => "Desc_Popup_Speed_Booster";
+    protected override object? PurchaseParam => effectID;
+}
