@@ -48,6 +48,9 @@ public sealed class GameScene
         // Records each new state in an Early handler, before any other handler of a state event reads it.
         Add<GameStateManager>();
         Add<GameDataManager>();
+        // The UI host comes before every panel: their show and hide requests run on it.
+        var ui = UIManager.Create(Root.Transform);
+        Add<TutorialManager>();
         Add<UserDatabaseManager>(players => players.levelStats = Content.levelStats);
         var background = Add<BackgroundManager>();
         Battlefield.Build(Root.Transform, Layout, background);
@@ -64,8 +67,10 @@ public sealed class GameScene
         BoardScene.Build(Root.Transform, BoardLayout.Load(ContentLocator.Find()), ContentLocator.Find());
         // Counters that read the highest stage cleared before a win raises it belong above the wallet.
         Add<GameCoreManager>();
-        // Answers each initialisation with the start; the tutorial's and the in-match screen's place, last.
-        Add<InstantStageStart>();
+        Add<AdsManager>();
+        Add<AdNetworkHelper>(ads => ads.network.screen = UIAdVideo.Create(ui));
+        // The router answers each initialisation with the stage's start (or its tutorial part), so it comes last.
+        GameUIManager.Build(ui, Root.Transform);
         Add<DevKeys>();
     }
 

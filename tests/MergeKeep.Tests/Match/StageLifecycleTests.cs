@@ -49,7 +49,8 @@ public sealed class StageLifecycleTests
         game.StepSeconds(1.4f);
         Assert.Equal([EventID.OnUIPopupLoading], game.Bus.Sequence(Flow));
         Assert.Equal(GameState.Home, game.State);
-        game.StepSeconds(0.2f);
+        // The loading time counts from when the loading screen has faded in.
+        game.StepSeconds(0.5f);
 
         Assert.Equal(
             [EventID.OnUIPopupLoading, EventID.OnStageSelected, EventID.OnGameStateInitLevel, EventID.OnTutorialComplete,
