@@ -66,9 +66,9 @@ public static class BoardTemplates
         AddVisual(root, picture, EggOrder);
     }
 
+    // Not on the units' layer: a monster dropped over the floating egg must not take it for a unit.
     static void BuildFlyingEgg(SceneObject root)
     {
-        root.Layer = Layers.Alliance;
         var anim = root.Add<EggAnim>();
         var click = root.Add<EggClick>();
         var animator = root.Add<Animator>();
