@@ -13,6 +13,19 @@ public static class EffectTemplates
     /// <summary>Sorting layers: effects draw over the battlefield's units, numbers over the effects.</summary>
     public const int EffectLayer = 20, NumberLayer = 30;
 
+    /// <summary>Gives <paramref name="manager"/> every template of the catalogue; effects spawn under the manager unless it has a container.</summary>
+    public static void Fill(EffectManager manager, EffectCatalog catalog)
+    {
+        manager.container ??= manager.Transform;
+        manager.listTextDmg = TextStyles(catalog.textStyles).ToList();
+        manager.combatEffects = Effects(catalog.combatEffects);
+        manager.hitedEffects = Effects(catalog.hitedEffects);
+        manager.affectEffects = Effects(catalog.affectEffects);
+        manager.mergeEffects = Effect(catalog.mergeEffect);
+        manager.coinBlastEffects = CoinBlast(catalog.coinBlast);
+        manager.eggOnTapEffect = Effect(catalog.eggTapEffect);
+    }
+
     public static Template[] Effects(EffectDefinition[] definitions) => Array.ConvertAll(definitions, Effect);
 
     public static Template[] TextStyles(TextStyleDefinition[] styles) => Array.ConvertAll(styles, TextStyle);

@@ -1,0 +1,109 @@
+using System.Globalization;
+
+namespace MergeKeep.Bench;
+
+/// <summary>
+/// A load for the simulation: the player record it starts from (its formation is the board the stage rebuilds), the
+/// stage it plays and a line saying what that is.
+/// </summary>
+public sealed record SimulationStage(string Name, string Description, UserData Save, TblStageDatabase Stage, GameContent Content, BattlefieldLayout Layout)
+{
+    public const int Waves = 10;
+    const int EliteLevel = 29;
+    static readonly string[] Elites = ["elite_11", "elite_12", "elite_13", "elite_14", "elite_15"];
+
+    /// <summary>A fresh copy of the shipped content for each run: stages and waves carry run-time state.</summary>
+    static (GameContent Content, BattlefieldLayout Layout) LoadContent()
+    {
+        string folder = ContentLocator.Find();
+        return (ContentLoader.LoadValidated(folder), BattlefieldLayout.Load(folder));
+    }
+
+    /// <summary>
+    /// The late game at its busiest: the densest wave of the content, played ten times over, against ten board
+    /// monsters of levels 31–40 and five elites at their top level.
+    /// </summary>
+    public static SimulationStage Heavy()
+    {
+        var loaded = LoadContent();
+        var (source, wave) = DensestWave(loaded.Content);
+        var save = Player(source.stageIndex - 1);
+        for (int slot = 0; slot < BattlefieldLayout.BoardSlots; slot++) Place(save, "normal_" + (31 + slot).ToString("00", CultureInfo.InvariantCulture), slot);
+        for (int i = 0; i < Elites.Length; i++)
+        {
+            save.userEliteUnitData.Add(new UserEliteData { unitID = Elites[i], unitLevel = EliteLevel });
+            Place(save, Elites[i], BattlefieldLayout.BoardSlots + i);
+        }
+        int enemies = Count(wave);
+        return new SimulationStage("heavy",
+            $"{source.stage.name} wave {wave.id} ({enemies} enemies in {wave.timeTotal:0} s) ×{Waves}; board: monsters L31–40 on all ten slots, " +
+            $"{Elites.Length} elites L{EliteLevel}; every booster kept on",
+            save, Repeat(source, wave), loaded.Content, loaded.Layout);
+    }
+
+    /// <summary>The first campaign stage as the content has it, against two level-3 monsters.</summary>
+    public static SimulationStage Light()
+    {
+        var loaded = LoadContent();
+        var first = loaded.Content.levelsContainer.stages.First(s => s.stage.index == 1);
+        var save = Player(0);
+        Place(save, "normal_03", 2);
+        Place(save, "normal_03", 7);
+        int enemies = first.stage.waves.Sum(Count);
+        return new SimulationStage("light",
+            $"{first.stage.name} ({first.stage.waves.Count} waves, {enemies} enemies); board: two monsters L3, no elites; every booster kept on",
+            save, first, loaded.Content, loaded.Layout);
+    }
+
+    static UserData Player(int cleared)
+    {
+        var save = new UserData();
+        var asset = save.userAssetData;
+        asset.maxStage = cleared;
+        asset.gold = 50_000_000;
+        asset.gem = 100_000;
+        asset.level = 30;
+        asset.maxTier = 40;
+        asset.levelAttack = asset.levelHp = asset.levelCrit = asset.levelIncome = asset.levelPriceOff = 20;
+        return save;
+    }
+
+    static void Place(UserData save, string id, int slot)
+    {
+        save.userFormationData.userFormation.Add(new UserFormationModel { allianceID = id, indexPosition = slot });
+        if (!id.StartsWith(Constant.ELITE_PREFIX, StringComparison.Ordinal) && save.userNormalUnitData.All(u => u.unitID != id))
+            save.userNormalUnitData.Add(new UserUnitData { unitID = id });
+    }
+
+    static (TblStageDatabase Stage, TblWaveData Wave) DensestWave(GameContent content)
+    {
+        (TblStageDatabase Stage, TblWaveData Wave)? densest = null;
+        foreach (var stage in content.levelsContainer.stages)
+            foreach (var wave in stage.stage.waves)
+                if (densest is null || Count(wave) > Count(densest.Value.Wave)) densest = (stage, wave);
+        return densest ?? throw new InvalidOperationException("The content has no campaign waves");
+    }
+
+    static int Count(TblWaveData wave) => wave.columns.Sum(c => c.enemy_count);
+
+    /// <summary>A stage of the same number whose every wave is a fresh copy of <paramref name="wave"/> (waves carry run-time state).</summary>
+    static TblStageDatabase Repeat(TblStageDatabase source, TblWaveData wave)
+    {
+        var stage = new TblStageDatabase { stageIndex = source.stageIndex, stageFarmType = StageFarmType.None };
+        stage.stage = new TblStageData { id = source.stage.id, name = source.stage.name, index = source.stage.index };
+        for (int i = 0; i < Waves; i++)
+        {
+            string id = "W" + (i + 1).ToString("00", CultureInfo.InvariantCulture);
+            stage.stage.waves.Add(new TblWaveData
+            {
+                id = id, name = (i + 1).ToString(CultureInfo.InvariantCulture), index = i,
+                timeDelay = wave.timeDelay, timeTotal = wave.timeTotal,
+                columns = wave.columns.Select(c => new TblColumnData
+                {
+                    id = c.id, name = c.name, index = c.index, enemy_id = c.enemy_id, enemy_level = c.enemy_level, enemy_count = c.enemy_count,
+                }).ToList(),
+            });
+        }
+        return stage;
+    }
+}
