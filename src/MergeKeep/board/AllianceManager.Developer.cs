@@ -40,6 +40,8 @@ public sealed partial class AllianceManager
         if (GetEmptySlot() is { } slot) SpawnAlliance(TemplateOf(normalID), slot.Position);
     }
 
+    public void Win() => this.PostEvent(EventID.OnGameStateWin, LevelManager.currentStage);
+
     public void LevelUp() => UserDatabaseManager.SetUserEliteUnitLevel(eliteID, UserDatabaseManager.GetUserEliteUnitLevel(eliteID) + 1);
 
     public void LogTagged()

@@ -7,20 +7,15 @@ public sealed class EggClick : GameComponent
 {
     public const string PickEvent = "Pick";
     public const string HeaderKey = "Header_Popup_Egg";
-    /// <summary>The tutorial step that hands out the first gold eggs.</summary>
-    public const int TutorialEggStep = 9;
 
     public EggAnim? egg;
-
-    /// <summary>Shows the gold-egg offer for gems, made where the egg was tapped; set by the screens.</summary>
-    public static Action<System.Numerics.Vector3>? OfferGoldEggs;
 
     protected internal override void Awake() => egg?.animator?.On(PickEvent, Pick);
 
     protected internal override void OnPointerDown()
     {
         if (egg is null) return;
-        bool eggStep = EggRewardManager.Instance.TutorialStep == TutorialEggStep;
+        bool eggStep = IsTutorialEggStep;
         if (!eggStep && GameStateManager.Instance?.GameState == GameState.Pause) return;
         Tweens.Kill(Transform);
         egg.PlayPickAnim();
@@ -29,14 +24,25 @@ public sealed class EggClick : GameComponent
     void Pick()
     {
         if (egg is null) return;
-        if (EggRewardManager.Instance.TutorialStep == TutorialEggStep)
+        if (IsTutorialEggStep)
         {
             this.PostEvent(EventID.OnClickFlyEggSpawnAlliance);
+            TutorialManager.Instance.Next(TutorialType.Ingame3_Egg);
             egg.Recycle();
             return;
         }
         if (GameStateManager.Instance?.GameState == GameState.Pause) return;
-        OfferGoldEggs?.Invoke(Transform.Position);
+        this.PostEvent(EventID.OnUIPopupAsk, new PopupAskData
+        {
+            sprIndex = 0,
+            gemRequire = GameDataManager.Instance.GameConfig.eggPrice,
+            eventId = EventID.OnClickFlyEggSpawnAlliance,
+            header = GameDataManager.Instance.GetLocalizationData(HeaderKey).name,
+            sourcePoint = Transform.Position,
+        });
         egg.Recycle();
     }
+
+    /// <summary>The tutorial's egg step: the first gold eggs are free.</summary>
+    static bool IsTutorialEggStep => TutorialManager.Instance.CurrentStep == (int)TutorialType.Ingame3_Egg;
 }

@@ -34,7 +34,7 @@ public static class ContentLoader
         content.thumbnailManager = ReadJson(contentFolder, ContentFiles.Thumbnails, ContentJsonContext.Default.ThumbnailManager);
         content.mapBackGroundConfig = ReadJson(contentFolder, ContentFiles.Backgrounds, ContentJsonContext.Default.MapBackGroundConfig);
         LoadStages(contentFolder, content);
-        content.ArtPictures = ReadArtPictures(contentFolder);
+        (content.ArtPictures, content.ArtAttribution) = ReadArtManifest(contentFolder);
         content.BuildDictionaries();
         return content;
     }
@@ -158,11 +158,11 @@ public static class ContentLoader
         }
     }
 
-    /// <summary>The picture names of the art manifest ("pictures" and "aliases"), so the validator can check references.</summary>
-    static HashSet<string>? ReadArtPictures(string folder)
+    /// <summary>The picture names of the art manifest ("pictures" and "aliases"), so the validator can check references, and its credit line.</summary>
+    static (HashSet<string>? Pictures, string Attribution) ReadArtManifest(string folder)
     {
         string path = Path.Combine(folder, ContentFiles.ArtManifest);
-        if (!File.Exists(path)) return null;
+        if (!File.Exists(path)) return (null, "");
         try
         {
             using var manifest = JsonDocument.Parse(File.ReadAllText(path));
@@ -170,7 +170,8 @@ public static class ContentLoader
             foreach (var member in new[] { "pictures", "aliases" })
                 if (manifest.RootElement.TryGetProperty(member, out var map) && map.ValueKind == JsonValueKind.Object)
                     foreach (var entry in map.EnumerateObject()) names.Add(entry.Name);
-            return names;
+            bool credited = manifest.RootElement.TryGetProperty("attribution", out var credit) && credit.ValueKind == JsonValueKind.String;
+            return (names, credited ? credit.GetString() ?? "" : "");
         }
         catch (JsonException e)
         {

@@ -46,6 +46,8 @@ public sealed class GameContent
 
     /// <summary>Every picture name the art manifest offers (pictures and aliases); null when the folder has no art.</summary>
     public IReadOnlySet<string>? ArtPictures { get; set; }
+    /// <summary>The credit line the art manifest asks to show with the pictures; empty when it has none.</summary>
+    public string ArtAttribution { get; set; } = "";
 
     /// <summary>The campaign container followed by the four farm containers.</summary>
     public IEnumerable<TblStageDatabaseContainer> StageContainers =>

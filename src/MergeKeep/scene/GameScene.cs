@@ -48,6 +48,9 @@ public sealed class GameScene
         // Records each new state in an Early handler, before any other handler of a state event reads it.
         Add<GameStateManager>();
         Add<GameDataManager>();
+        // The UI host comes before every panel: their show and hide requests run on it.
+        var ui = UIManager.Create(Root.Transform);
+        Add<TutorialManager>();
         Add<UserDatabaseManager>(players => players.levelStats = Content.levelStats);
         var background = Add<BackgroundManager>();
         Battlefield.Build(Root.Transform, Layout, background);
@@ -64,9 +67,18 @@ public sealed class GameScene
         BoardScene.Build(Root.Transform, BoardLayout.Load(ContentLocator.Find()), ContentLocator.Find());
         // Counters that read the highest stage cleared before a win raises it belong above the wallet.
         Add<GameCoreManager>();
-        // Answers each initialisation with the start; the tutorial's and the in-match screen's place, last.
-        Add<InstantStageStart>();
-        Add<DevKeys>();
+        Add<AdsManager>();
+        Add<AdNetworkHelper>(ads => ads.network.screen = UIAdVideo.Create(ui));
+        // The router answers each initialisation with the stage's start (or its tutorial part), so it comes last.
+        var router = GameUIManager.Build(ui, Root.Transform);
+        router.home = UIHomeScreen.Build(ui.Layer(UILayer.Screen));
+        router.ingame = UIIngameScreen.Build(ui.Layer(UILayer.Screen));
+        router.info = UIInfo.Build(ui.Layer(UILayer.TopBar));
+        router.gameover = UIGameOver.Build(ui.Layer(UILayer.Popup));
+        router.pause = UIPause.Build(ui.Layer(UILayer.Popup));
+        router.popupSelectLevelFarm = UIPopupSelectLevelFarm.Build(ui.Layer(UILayer.Popup));
+        var oldOverlay = UIManagerOld.Build(ui.Layer(UILayer.Toast));
+        Add<GameKeys>(keys => keys.Bind(router.ingame, router.info, router.pause, oldOverlay));
     }
 
     T Add<T>(Action<T>? setUp = null) where T : Component, new()

@@ -5,6 +5,12 @@ namespace MergeKeep;
 /// <summary>Turns the sound catalogue into templates: effects play once and return to their pool, music loops until replaced.</summary>
 public static class SoundTemplates
 {
+    public static void Fill(SoundManager manager, SoundCatalog catalog)
+    {
+        manager.soundModels = Effects(catalog);
+        manager.musicModels = Music(catalog);
+    }
+
     public static Template[] Effects(SoundCatalog catalog) => Array.ConvertAll(catalog.soundModels, entry => Build(entry, loop: false));
 
     public static Template[] Music(SoundCatalog catalog) => Array.ConvertAll(catalog.musicModels, entry => Build(entry, loop: true));

@@ -106,4 +106,42 @@ public sealed class EggTests
         Assert.Equal("normal_02", game.IdAt(0));
         Assert.False(egg.SceneObject.Exists);
     }
+
+    [Fact]
+    public void From_stageMin_the_reward_egg_flies_in_after_its_countdown_and_a_tap_offers_gold_eggs_for_gems()
+    {
+        using var game = BoardGame.InStage(Harness.Saves.Cleared(2), stage: 3);
+        var rewards = EggRewardManager.Instance;
+        Assert.True(rewards.isPassStage2);
+        game.Host.StepSeconds(game.Config.rewardTimeSpawn - 1);
+        Assert.False(rewards.isFlying);
+        game.Host.StepSeconds(1 + EggAnim.FlightSeconds + 0.2f);
+        Assert.True(rewards.isFlying);
+        var egg = ObjectPool.GetSpawned(rewards.eggFly!).Single().Get<EggAnim>()!;
+        Assert.Equal(EggState.Floating, egg.currentState);
+
+        game.Post(EventID.OnGameStatePause);
+        game.Host.Click(game.Screen(egg.Transform.Position));
+        game.Host.StepSeconds(0.5f);
+        Assert.Equal(0, game.Bus.Count(EventID.OnUIPopupAsk));
+
+        game.Post(EventID.OnGameStatePlay);
+        game.Host.Click(game.Screen(egg.Transform.Position));
+        game.Host.StepSeconds(0.5f);
+
+        var offer = game.Bus.Last<PopupAskData>(EventID.OnUIPopupAsk);
+        Assert.Equal(game.Config.eggPrice, offer.gemRequire);
+        Assert.Equal(EventID.OnClickFlyEggSpawnAlliance, offer.eventId);
+        Assert.False(rewards.isFlying);
+        Assert.InRange(rewards.rewardTimeSpawn, game.Config.rewardTimeSpawn - 0.5f, game.Config.rewardTimeSpawn);
+    }
+
+    [Fact]
+    public void Below_stageMin_no_reward_egg_is_sent()
+    {
+        using var game = BoardGame.InStage();
+        Assert.True(UserDatabaseManager.Stage < game.Config.stageMin);
+        game.Host.StepSeconds(game.Config.rewardTimeSpawn + 2);
+        Assert.False(EggRewardManager.Instance.isFlying);
+    }
 }

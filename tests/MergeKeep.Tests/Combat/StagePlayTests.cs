@@ -15,6 +15,8 @@ public sealed class StagePlayTests
         using var game = HeadlessGame.Start(Saves.Cleared(stageIndex - 1));
         game.EnterStage(stageIndex);
         var field = game.Manager<BackgroundManager>();
+        // Without monsters the board lays none either: its free eggs would hatch into defenders.
+        if (monster is null) game.Manager<AllianceManager>().autoSpawner!.Enabled = false;
         if (monster is not null)
             for (int slot = 0; slot < 10; slot++)
                 World.Instantiate(TemplatesDictManager.Instance.GetSceneObjectFromDict(monster), game.Scene.Root.Transform, BackgroundManager.AllianceSpawnPoints[slot].Position);

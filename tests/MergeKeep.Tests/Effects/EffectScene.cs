@@ -32,27 +32,15 @@ public sealed class EffectScene : IDisposable
         var counter = new SceneObject("Gold counter");
         counter.Transform.Position = GoldCounter;
 
-        TextStyles = EffectTemplates.TextStyles(Catalog.textStyles);
-        Combat = EffectTemplates.Effects(Catalog.combatEffects);
-        Hits = EffectTemplates.Effects(Catalog.hitedEffects);
-        Affects = EffectTemplates.Effects(Catalog.affectEffects);
-        Merge = EffectTemplates.Effect(Catalog.mergeEffect);
-        CoinBlast = EffectTemplates.CoinBlast(Catalog.coinBlast);
-        EggTap = EffectTemplates.Effect(Catalog.eggTapEffect);
-
         var obj = new SceneObject("Effects");
         obj.SetActive(false);
         Manager = obj.Add<EffectManager>();
         Manager.container = new SceneObject("Effect container").Transform;
-        Manager.listTextDmg = TextStyles.ToList();
-        Manager.combatEffects = Combat;
-        Manager.hitedEffects = Hits;
-        Manager.affectEffects = Affects;
-        Manager.mergeEffects = Merge;
-        Manager.coinBlastEffects = CoinBlast;
-        Manager.eggOnTapEffect = EggTap;
+        EffectTemplates.Fill(Manager, Catalog);
         Manager.coinTarget = counter.Transform;
         obj.SetActive(true);
+        (TextStyles, Combat, Hits, Affects) = (Manager.listTextDmg.ToArray(), Manager.combatEffects, Manager.hitedEffects, Manager.affectEffects);
+        (Merge, CoinBlast, EggTap) = (Manager.mergeEffects!, Manager.coinBlastEffects!, Manager.eggOnTapEffect!);
     }
 
     public void Dispose() => Host.Dispose();

@@ -49,7 +49,8 @@ public sealed class StageLifecycleTests
         game.StepSeconds(1.4f);
         Assert.Equal([EventID.OnUIPopupLoading], game.Bus.Sequence(Flow));
         Assert.Equal(GameState.Home, game.State);
-        game.StepSeconds(0.2f);
+        // The loading time counts from when the loading screen has faded in.
+        game.StepSeconds(0.5f);
 
         Assert.Equal(
             [EventID.OnUIPopupLoading, EventID.OnStageSelected, EventID.OnGameStateInitLevel, EventID.OnTutorialComplete,
@@ -142,6 +143,20 @@ public sealed class StageLifecycleTests
         game.EnemyReachesCheckLine();
         Assert.Equal(GameState.Win, game.State);
         Assert.Same(farm, game.Bus.Last<TblStageDatabase>(EventID.OnGameStateWin));
+    }
+
+    [Fact]
+    public void The_first_stage_played_out_by_the_real_board_and_enemies_ends_in_one_result_paid_once()
+    {
+        using var game = HeadlessGame.Start();
+        game.Fight();
+
+        Assert.True(game.RunUntil(() => game.State != GameState.Play, maxFrames: 60 * 240));
+        game.StepSeconds(10);
+
+        Assert.Contains(game.State, new[] { GameState.Win, GameState.Lose });
+        Assert.Equal(1, game.Bus.Count(EventID.OnGameStateWin) + game.Bus.Count(EventID.OnGameStateLose));
+        Assert.Equal(1, game.Bus.Count(EventID.OnRewardStage));
     }
 
     [Fact]

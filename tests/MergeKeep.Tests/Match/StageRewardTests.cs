@@ -115,7 +115,8 @@ public sealed class StageRewardTests
         game.Fight();
         game.LastEnemyDies();
 
-        var gift = game.Bus.Last<ShopItemData>(EventID.OnUIShopBuyItem);
+        // The stage's gift comes first; a level-up the win brings gifts its own shards after it.
+        var gift = (ShopItemData)game.Bus.Params(EventID.OnUIShopBuyItem)[0]!;
         Assert.Equal((ItemBuyType.GIFT, ItemType.SHARD, row.sharpTotalEarn), (gift.buyType, gift.itemType, gift.quantity));
         if (row.sharpIdEarn == Constant.ID_NONE)
             Assert.Contains(game.Scene.Content.allianceGameDatas.units, u => u.id == gift.id && u.publish && u.rank > TblUnitRank.Normal);

@@ -12,7 +12,7 @@ public sealed class SoundManagerTests : IDisposable
     readonly RecordingAudio audio;
     readonly HeadlessHost host;
     readonly SoundManager manager;
-    readonly Template[] effects = SoundTemplates.Effects(Catalog);
+    readonly Template[] effects;
 
     public SoundManagerTests()
     {
@@ -22,8 +22,8 @@ public sealed class SoundManagerTests : IDisposable
         var scene = new SceneObject("Sound");
         scene.SetActive(false);
         manager = scene.Add<SoundManager>();
-        manager.soundModels = effects;
-        manager.musicModels = SoundTemplates.Music(Catalog);
+        SoundTemplates.Fill(manager, Catalog);
+        effects = manager.soundModels;
         scene.Add<GameEventSounds>().gaps = Catalog.eventSoundGaps;
         scene.SetActive(true);
     }

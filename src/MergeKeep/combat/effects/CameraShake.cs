@@ -6,7 +6,7 @@ namespace MergeKeep;
 /// <summary>
 /// Shakes the camera it sits on: <see cref="ShakeCamera"/> sets the trigger "CameraShakeTrigger" on
 /// <see cref="CamerShakeAnimator"/>, whose shake clip swings the camera around where it stood and puts it back.
-/// Heavy effects call it from their data; nothing else needs to.
+/// Heavy effects call it from their data; nothing else needs to. Set <see cref="shake"/> before it wakes.
 /// </summary>
 public sealed class CameraShake : Component
 {

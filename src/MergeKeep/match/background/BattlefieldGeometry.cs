@@ -11,7 +11,7 @@ public sealed class BattlefieldGeometry
 {
     /// <summary>The logical screen's width over its height.</summary>
     public const float Aspect = 540f / 960f;
-    public const float LaneWidth = 0.8f, LaneEdge = 0.06f;
+    public const float LaneWidth = 0.7f, LaneEdge = 0.05f;
     const float SlotHalfWidth = 0.55f;
 
     public float halfHeight = 6.4f;

@@ -9,7 +9,7 @@ namespace MergeKeep;
 /// </summary>
 public static class DecorationPainter
 {
-    static readonly Color Shadow = new(0, 0, 0, 55);
+    static readonly Color Shadow = new(0, 0, 0, 36);
     static readonly Color White = new(255, 255, 255, 230);
 
     public static readonly string[] Kinds =
@@ -95,21 +95,25 @@ public static class DecorationPainter
                 break;
             case "palm":
                 brush.Pill(at, new Vector2(0.9f * s, 0.2f * s), Shadow, order);
-                for (int i = 0; i < 3; i++)
-                    brush.Rounded(at + new Vector2(i * 0.06f * s, (0.15f + i * 0.3f) * s), new Vector2(0.14f * s, 0.34f * s), 0.05f * s, accent, order + 1, -6 * i);
-                var crown = at + new Vector2(0.2f * s, 1.0f * s);
+                var crown = at + new Vector2(0.22f * s, 1.0f * s);
+                var knee = at + new Vector2(0.04f * s, 0.5f * s);
+                brush.Line(at, knee, 0.15f * s, accent, order + 1);
+                brush.Line(knee, crown, 0.13f * s, accent, order + 1);
                 for (int i = 0; i < 6; i++)
                 {
-                    float angle = -80 + i * 32;
-                    var dir = new Vector2(MathF.Cos(angle * MathF.PI / 180), MathF.Sin(angle * MathF.PI / 180) * 0.6f + 0.15f);
-                    brush.Pill(crown + dir * 0.3f * s, new Vector2(0.6f * s, 0.14f * s), i % 2 == 0 ? main : second, order + 3, MathF.Atan2(dir.Y, dir.X) * 180 / MathF.PI);
+                    float angle = (i * 60 + 15) * MathF.PI / 180;
+                    var tip = crown + new Vector2(MathF.Cos(angle) * 0.55f * s, MathF.Sin(angle) * 0.32f * s - 0.1f * s);
+                    var leaf = i % 2 == 0 ? main : second;
+                    brush.Line(crown, tip, 0.16f * s, leaf, order + 3);
+                    brush.Disc(tip, 0.16f * s, leaf, order + 3);
                 }
-                brush.Disc(crown + new Vector2(-0.05f * s, -0.05f * s), 0.13f * s, Pick(colors, 3), order + 4);
+                brush.Disc(crown + new Vector2(-0.05f * s, -0.06f * s), 0.13f * s, Pick(colors, 3), order + 4);
+                brush.Disc(crown + new Vector2(0.07f * s, -0.08f * s), 0.12f * s, Pick(colors, 3), order + 4);
                 break;
             case "crystal":
                 brush.Disc(at + new Vector2(0, 0.35f * s), 1.1f * s, accent, order);
-                brush.Rounded(at + new Vector2(-0.2f * s, 0.3f * s), new Vector2(0.22f * s, 0.6f * s), 0.04f * s, second, order + 1, 20);
-                brush.Rounded(at + new Vector2(0.22f * s, 0.28f * s), new Vector2(0.2f * s, 0.5f * s), 0.04f * s, second, order + 1, -25);
+                brush.Rect(at + new Vector2(-0.2f * s, 0.3f * s), new Vector2(0.22f * s, 0.6f * s), second, order + 1, 20);
+                brush.Rect(at + new Vector2(0.22f * s, 0.28f * s), new Vector2(0.2f * s, 0.5f * s), second, order + 1, -25);
                 brush.Rounded(at + new Vector2(0, 0.45f * s), new Vector2(0.28f * s, 0.9f * s), 0.05f * s, main, order + 2);
                 brush.Rounded(at + new Vector2(-0.05f * s, 0.5f * s), new Vector2(0.07f * s, 0.6f * s), 0.03f * s, White, order + 3);
                 break;

@@ -11,17 +11,17 @@ public readonly struct ShapeBrush(Transform parent, int layer)
     public ShapeRenderer Rect(Vector2 at, Vector2 size, Color color, int order, float rotation = 0)
         => Shape(ShapeKind.Rect, at, size, color, order, rotation);
 
-    /// <summary>A rounded rect whose corners are half its height: a pill, or an oval-ish blob.</summary>
-    public ShapeRenderer Pill(Vector2 at, Vector2 size, Color color, int order, float rotation = 0)
+    /// <summary>A rounded rect whose corners are half its height: a pill, or an oval-ish blob. Rounded shapes stay upright.</summary>
+    public ShapeRenderer Pill(Vector2 at, Vector2 size, Color color, int order)
     {
-        var shape = Shape(ShapeKind.RoundedRect, at, size, color, order, rotation);
+        var shape = Shape(ShapeKind.RoundedRect, at, size, color, order);
         shape.CornerRadius = MathF.Min(size.X, size.Y) / 2;
         return shape;
     }
 
-    public ShapeRenderer Rounded(Vector2 at, Vector2 size, float radius, Color color, int order, float rotation = 0)
+    public ShapeRenderer Rounded(Vector2 at, Vector2 size, float radius, Color color, int order)
     {
-        var shape = Shape(ShapeKind.RoundedRect, at, size, color, order, rotation);
+        var shape = Shape(ShapeKind.RoundedRect, at, size, color, order);
         shape.CornerRadius = radius;
         return shape;
     }

@@ -1,0 +1,242 @@
+using System.Globalization;
+using System.Numerics;
+using MergeKeep.Platform;
+
+namespace MergeKeep;
+
+/// <summary>
+/// The end-of-stage popup, won or lost: what the stage earned, the offer to double its gold with a video, and the
+/// way on — next stage, replay or home. It lives for one result: the stage reward fills it, showing it reveals
+/// it, and the first button that leads on ends it (a second press, or the video finishing after a press, does
+/// nothing more).
+/// </summary>
+public sealed class UIGameOver : UICore
+{
+    const float WinShowSeconds = 1.3f, LoseShowSeconds = 1.1f, ButtonRevealSeconds = 1.7f;
+    const string X2WinPlacement = "ON_X2_WIN", X2LosePlacement = "ON_X2_LOSE", InterstitialPlacement = "ON_GAME_STATE_WIN";
+
+    public UIAnimation winAnim = null!;
+    public UIAnimation loseAnim = null!;
+    public UIFigure winSkeletonAnim = null!;
+    public UIFigure loseSkeletonAnim = null!;
+    public Button btnWinX2 = null!;
+    public Button btnLoseX2 = null!;
+    public SceneObject rewardWinCoin = null!;
+    public Label rewardWinCoinTxt = null!;
+    public Label rewardX2WinTxt = null!;
+    public SceneObject rewardWinGem = null!;
+    public Label rewardWinGemTxt = null!;
+    public SceneObject rewardWinElite = null!;
+    public Image rewardWinEliteImg = null!;
+    public Label rewardWinShardTxt = null!;
+    public SceneObject rewardWinEXP = null!;
+    public Label rewardWinEXPTxt = null!;
+    public Button nextLevelBtn = null!;
+    public Button replayBtnWin = null!;
+    public Button homeBtnWin = null!;
+    public SceneObject rewardLoseCoin = null!;
+    public Label rewardLoseCoinTxt = null!;
+    public Label rewardX2LoseTxt = null!;
+    public Button replayBtn = null!;
+    public Button homeBtnLose = null!;
+    public Label title = null!;
+    public Image ribbon = null!;
+    public bool win;
+    public bool isStageFarm;
+    public int goldEarn;
+
+    /// <summary>A button has led on from this result; nothing else may.</summary>
+    bool leaving;
+    bool videoPlaying;
+
+    public static UIGameOver Build(Transform layer) => UIGameOverLayout.Build(layer);
+
+    protected internal override void Awake()
+    {
+        base.Awake();
+        // Filled before it opens, whether or not it is on screen: registered for the panel's whole life.
+        EventDispatcher.Instance.RegisterListener(EventID.OnRewardStage, OnRewardStageHandler);
+        homeBtnWin.Clicked += Ins_OnHomeClick;
+        homeBtnLose.Clicked += Ins_OnHomeClick;
+        replayBtn.Clicked += Ins_OnReplayClick;
+        replayBtnWin.Clicked += Ins_OnReplayClick;
+        nextLevelBtn.Clicked += Ins_OnNextClick;
+        btnWinX2.Clicked += Ins_OnX2Click;
+        btnLoseX2.Clicked += Ins_OnX2Click;
+    }
+
+    protected internal override void OnDestroy() => EventDispatcher.Existing?.RemoveListener(EventID.OnRewardStage, OnRewardStageHandler);
+
+    void OnRewardStageHandler(object? param)
+    {
+        var reward = (StageRewardMessage)param!;
+        isStageFarm = reward.isStageFarm;
+        goldEarn = reward.enemyGoldEarn;
+        leaving = videoPlaying = false;
+        string gold = Util.FormatNumber(goldEarn), doubled = Util.FormatNumber(goldEarn * 2f);
+
+        btnLoseX2.SceneObject.SetActive(goldEarn > 0);
+        rewardLoseCoinTxt.Text = gold;
+        rewardX2LoseTxt.Text = doubled;
+
+        btnWinX2.SceneObject.SetActive(goldEarn > 0);
+        rewardWinCoinTxt.Text = gold;
+        rewardX2WinTxt.Text = doubled;
+        rewardWinGem.SetActive(reward.rewardGemEarn > 0);
+        rewardWinGemTxt.Text = reward.rewardGemEarn.ToString(CultureInfo.InvariantCulture);
+        rewardWinElite.SetActive(reward.rewardEliteShard > 0);
+        if (reward.rewardEliteShard > 0)
+        {
+            var picture = GameDataManager.Instance.ThumbnailManager.getSpriteElite(reward.rewardEliteId, 0);
+            rewardWinEliteImg.Sprite = picture is null ? null : UiKit.Picture(picture);
+            rewardWinShardTxt.Text = "x" + reward.rewardEliteShard.ToString(CultureInfo.InvariantCulture);
+        }
+        rewardWinEXP.SetActive(reward.rewardExpEarn > 0);
+        rewardWinEXPTxt.Text = reward.rewardExpEarn.ToString(CultureInfo.InvariantCulture);
+        nextLevelBtn.SceneObject.SetActive(!isStageFarm);
+    }
+
+    public void Show(bool isWin)
+    {
+        win = isWin;
+        title.Text = isWin ? "VICTORY!" : "DEFEAT";
+        ribbon.Color = isWin ? UiStyle.Primary : UiStyle.Danger;
+        ribbon.OutlineColor = isWin ? UiStyle.PrimaryEdge : UiStyle.DangerEdge;
+        title.OutlineColor = ribbon.OutlineColor;
+        winSkeletonAnim.SceneObject.SetActive(isWin);
+        loseSkeletonAnim.SceneObject.SetActive(!isWin);
+        base.Show(OnShown);
+    }
+
+    void OnShown()
+    {
+        if (win)
+        {
+            winAnim.Show();
+            winSkeletonAnim.Play(UIFigure.Show);
+            homeBtnWin.SceneObject.SetActive(false);
+            nextLevelBtn.SceneObject.SetActive(false);
+            replayBtnWin.SceneObject.SetActive(false);
+            StartRoutine(Reveal(winSkeletonAnim, WinShowSeconds));
+        }
+        else
+        {
+            loseSkeletonAnim.Play(UIFigure.Show);
+            loseAnim.Show();
+            homeBtnLose.SceneObject.SetActive(false);
+            replayBtn.SceneObject.SetActive(false);
+            StartRoutine(Reveal(loseSkeletonAnim, LoseShowSeconds));
+        }
+    }
+
+    /// <summary>The figure settles into its idle, then the buttons that lead on appear.</summary>
+    IEnumerator<Wait?> Reveal(UIFigure figure, float showSeconds)
+    {
+        yield return Wait.Seconds(showSeconds);
+        figure.Play(UIFigure.Idle);
+        yield return Wait.Seconds(ButtonRevealSeconds);
+        homeBtnWin.SceneObject.SetActive(true);
+        nextLevelBtn.SceneObject.SetActive(!isStageFarm);
+        homeBtnLose.SceneObject.SetActive(true);
+        replayBtn.SceneObject.SetActive(true);
+    }
+
+    /// <summary>The content goes first, then the popup; content that never came in leaves at once.</summary>
+    public override void Hide()
+    {
+        var content = win ? winAnim : loseAnim;
+        if (content.Status == UIAnimStatus.IsHide) base.Hide();
+        else content.Hide(base.Hide);
+    }
+
+    public void Ins_OnHomeClick()
+    {
+        if (!TryLeave()) return;
+        this.PostEvent(EventID.OnStageSelecting);
+        Hide();
+    }
+
+    public void Ins_OnReplayClick()
+    {
+        if (!TryLeave()) return;
+        Hide();
+        ShowInterGameOver(() => this.PostEvent(EventID.OnGameStateRestart));
+    }
+
+    public void Ins_OnNextClick()
+    {
+        if (!TryLeave()) return;
+        Hide();
+        ShowInterGameOver(() => this.PostEvent(EventID.OnGameStateNext));
+    }
+
+    public void Ins_OnX2Click()
+    {
+        if (leaving || videoPlaying) return;
+        videoPlaying = true;
+        AdsManager.ShowVideoReward(OnX2VideoDone, win ? X2WinPlacement : X2LosePlacement, "");
+    }
+
+    void OnX2VideoDone(AdEvent result)
+    {
+        videoPlaying = false;
+        if (result != AdEvent.Success)
+        {
+            AdsManager.ShowNoticeOnFail(result);
+            return;
+        }
+        if (!TryLeave()) return;
+        btnWinX2.SceneObject.SetActive(false);
+        btnLoseX2.SceneObject.SetActive(false);
+        this.PostEvent(EventID.OnUpdateUserInfo, new UserInfoMessage { amountUserGold = goldEarn });
+        (win ? rewardWinCoinTxt : rewardLoseCoinTxt).Text = (goldEarn * 2L).ToString(CultureInfo.InvariantCulture);
+        this.PostEvent(EventID.OnWatchVideo);
+        this.PostEvent(isStageFarm ? EventID.OnStageSelecting : win ? EventID.OnGameStateNext : EventID.OnGameStateRestart);
+        Hide();
+    }
+
+    /// <summary>
+    /// Leads on, with an interstitial first when one is due (at most one after the first minutes of play and then
+    /// spaced out). The way on waits for the interstitial to close, so the next stage never starts under it.
+    /// </summary>
+    public void ShowInterGameOver(Action continuation)
+    {
+        var config = GameDataManager.Instance.GameConfig;
+        var now = Clock.Now;
+        long firstSeen = StoredMomentOrNow(PlayerPrefConstant.INTERSTITIAL_TIME, now);
+        long lastShown = StoredMomentOrNow(PlayerPrefConstant.INTERSTITIAL_REPLAY_TIME, now);
+        bool due = config.isShowInterstitial
+            && (long)TimeSpan.FromTicks(now.Ticks - firstSeen).TotalMinutes >= config.timeBeforeShowInterMinutes
+            && (long)TimeSpan.FromTicks(now.Ticks - lastShown).TotalSeconds >= config.timeBetweenInterSeconds;
+        if (!due)
+        {
+            continuation();
+            return;
+        }
+        AdsManager.ShowInterstitial(result =>
+        {
+            if (result == AdEvent.Success)
+            {
+                Util.SetStoredTicks(PlayerPrefConstant.INTERSTITIAL_REPLAY_TIME, Clock.Now);
+                StoredSettings.Save();
+            }
+            else AdsManager.ShowNoticeOnFail(result);
+            continuation();
+        }, InterstitialPlacement, (LevelManager.currentStage?.stageIndex ?? UserDatabaseManager.Stage).ToString(CultureInfo.InvariantCulture));
+    }
+
+    bool TryLeave()
+    {
+        if (leaving) return false;
+        leaving = true;
+        return true;
+    }
+
+    static long StoredMomentOrNow(string key, DateTime now)
+    {
+        long stored = Util.GetStoredTicks(key);
+        if (stored != 0) return stored;
+        Util.SetStoredTicks(key, now);
+        return now.Ticks;
+    }
+}

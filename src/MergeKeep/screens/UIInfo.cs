@@ -1,0 +1,390 @@
+using System.Globalization;
+using System.Numerics;
+using MergeKeep.Platform;
+
+namespace MergeKeep;
+
+/// <summary>
+/// The top bar, on screen at home and in a match: gold, gems, the player's level and experience, the avatar, and in
+/// a match the barrier's hit points, the stage and wave, and the pause button. Beside it the right-hand menu of
+/// features, which slides out of view when a stage begins and back with its arrow.
+/// </summary>
+public sealed class UIInfo : UICore
+{
+    const float MenuSlideSeconds = 0.5f;
+    const float MatchBackgroundAlpha = 0.01f, HomeBackgroundAlpha = 0.3f;
+    const int DebugCurrencyGift = 10000;
+    const int LastTutorialStep = 22;
+
+    public Label txtUserCoin = null!;
+    public Label txtUserGem = null!;
+    public Label txtUserExp = null!;
+    public Label txtUserLevel = null!;
+    public Label txtUserStage = null!;
+    public Button btnPause = null!;
+    public Image btnDailyQuestNoti = null!;
+    public Image btnAchievementNoti = null!;
+    public Image btnDailyGiftNoti = null!;
+    public Image btnEmegenctyNoti = null!;
+    public Button btnSpinReward = null!;
+    public Button btnDailyQuest = null!;
+    public Button btnAchievement = null!;
+    public Button btnDailyGift = null!;
+    public Button btnEmergencySupply = null!;
+    public Button btnStageFarm = null!;
+    public Button btnLab = null!;
+    public Button btnAvatar = null!;
+    public Button btnAddCoin = null!;
+    public Button btnAddGem = null!;
+    public Button arrowButton = null!;
+    public RectTransform groupButtonRight = null!;
+    public RectTransform arrow = null!;
+    public Image imgAvatar = null!;
+    public bool hideRightMenu = true;
+    public Vector2 posLeft, posRight;
+    public Slider hpSlider = null!;
+    public Label txtUserHp = null!;
+    public Slider expSlider = null!;
+    public SceneObject matchRow = null!;
+    public SceneObject stagePill = null!;
+    public Image background = null!;
+    public List<LayoutGroup> grids = new();
+    public List<CanvasGroup> additionFeatureCanvas = new();
+    public int barrierCurrHp, barrierMaxHp, currentStageIndex, totalWaves;
+    public CanvasGroup canvasGroup = null!;
+    public bool firstActiveEmegencySupply;
+
+    PauseResumePopupBehaviour pauseBehaviour = null!;
+
+    public static UIInfo Build(Transform layer) => UIInfoLayout.Build(layer);
+
+    protected internal override void Awake()
+    {
+        base.Awake();
+        pauseBehaviour = btnPause.SceneObject.Add<PauseResumePopupBehaviour>();
+        pauseBehaviour.eventRaise = EventID.OnGameStatePause;
+        btnPause.Clicked += OnPauseClick;
+        btnAvatar.Clicked += () => this.PostEvent(EventID.OnUIPopupUserInfo);
+        btnAddCoin.Clicked += () => this.PostEvent(EventID.OnUIIAPCoin);
+        btnAddGem.Clicked += () => this.PostEvent(EventID.OnUIIAPGem);
+        btnDailyQuest.Clicked += () => this.PostEvent(EventID.OnButtonUIDailyQuest);
+        btnAchievement.Clicked += () => this.PostEvent(EventID.OnButtonUIAchievement);
+        btnDailyGift.Clicked += () => this.PostEvent(EventID.OnButtonUIDailyReward);
+        btnSpinReward.Clicked += () => this.PostEvent(EventID.OnButtonUISpinReward);
+        btnEmergencySupply.Clicked += EmergencySupply;
+        btnStageFarm.Clicked += () => this.PostEvent(EventID.OnButtonUIStageFarm);
+        btnLab.Clicked += () => this.PostEvent(EventID.OnButtonUILab);
+        arrowButton.Clicked += ShowHideRightMenu;
+
+        btnDailyQuestNoti.SceneObject.SetActive(false);
+        btnAchievementNoti.SceneObject.SetActive(false);
+        btnEmergencySupply.SceneObject.SetActive(false);
+        btnSpinReward.SceneObject.SetActive(false);
+        btnStageFarm.SceneObject.SetActive(false);
+        posLeft = groupButtonRight.AnchoredPosition;
+        UserDatabaseManager.OnDataLoaded += OnDataLoadedHandler;
+        ObjectHandle(isIngame: false);
+    }
+
+    protected internal override void OnDestroy() => UserDatabaseManager.OnDataLoaded -= OnDataLoadedHandler;
+
+    protected internal override void OnEnable()
+    {
+        Listen(EventID.OnUIUpdateUserInfo, OnUIUpdateUserInfoHandler);
+        Listen(EventID.OnUIIAPCoin, OnUIIAPCoinHandler);
+        Listen(EventID.OnUIIAPGem, OnUIIAPGemHandler);
+        Listen(EventID.OnGameStateHome, OnGameStateHomeHandler);
+        Listen(EventID.OnGameStateInitLevel, OnGameStateInitLevelHandler);
+        Listen(EventID.OnGameStateLevelStart, OnGameStateLevelStartHandler);
+        Listen(EventID.OnGameStatePlay, OnGameStatePlayHandler);
+        Listen(EventID.OnGameStatePause, OnGameStatePauseHandler);
+        Listen(EventID.OnGameStateTutorial, OnGameStatePauseHandler);
+        Listen(EventID.OnGameStateWin, OnGameStateResultHandler);
+        Listen(EventID.OnGameStateLose, OnGameStateResultHandler);
+        Listen(EventID.OnWaveStart, OnWaveStartHandler);
+        Listen(EventID.OnBarierHPChange, OnBarierHPChangeHandler);
+        Listen(EventID.OnUIUpdateSpawnPrice, OnUIUpdateSpawnPriceHandler);
+        Listen(EventID.OnEmergencySupply, OnEmergencySupplyHandler);
+        Listen(EventID.OnRewardStage, OnRewardStageHandler);
+        Listen(EventID.OnStageSelecting, OnRewardStageHandler);
+        Listen(EventID.OnTutorialStepChanged, OnTutorialStepChangedHandler);
+        Listen(EventID.OnTutorialComplete, OnTutorialCompleteHandler);
+        Listen(EventID.OnChangeAvatar, OnChangeAvatarHandler);
+        Listen(EventID.OnCheckQuestNumber, OnCheckQuestNumberHandler);
+        Listen(EventID.OnCheckAchievementNumber, OnCheckAchievementNumberHandler);
+        Listen(EventID.OnCheckSpinNumber, OnCheckSpinNumberHandler);
+        Listen(EventID.OnClaimDailyReward, OnClaimDailyRewardHandler);
+        Listen(EventID.OnButtonUIShowRightMenu, OnButtonUIShowRightMenuHandler);
+    }
+
+    public override void Show(Action? onDone = null)
+    {
+        base.Show(onDone);
+        if (UserDatabaseManager.userData is null) return;
+        txtUserLevel.Text = UserDatabaseManager.Level.ToString(CultureInfo.InvariantCulture);
+        txtUserCoin.Text = Util.FormatNumber(UserDatabaseManager.Gold);
+        txtUserGem.Text = Util.FormatNumber(UserDatabaseManager.Gem);
+        OptimizeLayout();
+    }
+
+    void OnDataLoadedHandler()
+    {
+        UpdateExp();
+        RefreshAvatar();
+        RefreshFarmButton();
+        RefreshDailyGiftDot();
+        RefreshSpinButton();
+    }
+
+    void OnUIUpdateUserInfoHandler(object? param)
+    {
+        var totals = (UserInfoMessage)param!;
+        txtUserCoin.Text = Util.FormatNumber(totals.amountUserGold);
+        txtUserGem.Text = Util.FormatNumber(totals.amountUserGem);
+        UpdateExp();
+    }
+
+    void OnUIIAPCoinHandler(object? param) => DebugGift(new UserInfoMessage { amountUserGold = DebugCurrencyGift });
+
+    void OnUIIAPGemHandler(object? param) => DebugGift(new UserInfoMessage { amountUserGem = DebugCurrencyGift });
+
+    void DebugGift(UserInfoMessage gift)
+    {
+        if (GameDataManager.Instance.DebugMode) this.PostEvent(EventID.OnUpdateUserInfo, gift);
+    }
+
+    void OnGameStateHomeHandler(object? param)
+    {
+        txtUserStage.Text = "";
+        stagePill.SetActive(false);
+        ObjectHandle(isIngame: false);
+        UpdateExp();
+        OptimizeLayout();
+        Util.SetStoredTicks(PlayerPrefConstant.AFK_SAVE_TIME, Clock.Now);
+        RefreshDailyGiftDot();
+        RefreshSpinButton();
+    }
+
+    void OnGameStateInitLevelHandler(object? param)
+    {
+        currentStageIndex = (int)param!;
+        ShowStageLabel();
+        OptimizeLayout();
+        RefreshSpinButton();
+        hideRightMenu = true;
+        ShowHideRightMenu();
+    }
+
+    void OnGameStateLevelStartHandler(object? param)
+    {
+        var stage = (TblStageDatabase)param!;
+        currentStageIndex = stage.stageIndex;
+        totalWaves = stage.stage.waves.Count;
+        if (stage.stageFarmType == StageFarmType.None) txtUserStage.Text = StageText(stage.stageIndex);
+        OptimizeLayout();
+    }
+
+    void OnGameStatePlayHandler(object? param)
+    {
+        ObjectHandle(isIngame: true);
+        Util.SetStoredTicks(PlayerPrefConstant.AFK_SAVE_TIME, Clock.Now);
+        RefreshFarmButton();
+    }
+
+    void OnGameStatePauseHandler(object? param) => ObjectHandle(isIngame: false);
+
+    /// <summary>The match has ended: no pausing over the result.</summary>
+    void OnGameStateResultHandler(object? param) => btnPause.SceneObject.SetActive(false);
+
+    void OnWaveStartHandler(object? param)
+    {
+        var wave = (TblWaveData)param!;
+        ShowStageLabel();
+        txtUserStage.Text = txtUserStage.Text + " - " + wave.name + "/" + totalWaves.ToString(CultureInfo.InvariantCulture);
+        OptimizeLayout();
+    }
+
+    void OnBarierHPChangeHandler(object? param)
+    {
+        var hp = (MessageHP)param!;
+        barrierCurrHp = (int)hp.CurrentHP;
+        barrierMaxHp = (int)hp.MaxHP;
+        hpSlider.Value = hp.MaxHP > 0 ? Math.Clamp(hp.CurrentHP / hp.MaxHP, 0, 1) : 0;
+        txtUserHp.Text = barrierCurrHp.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>
+    /// The supply appears the first time an egg is out of reach while a supply is left today, and stays until
+    /// today's supplies are used up, even when the gold comes back.
+    /// </summary>
+    void OnUIUpdateSpawnPriceHandler(object? param)
+    {
+        bool affordable = (bool)param!;
+        bool available = Util.CanGetEmergencyReward();
+        if (available && !affordable) firstActiveEmegencySupply = true;
+        if (!available) firstActiveEmegencySupply = false;
+        bool show = available && firstActiveEmegencySupply;
+        if (btnEmergencySupply.SceneObject.ActiveSelf == show) return;
+        btnEmergencySupply.SceneObject.SetActive(show);
+        OptimizeLayout();
+    }
+
+    void OnEmergencySupplyHandler(object? param)
+    {
+        StoredSettings.SetInt(PlayerPrefConstant.EMERGENCY_SUPPLY_COUNT, StoredSettings.GetInt(PlayerPrefConstant.EMERGENCY_SUPPLY_COUNT) + 1);
+        Util.SetStoredTicks(PlayerPrefConstant.EMERGENCY_SUPPLY_TIME, Clock.Now);
+        StoredSettings.Save();
+    }
+
+    void OnRewardStageHandler(object? param) => UpdateExp();
+
+    void OnTutorialStepChangedHandler(object? param)
+    {
+        int step = (int)param!;
+        if (step is >= 0 and <= LastTutorialStep) SetInput(false);
+    }
+
+    void OnTutorialCompleteHandler(object? param) => SetInput(true);
+
+    void OnChangeAvatarHandler(object? param) => RefreshAvatar();
+
+    void OnCheckQuestNumberHandler(object? param) => btnDailyQuestNoti.SceneObject.SetActive((int)param! > 0);
+
+    void OnCheckAchievementNumberHandler(object? param) => btnAchievementNoti.SceneObject.SetActive((int)param! > 0);
+
+    void OnCheckSpinNumberHandler(object? param) => RefreshSpinButton();
+
+    void OnClaimDailyRewardHandler(object? param) => RefreshDailyGiftDot();
+
+    void OnButtonUIShowRightMenuHandler(object? param) => ShowHideRightMenu();
+
+    void OnPauseClick()
+    {
+        if (GameStateManager.Instance?.GameState != GameState.Play) return;
+        pauseBehaviour.ButtonClick();
+        this.PostEvent(EventID.OnUIPopupPause);
+    }
+
+    public void EmergencySupply()
+    {
+        int gold = Util.GetGoldPerMin(GameDataManager.Instance.GameConfig.multiplyAFKSupply);
+        var data = GameDataManager.Instance;
+        this.PostEvent(EventID.OnUIPopupAsk, new PopupAskData
+        {
+            sprIndex = 3,
+            eventId = EventID.OnEmergencySupply,
+            header = data.GetLocalizationData(Constant.Header_Popup_Emergency_Supply).name,
+            content = SafeFormat(data.GetLocalizationData(Constant.Desc_Popup_Emergency_Supply).name, gold),
+            rewardGold = gold,
+        });
+    }
+
+    /// <summary>Slides the right-hand menu out of view, or back, leaving its arrow on screen.</summary>
+    public void ShowHideRightMenu()
+    {
+        bool moveRight = hideRightMenu;
+        Tweens.Kill(groupButtonRight);
+        Tweens.AnchorX(groupButtonRight, moveRight ? posRight.X : posLeft.X, MenuSlideSeconds).Unscaled();
+        arrow.LocalScale = new Vector3(moveRight ? -1 : 1, 1, 1);
+        hideRightMenu = !hideRightMenu;
+    }
+
+    /// <summary>The match look shows the pause button over a nearly clear bar; the home look hides it over a dimmer one.</summary>
+    void ObjectHandle(bool isIngame)
+    {
+        btnPause.SceneObject.SetActive(isIngame);
+        matchRow.SetActive(isIngame || GameStateManager.Instance?.GameState is GameState.Pause or GameState.Tutorial);
+        background.Color = background.Color.WithAlpha(isIngame ? MatchBackgroundAlpha : HomeBackgroundAlpha);
+        bool debug = GameDataManager.Instance.DebugMode;
+        btnAddCoin.SceneObject.SetActive(debug);
+        btnAddGem.SceneObject.SetActive(debug);
+    }
+
+    /// <summary>The experience toward the next level; at the last level (nothing more needed) the bar shows full.</summary>
+    void UpdateExp()
+    {
+        if (UserDatabaseManager.userData is null) return;
+        int level = UserDatabaseManager.Level, exp = UserDatabaseManager.Exp;
+        int needed = GameDataManager.Instance.GetExpLevelUp(level);
+        var culture = CultureInfo.InvariantCulture;
+        txtUserExp.Text = needed > 0 ? string.Format(culture, "{0} / {1} ", exp, needed) : string.Format(culture, "{0} / - ", exp);
+        txtUserLevel.Text = level.ToString(culture);
+        expSlider.Value = needed > 0 ? Math.Clamp(exp / (float)needed, 0, 1) : 1;
+    }
+
+    void ShowStageLabel()
+    {
+        var stage = LevelManager.currentStage;
+        txtUserStage.Text = stage is null || stage.stageFarmType == StageFarmType.None
+            ? StageText(currentStageIndex)
+            : GameDataManager.Instance.GetLocalizationData(FarmKey(stage.stageFarmType)).name;
+        stagePill.SetActive(true);
+    }
+
+    /// <summary>The text key of a farm kind's name.</summary>
+    public static string FarmKey(StageFarmType kind) => kind switch
+    {
+        StageFarmType.Gold => Constant.Stage_Farm_Gold,
+        StageFarmType.Gem => Constant.Stage_Farm_Gem,
+        StageFarmType.Normal => Constant.Stage_Farm_Normal,
+        StageFarmType.Boss => Constant.Stage_Farm_Boss,
+        _ => "",
+    };
+
+    static string StageText(int index) => "Stage " + index.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The hidden menu entries take no room; the supply's dot follows its button.</summary>
+    void OptimizeLayout()
+    {
+        foreach (var grid in grids) grid.Rebuild();
+        btnEmegenctyNoti.SceneObject.SetActive(btnEmergencySupply.SceneObject.ActiveSelf);
+    }
+
+    void RefreshFarmButton()
+    {
+        if (UserDatabaseManager.userData is null) return;
+        bool show = UserDatabaseManager.Stage + 1 >= GameDataManager.Instance.GameConfig.minLevelFarm;
+        if (btnStageFarm.SceneObject.ActiveSelf == show) return;
+        btnStageFarm.SceneObject.SetActive(show);
+        OptimizeLayout();
+    }
+
+    void RefreshSpinButton()
+    {
+        if (UserDatabaseManager.userData is null) return;
+        bool show = Util.CanSpinReward(false) && UserDatabaseManager.Stage + 1 >= GameDataManager.Instance.GameConfig.spinStartShowLevel;
+        if (btnSpinReward.SceneObject.ActiveSelf == show) return;
+        btnSpinReward.SceneObject.SetActive(show);
+        OptimizeLayout();
+    }
+
+    void RefreshDailyGiftDot()
+    {
+        bool claimable = false;
+        for (int day = 1; day <= 7 && !claimable; day++) claimable = Util.CanClaimDailyReward(day);
+        btnDailyGiftNoti.SceneObject.SetActive(claimable);
+    }
+
+    void RefreshAvatar()
+    {
+        if (UserDatabaseManager.userData is null) return;
+        string avatar = UserDatabaseManager.Avatar;
+        var picture = Util.GetSpriteByMonsterId(avatar);
+        imgAvatar.Sprite = picture is null ? null : UiKit.Picture(picture);
+        float scale = Util.isNormal(avatar) ? 1.3f : 1;
+        imgAvatar.Transform.LocalScale = new Vector3(scale, scale, 1);
+    }
+
+    void SetInput(bool on)
+    {
+        canvasGroup.Interactable = canvasGroup.BlocksRaycasts = on;
+        foreach (var group in additionFeatureCanvas) group.Interactable = group.BlocksRaycasts = on;
+    }
+
+    /// <summary>A designer's text with one number in it; a text with a stray brace shows as written.</summary>
+    static string SafeFormat(string text, int value)
+    {
+        try { return string.Format(CultureInfo.InvariantCulture, text, value); }
+        catch (FormatException) { return text; }
+    }
+}

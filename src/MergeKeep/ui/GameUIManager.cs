@@ -1,0 +1,277 @@
+using MergeKeep.Platform;
+
+namespace MergeKeep;
+
+/// <summary>
+/// The screen router: it holds every panel and opens the right one when an event or a game state arrives. Panels of
+/// features that are not in the game yet stay empty; a button that would open one shows a "coming soon" toast, and
+/// automatic notices (new monster, rating) show nothing. Offers never vanish: an offer that arrives while another
+/// is open waits its turn, and the idle-gold clock restarts only when the idle-gold offer actually opens.
+/// </summary>
+public sealed class GameUIManager : GameStateHandler
+{
+    const string AfkHeader = "Header_Popup_AFK_Reward";
+
+    // the framework's own panels
+    public UIToast toast = null!;
+    public UIPopupAsk ask = null!;
+    public UIPopupReward popupreward = null!;
+    public UIReward reward = null!;
+    /// <summary>The start-up loading screen, hidden once the home screen is up.</summary>
+    public UILoadingGame? loadingGame;
+    // the screens
+    public UIHomeScreen? home;
+    public UIIngameScreen? ingame;
+    public UIInfo? info;
+    public UIGameOver? gameover;
+    public UIPause? pause;
+    public UIPopupSelectLevelFarm? popupSelectLevelFarm;
+    // features still to come
+    public UICore? shop;
+    public UICore? team;
+    public UICore? monsterInfo;
+    public UICore? daily;
+    public UICore? quest;
+    public UICore? achievement;
+    public UICore? lab;
+    public UICore? barrier;
+    public UICore? userInfo;
+    public UICore? avatar;
+    public UICore? popupNewMonster;
+    public UICore? spin;
+    public UICore? rate;
+    public bool canGetData;
+
+    readonly Queue<PopupAskData> waitingAsks = new();
+    bool askOpen;
+
+    /// <summary>
+    /// The framework's panels on the host's layers and the router over them, under <paramref name="parent"/>;
+    /// the loading manager opens the stage loading screen.
+    /// </summary>
+    public static GameUIManager Build(UIManager ui, Transform parent)
+    {
+        var host = new SceneObject(nameof(GameUIManager), parent);
+        host.SetActive(false);
+        var router = host.Add<GameUIManager>();
+        router.loadingGame = UILoadingGame.Create(ui);
+        LoadingManager.Instance.loading = UILoading.Create(ui);
+        router.popupreward = UIPopupReward.Create(ui);
+        router.reward = UIReward.Create(ui);
+        router.ask = UIPopupAsk.Create(ui);
+        router.toast = UIToast.Create(ui);
+        host.SetActive(true);
+        return router;
+    }
+
+    protected internal override void OnEnable()
+    {
+        base.OnEnable();
+        UserDatabaseManager.OnDataLoaded += OnDataLoadedHandler;
+        ask.anim.OnHideCompleted += OnAskHiddenHandler;
+        Listen(EventID.OnUIShop, OnUIShopHandler);
+        Listen(EventID.OnUIEliteTeam, OnUIEliteTeamHandler);
+        Listen(EventID.OnUIEliteInfo, OnUIEliteInfoHandler);
+        Listen(EventID.OnUIPopupPause, OnUIPopupPauseHandler);
+        Listen(EventID.OnUIShopOpenChest, OnUIShopOpenChestHandler);
+        Listen(EventID.OnAllianceSpawn, OnAllianceSpawnHandler);
+        Listen(EventID.OnUIPopupToast, OnUIPopupToastHandler);
+        Listen(EventID.OnUIPopupBarrier, OnUIPopupBarrierHandler);
+        Listen(EventID.OnUIPopupAsk, OnUIPopupAskHandler);
+        Listen(EventID.OnUIPopupUserInfo, OnUIPopupUserInfoHandler);
+        Listen(EventID.OnUIStageFarmSelecting, OnUIStageFarmSelectingHandler);
+        Listen(EventID.OnButtonUIDailyReward, OnButtonUIDailyRewardHandler);
+        Listen(EventID.OnButtonUIDailyQuest, OnButtonUIDailyQuestHandler);
+        Listen(EventID.OnButtonUISpinReward, OnButtonUISpinRewardHandler);
+        Listen(EventID.OnButtonUILab, OnButtonUILabHandler);
+        Listen(EventID.OnButtonUIAchievement, OnButtonUIAchievementHandler);
+        // Late: the reward popup fills itself in its own Normal handler of the same event first.
+        Listen(EventID.OnRewardLevelUp, OnRewardHandler, EventType.Late);
+        Listen(EventID.OnClaimDailyReward, OnRewardHandler, EventType.Late);
+        Listen(EventID.OnClaimQuest, OnRewardHandler, EventType.Late);
+        Listen(EventID.OnRewardTutorial, OnRewardHandler, EventType.Late);
+        Listen(EventID.OnClaimSpinReward, OnRewardHandler, EventType.Late);
+        Listen(EventID.OnClaimAchievement, OnRewardHandler, EventType.Late);
+        Listen(EventID.OnUIPopupWin, OnUIPopupWinHandler);
+        Listen(EventID.OnUIPopupAvatar, OnUIPopupAvatarHandler);
+        Listen(EventID.OnGameStateChange, OnGameStateChangeHandler);
+    }
+
+    protected internal override void OnDisable()
+    {
+        UserDatabaseManager.OnDataLoaded -= OnDataLoadedHandler;
+        ask.anim.OnHideCompleted -= OnAskHiddenHandler;
+        base.OnDisable();
+    }
+
+    void OnDataLoadedHandler() => canGetData = true;
+
+    protected override void OnGameStateHomeHandler(object? param)
+    {
+        base.OnGameStateHomeHandler(param);
+        // After a match the rating request may follow; it comes with the rating popup.
+        ingame?.Hide();
+        if (home is null) loadingGame?.Hide();
+        else home.Show(CampaignInOrder(param), UserDatabaseManager.Stage + 1, () => loadingGame?.Hide());
+        info?.Show();
+        // The home part of the tutorial (a new player at stage 1) comes with the tutorial.
+    }
+
+    protected override void OnGameStateInitLevelHandler(object? param)
+    {
+        ingame?.Show();
+        home?.Hide();
+        StageEntryCheck((int)param!);
+    }
+
+    protected override void OnGameStateLoseHandler(object? param) => gameover?.Show(false);
+
+    void OnUIShopHandler(object? param)
+    {
+        if (GameStateManager.Instance?.GameState == GameState.Tutorial && TutorialManager.Instance.CurrentStep == (int)TutorialType.Ingame7_Shop_1)
+            TutorialManager.Instance.Next(TutorialType.Ingame7_Shop_1);
+        Open(shop, "the shop");
+    }
+
+    void OnUIEliteTeamHandler(object? param) => Open(team, "the team");
+
+    void OnUIEliteInfoHandler(object? param) => Open(monsterInfo, "monster details");
+
+    void OnUIPopupPauseHandler(object? param) => pause?.Show();
+
+    void OnUIShopOpenChestHandler(object? param) => reward.Show((ChestItemDataWithType)param!);
+
+    /// <summary>Each monster kind is announced once per installation; the level-1 monster not during the tutorial.</summary>
+    void OnAllianceSpawnHandler(object? param)
+    {
+        var unit = (TblUnitData)param!;
+        string key = PlayerPrefConstant.TEAM_NORMAL_INFO + unit.id;
+        if (StoredSettings.GetInt(key) != 0) return;
+        bool tutorialFirstMonster = GameStateManager.Instance?.GameState == GameState.Tutorial && unit.index <= 1;
+        if (!tutorialFirstMonster) popupNewMonster?.Show();
+        StoredSettings.SetInt(key, 1);
+        StoredSettings.Save();
+    }
+
+    void OnUIPopupToastHandler(object? param) => toast.Show((ToastData)param!);
+
+    void OnUIPopupBarrierHandler(object? param)
+    {
+        if (GameStateManager.Instance?.GameState == GameState.Play) Open(barrier, "wall details");
+    }
+
+    void OnUIPopupAskHandler(object? param)
+    {
+        var data = (PopupAskData)param!;
+        if (askOpen) waitingAsks.Enqueue(data);
+        else OpenAsk(data);
+    }
+
+    void OnUIPopupUserInfoHandler(object? param) => Open(userInfo, "the profile");
+
+    void OnUIStageFarmSelectingHandler(object? param)
+    {
+        if (popupSelectLevelFarm is null) Open(null, "farm stages");
+        else popupSelectLevelFarm.Show((List<TblStageDatabase>)param!);
+    }
+
+    void OnButtonUIDailyRewardHandler(object? param) => Open(daily, "daily gifts");
+
+    void OnButtonUIDailyQuestHandler(object? param) => Open(quest, "daily quests");
+
+    void OnButtonUISpinRewardHandler(object? param) => Open(spin, "the lucky wheel");
+
+    void OnButtonUILabHandler(object? param) => Open(lab, "the lab");
+
+    void OnButtonUIAchievementHandler(object? param) => Open(achievement, "achievements");
+
+    void OnRewardHandler(object? param) => popupreward.Show();
+
+    void OnUIPopupWinHandler(object? param) => gameover?.Show(true);
+
+    void OnUIPopupAvatarHandler(object? param) => Open(avatar, "avatars");
+
+    void OnGameStateChangeHandler(object? param)
+    {
+        if (GameStateManager.Instance?.GameState is not (GameState.Win or GameState.Lose)) return;
+        avatar?.Hide();
+        userInfo?.Hide();
+        achievement?.Hide();
+        barrier?.Hide();
+    }
+
+    protected internal override void OnAppPause(bool paused)
+    {
+        if (canGetData) UserDatabaseManager.SaveUserData();
+        if (paused) Util.SetStoredTicks(PlayerPrefConstant.AFK_SAVE_TIME, Clock.Now);
+        else if (canGetData) OfferIdleGold();
+    }
+
+    void OnAskHiddenHandler()
+    {
+        askOpen = false;
+        if (waitingAsks.TryDequeue(out var next)) OpenAsk(next);
+    }
+
+    void OpenAsk(PopupAskData data)
+    {
+        askOpen = true;
+        // The idle time restarts when its offer is on screen, so an offer that has to wait loses nothing.
+        if (data.eventId == EventID.OnAFKReward) Util.SetStoredTicks(PlayerPrefConstant.AFK_SAVE_TIME, Clock.Now);
+        ask.Show(data);
+    }
+
+    /// <summary>The gold earned while away, offered on coming back to the home screen.</summary>
+    void OfferIdleGold()
+    {
+        var tutorial = TutorialManager.Instance;
+        if (!tutorial.IsTutorialOver && tutorial.CurrentStep <= 1) return;
+        if (GameStateManager.Instance?.GameState != GameState.Home || AfkOfferPending) return;
+        long since = Util.GetStoredTicks(PlayerPrefConstant.AFK_SAVE_TIME);
+        if (since <= 0) return;
+        var config = GameDataManager.Instance.GameConfig;
+        int minutes = (int)Math.Min(Math.Floor((Clock.Now - new DateTime(since)).TotalMinutes), config.maxHourAFK * 60.0);
+        if (minutes < 1) return;
+        int gold = Util.GetGoldPerMin(minutes);
+        this.PostEvent(EventID.OnUIPopupAsk, new PopupAskData
+        {
+            sprIndex = 3,
+            eventId = EventID.OnAFKReward,
+            header = GameDataManager.Instance.GetLocalizationData(AfkHeader).name,
+            content = "+" + gold,
+            rewardGold = gold,
+            gemRequire = config.afkGemRequire,
+            promoteAds = 2,
+            promoteGem = 3,
+        });
+    }
+
+    /// <summary>An idle-gold offer already open or waiting: its clock has not restarted yet, so a second one would pay twice.</summary>
+    bool AfkOfferPending
+    {
+        get
+        {
+            if (askOpen && ask.popupAskData.eventId == EventID.OnAFKReward) return true;
+            foreach (var waiting in waitingAsks)
+                if (waiting.eventId == EventID.OnAFKReward) return true;
+            return false;
+        }
+    }
+
+    /// <summary>Whether the tutorial runs a part at this stage's start. No part exists yet, so every stage starts at once.</summary>
+    void StageEntryCheck(int stage) => this.PostEvent(EventID.OnTutorialComplete, stage);
+
+    /// <summary>The campaign stages the home map shows, ordered by their number.</summary>
+    static List<TblStageDatabase> CampaignInOrder(object? param)
+    {
+        var stages = new List<TblStageDatabase>((List<TblStageDatabase>?)param ?? []);
+        stages.Sort((a, b) => a.stageIndex.CompareTo(b.stageIndex));
+        return stages;
+    }
+
+    void Open(UICore? panel, string feature)
+    {
+        if (panel is not null) panel.Show();
+        else toast.Show(new ToastData { content = "Coming soon: " + feature + "!" });
+    }
+}

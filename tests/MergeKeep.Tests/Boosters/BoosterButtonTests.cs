@@ -1,0 +1,147 @@
+using System.Numerics;
+using MergeKeep.Platform;
+using MergeKeep.Tests.Board;
+
+namespace MergeKeep.Tests.Boosters;
+
+[Collection("Game")]
+public sealed class BoosterButtonTests
+{
+    public static TheoryData<string> Kinds => new()
+    {
+        nameof(BoosterEnergyUp), nameof(BoosterCoinUp), nameof(BoosterDmg), nameof(BoosterCritChance), nameof(CherryBomb), nameof(TiedUp),
+    };
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void A_click_with_stock_posts_the_command_takes_one_and_the_cooldown_rests_the_button(string kind)
+    {
+        using var game = BoardGame.InStage();
+        var button = Create(kind);
+        button.Stock = 3;
+        button.OnCheckQuantityBoosterHandler(null);
+        game.Bus.Clear();
+
+        ClickOn(game, button);
+        button.DoWork(button.EffectTime);
+        game.Host.Step(2);
+
+        Assert.Equal(1, game.Bus.Count(button.Command));
+        Assert.Equal(2, button.Stock);
+        Assert.Equal("2", button.quantity!.Text);
+        Assert.True(button.IsCoolingDown);
+        Assert.False(button.boosterButton!.Interactable);
+        ClickOn(game, button);
+        Assert.Equal(1, game.Bus.Count(button.Command));
+
+        game.Host.StepSeconds(button.EffectTime + 0.1f);
+
+        Assert.False(button.IsCoolingDown);
+        Assert.True(button.boosterButton.Interactable);
+        Assert.Equal(0, button.CooldownFill);
+        Assert.False(button.timerText!.SceneObject.ActiveSelf);
+        Assert.Equal(1, game.Bus.Count(EventID.OnCheckQuantityBooster));
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void With_no_stock_the_click_offers_a_video_and_the_purchase_applies_it_once_without_stock(string kind)
+    {
+        using var game = BoardGame.InStage();
+        var button = Create(kind);
+        button.Stock = 0;
+        button.OnCheckQuantityBoosterHandler(null);
+        Assert.Equal("", button.quantity!.Text);
+        game.Bus.Clear();
+
+        ClickOn(game, button);
+
+        var offer = game.Bus.Last<PopupAskData>(EventID.OnUIPopupAsk);
+        Assert.Equal(0, offer.gemRequire);
+        Assert.Equal(button.PurchaseEvent, offer.eventId);
+        Assert.NotEqual("", offer.header);
+        Assert.Equal(0, game.Bus.Count(button.Command));
+
+        game.Post(button.PurchaseEvent);
+
+        Assert.Equal(1, game.Bus.Count(button.Command));
+        Assert.Equal(0, button.Stock);
+    }
+
+    [Fact]
+    public void The_timer_shows_the_time_left_with_two_decimals_and_freezes_in_a_pause()
+    {
+        using var game = BoardGame.InStage();
+        var button = Create(nameof(BoosterDmg));
+        game.Host.FrameStep = 1 / 50f;
+
+        button.DoWork(10);
+        game.Host.Step();
+        Assert.Equal("09.98", button.timerText!.Text);
+
+        game.Post(EventID.OnGameStatePause);
+        game.Host.StepSeconds(3);
+        Assert.Equal("09.98", button.timerText.Text);
+        game.Post(EventID.OnGameStatePlay);
+        game.Host.StepSeconds(2.5f);
+        Assert.Equal("07.48", button.timerText.Text);
+        Assert.InRange(button.CooldownFill, 0.73f, 0.77f);
+    }
+
+    [Fact]
+    public void A_new_level_ends_the_cooldown_and_an_empty_booster_still_offers_its_video()
+    {
+        using var game = BoardGame.InStage();
+        var button = Create(nameof(BoosterEnergyUp));
+        button.Stock = 1;
+        ClickOn(game, button);
+        button.DoWork(button.EffectTime);
+        game.Host.Step(3);
+        Assert.True(button.IsCoolingDown);
+
+        game.Game.EnterStage(2);
+        game.Host.StepSeconds(0.5f);
+        game.Bus.Clear();
+
+        Assert.False(button.IsCoolingDown);
+        Assert.True(button.boosterButton!.Interactable);
+        Assert.False(button.timerText!.SceneObject.ActiveSelf);
+        ClickOn(game, button);
+        Assert.Equal(1, game.Bus.Count(EventID.OnUIPopupAsk));
+    }
+
+    [Fact]
+    public void The_speed_button_speeds_up_the_board_through_the_command()
+    {
+        using var game = BoardGame.InStage();
+        var unit = game.Place("normal_03", 0);
+        game.Host.Step();
+        float interval = unit.AttackComponent!.attackRate;
+        var button = Create(nameof(BoosterEnergyUp));
+        button.Stock = 1;
+
+        ClickOn(game, button);
+        game.Host.Step();
+
+        Assert.True(unit.AttackComponent.attackRate < interval);
+        Assert.True(game.Board.enegyUpCounter > 0);
+    }
+
+    static BoosterButton Create(string kind)
+    {
+        var canvas = new SceneObject("HUD", ui: true).Add<Canvas>();
+        var at = new Vector2(0, -400);
+        return kind switch
+        {
+            nameof(BoosterEnergyUp) => BoosterButtonFactory.Create<BoosterEnergyUp>(canvas.Transform, at, Constant.EFFECT_X2_ENGINE_UP),
+            nameof(BoosterCoinUp) => BoosterButtonFactory.Create<BoosterCoinUp>(canvas.Transform, at),
+            nameof(BoosterDmg) => BoosterButtonFactory.Create<BoosterDmg>(canvas.Transform, at, Constant.EFFECT_BOOST_DMG_UP),
+            nameof(BoosterCritChance) => BoosterButtonFactory.Create<BoosterCritChance>(canvas.Transform, at, Constant.EFFECT_BOOST_CRIT_UP),
+            nameof(CherryBomb) => BoosterButtonFactory.Create<CherryBomb>(canvas.Transform, at),
+            _ => BoosterButtonFactory.Create<TiedUp>(canvas.Transform, at),
+        };
+    }
+
+    /// <summary>A real pointer click on the button (canvas units from the screen's centre, y up).</summary>
+    static void ClickOn(BoardGame game, BoosterButton button) => game.Host.Click(new Vector2(270, 480 + 400));
+}
