@@ -164,7 +164,7 @@ public abstract class BoosterButton : GameComponent
     void OnCooldownUpdate()
     {
         counter -= Time.Delta;
-        if (timerText is not null) timerText.Text = MathF.Max(counter, 0).ToString("00.00", CultureInfo.InvariantCulture);
+        if (timerText is not null) timerText.Text = CooldownText.Of(MathF.Max(counter, 0));
     }
 
     void OnCooldownEnd()
