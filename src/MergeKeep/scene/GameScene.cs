@@ -70,8 +70,17 @@ public sealed class GameScene
         Add<AdsManager>();
         Add<AdNetworkHelper>(ads => ads.network.screen = UIAdVideo.Create(ui));
         // The router answers each initialisation with the stage's start (or its tutorial part), so it comes last.
-        GameUIManager.Build(ui, Root.Transform);
-        Add<DevKeys>();
+        var router = GameUIManager.Build(ui, Root.Transform);
+        router.home = UIHomeScreen.Build(ui.Layer(UILayer.Screen));
+        router.ingame = UIIngameScreen.Build(ui.Layer(UILayer.Screen));
+        // Backgrounds, sound and effects need the camera and the buy button's marker, both made above.
+        LookAndSound.Build(Root.Transform, ContentLocator.Find(), Content.mapBackGroundConfig, Layout);
+        router.info = UIInfo.Build(ui.Layer(UILayer.TopBar));
+        router.gameover = UIGameOver.Build(ui.Layer(UILayer.Popup));
+        router.pause = UIPause.Build(ui.Layer(UILayer.Popup));
+        router.popupSelectLevelFarm = UIPopupSelectLevelFarm.Build(ui.Layer(UILayer.Popup));
+        var oldOverlay = UIManagerOld.Build(ui.Layer(UILayer.Toast));
+        Add<GameKeys>(keys => keys.Bind(router.ingame, router.info, router.pause, oldOverlay));
     }
 
     T Add<T>(Action<T>? setUp = null) where T : Component, new()
