@@ -428,5 +428,5 @@ public sealed partial class AllianceManager : GameStateHandler
     }
 
     /// <summary>The localized text of <paramref name="key"/> as a toast.</summary>
-    void ShowToast(string key) => this.PostEvent(EventID.OnUIPopupToast, GameDataManager.Instance.GetLocalizationData(key).name);
+    void ShowToast(string key) => this.PostEvent(EventID.OnUIPopupToast, new ToastData { content = GameDataManager.Instance.GetLocalizationData(key).name });
 }

@@ -49,11 +49,12 @@ public sealed class UILoading : UICore, ILoadingScreen
     public void Show(TblStageDatabase? stage, float time)
     {
         PopupPause.Hold(this);
-        var thumbnails = GameDataManager.Instance.ThumbnailManager;
-        if (thumbnails.enemyAnimation.Count > 0) monsterAnim.Sprite = UiKit.Picture(thumbnails.getRandomEnemyAnimation());
+        // Figure and tip are drawn from the effects' generator: a loading screen must not shift the game's own rolls.
+        var figures = GameDataManager.Instance.ThumbnailManager.enemyAnimation;
+        if (figures.Count > 0) monsterAnim.Sprite = UiKit.Picture(figures[CosmeticIndex(figures.Count)]);
         animContent.LocalScale = new Vector3(scale.X, scale.Y, 1);
         title.Text = Title(stage);
-        tips.Text = GameDataManager.Instance.GetLocalizationData("Tips_" + Rng.Range(1, TipCount + 1)).name;
+        tips.Text = GameDataManager.Instance.GetLocalizationData("Tips_" + (1 + CosmeticIndex(TipCount))).name;
         Tweens.Kill(sld);
         sld.Value = 0;
         Tweens.Fill(sld, 1, time).Unscaled();
@@ -93,6 +94,8 @@ public sealed class UILoading : UICore, ILoadingScreen
         else this.PostEvent(EventID.OnStageSelected, stage);
         Hide();
     }
+
+    static int CosmeticIndex(int count) => Math.Min((int)(Rng.EffectValue * count), count - 1);
 
     static string Title(TblStageDatabase? stage) => stage switch
     {

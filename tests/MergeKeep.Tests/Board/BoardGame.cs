@@ -91,7 +91,7 @@ public sealed class BoardGame : IDisposable
     public void Post(EventID id, object? param = null) => Game.Post(id, param);
 
     /// <summary>The localized toast texts posted since the last <see cref="BusLog.Clear"/>.</summary>
-    public List<string> Toasts() => Bus.Params(EventID.OnUIPopupToast).Select(p => p?.ToString() ?? "").ToList();
+    public List<string> Toasts() => Bus.Params(EventID.OnUIPopupToast).Select(p => (p as ToastData)?.content ?? "").ToList();
 
     public static string Text(string key) => GameDataManager.Instance.GetLocalizationData(key).name;
 
