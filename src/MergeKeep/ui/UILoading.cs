@@ -31,10 +31,10 @@ public sealed class UILoading : UICore, ILoadingScreen
         UiKit.Shape(glow, new Color(255, 255, 255, 26), 170);
         loading.title = UiKit.Rimmed(UiKit.Text(UiKit.Rect(root.Transform, "Title", new Vector2(0, 320), new Vector2(480, 70)),
             "", UiStyle.TitleSize, UiStyle.GoldText), UiStyle.TextRim);
-        loading.animContent = UiKit.Rect(root.Transform, "Figure", new Vector2(0, 90), new Vector2(220, 220));
-        var shadow = UiKit.Rect(root.Transform, "Shadow", new Vector2(0, -30), new Vector2(150, 26));
-        UiKit.Shape(shadow, new Color(0, 0, 0, 60), 13);
-        loading.monsterAnim = UiKit.Icon(loading.animContent, "Enemy", "enemy/zombie_01", Vector2.Zero, 200);
+        loading.animContent = UiKit.Rect(root.Transform, "Figure", new Vector2(0, 100), new Vector2(220, 220));
+        var shadow = UiKit.Rect(root.Transform, "Shadow", new Vector2(0, -12), new Vector2(130, 22));
+        UiKit.Shape(shadow, new Color(0, 0, 0, 45), 11);
+        loading.monsterAnim = UiKit.Icon(loading.animContent, "Enemy", "enemy/zombie_01", Vector2.Zero, 160);
 
         var card = UiKit.Card(root.Transform, "Tip", new Vector2(0, -170), new Vector2(460, 150)).Transform;
         UiKit.Badge(card, "Heading", "TIP", new Vector2(0.5f, 1), new Vector2(0, 4), UiStyle.Secondary);
