@@ -38,7 +38,6 @@ public sealed partial class AllianceManager : GameStateHandler
     readonly Dictionary<Alliance, float> barrierBonus = new();
     readonly List<Alliance> snapshot = new();
     readonly List<Alliance> eliteSnapshot = new();
-    int tutorialStep = -1;
 
     public static Transform[] BoardSlotPositions => BackgroundManager.AllianceSpawnPoints;
     public static Transform[] EliteSlotPositions => BackgroundManager.EliteSpawnPoints;
@@ -86,7 +85,7 @@ public sealed partial class AllianceManager : GameStateHandler
     protected internal override void OnAppQuit()
     {
         UserDatabaseManager.SaveUserData();
-        Util.SetStoredTicks(PlayerPrefConstant.AFK_SAVE_TIME, DateTime.Now);
+        Util.SetStoredTicks(PlayerPrefConstant.AFK_SAVE_TIME, Clock.Now);
     }
 
     // ── stage start ──────────────────────────────────────────────────────
@@ -222,8 +221,8 @@ public sealed partial class AllianceManager : GameStateHandler
             this.PostEvent(EventID.OnMergeFail, new MergeEventMessage(drag, null));
             return;
         }
-        if (hit.SceneObject.Tag != Constant.ALLIANCE_TAG) return;
-        var other = hit.SceneObject.Get<DragAndDrop>();
+        // Whatever else lies under the unit (something not a unit on the units' layer), it goes back like a drop on nothing.
+        var other = hit.SceneObject.Tag == Constant.ALLIANCE_TAG ? hit.SceneObject.Get<DragAndDrop>() : null;
         if (other is null || other.SceneObject == drag.SceneObject || other.ThisAlliance is not { } target || !IsOnBoard(target))
         {
             this.PostEvent(EventID.OnMergeFail, new MergeEventMessage(drag, null));
@@ -254,7 +253,7 @@ public sealed partial class AllianceManager : GameStateHandler
     {
         if (param is not MergeEventMessage { main: DragAndDrop drag } message || drag.ThisAlliance is not { } dropped) return;
         if (!IsOnBoard(dropped)) return;
-        if (State == GameState.Tutorial && tutorialStep != StepSwap)
+        if (State == GameState.Tutorial && TutorialManager.Instance.CurrentStep != (int)TutorialType.Ingame2_Swarp)
         {
             FallAllianceBackToStartPosition(drag);
             return;

@@ -11,11 +11,11 @@ public static class BoardTemplates
 {
     public const string VisualName = "Visual";
     public const string EggDiedEffect = "efx_egg_open";
-    const float EggSize = 0.8f, EggRadius = 0.4f, HighlightSize = 1.05f;
+    const float EggSize = 0.8f, EggRadius = 0.4f, HighlightSize = 1.12f;
     const float PopFrom = 0.55f, PopSeconds = 0.25f;
-    /// <summary>Below the units, above the slots.</summary>
-    const int HighlightOrder = 2, EggOrder = 10;
-    static readonly Color Glow = new(255, 226, 92, 150);
+    /// <summary>Above the booster auras, below the units.</summary>
+    const int HighlightOrder = 8, EggOrder = 10;
+    static readonly Color Glow = new(255, 236, 110, 215);
 
     static AnimatorController? eggController;
 
@@ -66,9 +66,9 @@ public static class BoardTemplates
         AddVisual(root, picture, EggOrder);
     }
 
+    // Not on the units' layer: a monster dropped over the floating egg must not take it for a unit.
     static void BuildFlyingEgg(SceneObject root)
     {
-        root.Layer = Layers.Alliance;
         var anim = root.Add<EggAnim>();
         var click = root.Add<EggClick>();
         var animator = root.Add<Animator>();

@@ -7,8 +7,6 @@ public sealed class EggClick : GameComponent
 {
     public const string PickEvent = "Pick";
     public const string HeaderKey = "Header_Popup_Egg";
-    /// <summary>The tutorial step that hands out the first gold eggs.</summary>
-    public const int TutorialEggStep = 9;
 
     public EggAnim? egg;
 
@@ -17,7 +15,7 @@ public sealed class EggClick : GameComponent
     protected internal override void OnPointerDown()
     {
         if (egg is null) return;
-        bool eggStep = EggRewardManager.Instance.TutorialStep == TutorialEggStep;
+        bool eggStep = IsTutorialEggStep;
         if (!eggStep && GameStateManager.Instance?.GameState == GameState.Pause) return;
         Tweens.Kill(Transform);
         egg.PlayPickAnim();
@@ -26,9 +24,10 @@ public sealed class EggClick : GameComponent
     void Pick()
     {
         if (egg is null) return;
-        if (EggRewardManager.Instance.TutorialStep == TutorialEggStep)
+        if (IsTutorialEggStep)
         {
             this.PostEvent(EventID.OnClickFlyEggSpawnAlliance);
+            TutorialManager.Instance.Next(TutorialType.Ingame3_Egg);
             egg.Recycle();
             return;
         }
@@ -43,4 +42,7 @@ public sealed class EggClick : GameComponent
         });
         egg.Recycle();
     }
+
+    /// <summary>The tutorial's egg step: the first gold eggs are free.</summary>
+    static bool IsTutorialEggStep => TutorialManager.Instance.CurrentStep == (int)TutorialType.Ingame3_Egg;
 }

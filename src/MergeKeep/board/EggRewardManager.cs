@@ -8,8 +8,6 @@ namespace MergeKeep;
 /// </summary>
 public sealed class EggRewardManager : LazySingleton<EggRewardManager>
 {
-    // Tutorial steps: the stage-3 part starts, then its egg step sends the egg at once.
-    const int StepEggPartStarts = 8, StepEgg = 9;
 
     public Template? eggFly;
     public Transform? pathA, pathB;
@@ -17,9 +15,6 @@ public sealed class EggRewardManager : LazySingleton<EggRewardManager>
     public bool isFlying;
     public bool isLevelStarted;
     public bool isPassStage2;
-
-    /// <summary>The tutorial step last announced, −1 before any.</summary>
-    public int TutorialStep { get; private set; } = -1;
 
     static GameConfig Config => GameDataManager.Instance.GameConfig;
 
@@ -71,10 +66,10 @@ public sealed class EggRewardManager : LazySingleton<EggRewardManager>
 
     void OnTutorialStepChangedHandler(object? param)
     {
+        // The stage-3 part starts with the egg held back; its egg step then sends the egg at once.
         if (param is not int step) return;
-        TutorialStep = step;
-        if (step == StepEggPartStarts) isLevelStarted = false;
-        else if (step == StepEgg)
+        if (step == (int)TutorialType.Ingame3_1) isLevelStarted = false;
+        else if (step == (int)TutorialType.Ingame3_Egg)
         {
             rewardTimeSpawn = 0;
             isLevelStarted = true;

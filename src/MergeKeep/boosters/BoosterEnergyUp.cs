@@ -11,4 +11,11 @@ public sealed class BoosterEnergyUp : BoosterButton
     protected override string HeaderKey => "Active_Speed_Booster";
     protected override string ContentKey => "Desc_Popup_Speed_Booster";
     protected override object? PurchaseParam => effectID;
+
+    /// <summary>At the tutorial's booster step the press also moves the tutorial on.</summary>
+    public override void ButtonClick()
+    {
+        TutorialManager.Instance.Next(TutorialType.Ingame5_UseItem);
+        base.ButtonClick();
+    }
 }

@@ -15,9 +15,12 @@ public sealed class BulletCartridge : Cartridge
     public Template? bulletTemplate;
 
     float templateSpeed;
+    /// <summary>The lab's critical damage bonus of the player: the lab does not change during a match.</summary>
+    float labCritBonus;
 
     protected internal override void Awake()
     {
+        if (unit is { IsAlliance: true }) labCritBonus = UserDatabaseManager.GetAllianceBuff(LabType.CRIT_DMG);
         if (bulletTemplate is null) return;
         ObjectPool.CreatePool(bulletTemplate, PoolSize);
         templateSpeed = bulletTemplate.Prototype.Get<DirectionVelocity>()?.bulletVelocity ?? 0;
@@ -57,10 +60,10 @@ public sealed class BulletCartridge : Cartridge
         bullet.effectHitID = point.effectHitID;
         bullet.textDealDmgID = point.textDealDmgID;
 
-        bool critical = Rng.Range(0f, 100f) < critRate;
-        float bonus = isAlliance ? UserDatabaseManager.GetAllianceBuff(LabType.CRIT_DMG) : 0;
-        bullet.dmg = critical ? (critDmg + 1 + bonus) * damage : damage;
+        // A roll in [0, 100) against the chance: 0 % never crits, 100 % always does.
+        bool critical = Rng.Below(100f) < critRate;
         bullet.isCrit = critical;
+        bullet.dmg = critical ? (critDmg + 1 + (isAlliance ? labCritBonus : 0)) * damage : damage;
     }
 
     /// <summary>Enemy fire at a monster goes straight down; otherwise straight ahead or at the target.</summary>

@@ -93,4 +93,28 @@ public sealed class BoardFaultTests
         Assert.Equal("normal_04", game.IdAt(7));
         game.CheckInvariants();
     }
+
+    [Fact]
+    public void A_unit_that_dies_while_dragged_is_dropped_back_on_its_own_slot_as_a_grave()
+    {
+        using var game = BoardGame.InStage();
+        var unit = game.Place("normal_09", 2);
+        game.Place("normal_09", 3);
+        var host = game.Host;
+        host.Press(game.Screen(BoardGame.Slot(2)));
+        host.Step();
+        host.Move(game.Screen(BoardGame.Slot(3)));
+        host.Step(2);
+
+        game.Post(EventID.OnAllianceDied, unit);
+        host.Release(game.Screen(BoardGame.Slot(3)));
+        game.Settle();
+
+        Assert.Equal(UnitState.Died, unit.CurrentUnitState);
+        Assert.Equal(unit, game.UnitAt(2));
+        Assert.True(BoardSlots.SamePosition(unit.Transform.Position, BoardGame.Slot(2)));
+        Assert.Equal("normal_09", game.IdAt(3));
+        Assert.Equal(0, game.Bus.Count(EventID.OnMergeSuccess));
+        game.CheckInvariants();
+    }
 }

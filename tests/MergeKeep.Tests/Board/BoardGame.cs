@@ -26,6 +26,8 @@ public sealed class BoardGame : IDisposable
         try
         {
             game.EnterStage(stage);
+            // The loading screen fades out over the first moments of play and takes the pointer until it is gone.
+            game.StepSeconds(0.5f);
             return new BoardGame(game);
         }
         catch
@@ -91,7 +93,7 @@ public sealed class BoardGame : IDisposable
     public void Post(EventID id, object? param = null) => Game.Post(id, param);
 
     /// <summary>The localized toast texts posted since the last <see cref="BusLog.Clear"/>.</summary>
-    public List<string> Toasts() => Bus.Params(EventID.OnUIPopupToast).Select(p => (p as ToastData)?.content ?? "").ToList();
+    public List<string> Toasts() => Bus.Params(EventID.OnUIPopupToast).Select(p => ((ToastData)p!).content).ToList();
 
     public static string Text(string key) => GameDataManager.Instance.GetLocalizationData(key).name;
 

@@ -144,4 +144,19 @@ public sealed class DropTests
         Assert.Equal(unit, game.UnitAt(1));
         game.CheckInvariants();
     }
+
+    [Fact]
+    public void A_drop_on_something_else_of_the_units_layer_still_sends_the_unit_home()
+    {
+        using var game = BoardGame.InStage();
+        var unit = game.Place("normal_02", 1);
+        var stray = new SceneObject("stray") { Layer = Layers.Alliance };
+        stray.Transform.Position = new Vector3(0, 1, 0);
+        stray.Add<BoxCollider2D>();
+
+        game.Drag(BoardGame.Slot(1), new Vector3(0, 1, 0));
+
+        Assert.True(BoardSlots.SamePosition(unit.Transform.Position, BoardGame.Slot(1)));
+        Assert.Equal(UnitState.Idle, unit.CurrentUnitState);
+    }
 }

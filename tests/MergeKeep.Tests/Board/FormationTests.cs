@@ -65,4 +65,37 @@ public sealed class FormationTests
         UserDatabaseManager.NewUserEliteData("elite_03").unitLevel = level;
         Assert.Equal(template, AllianceManager.EliteTemplateID("elite_03"));
     }
+
+    [Fact]
+    public void Leaving_for_the_stage_list_empties_the_board_but_keeps_the_saved_formation()
+    {
+        using var game = BoardGame.InStage();
+        game.Place("normal_06", 4);
+        game.PlaceElite("elite_01", 0);
+
+        game.Post(EventID.OnStageSelecting);
+
+        Assert.Empty(game.Board.currentAlliances);
+        Assert.Empty(game.Board.currentElites);
+        Assert.Equal(AllianceManager.BoardSlotCount, game.Board.AllianceSpawnPoints.Count);
+        Assert.Equal([4, 10], UserDatabaseManager.LoadUserFormation().userFormation.Select(e => e.indexPosition).Order());
+        game.CheckInvariants();
+    }
+
+    [Fact]
+    public void The_developer_commands_place_units_on_free_slots_and_pick_elites_not_on_the_board()
+    {
+        using var game = BoardGame.InStage();
+        var board = game.Board;
+        board.normalID = "normal_09";
+        board.InspectorSpawnNormalByID();
+        Assert.Equal("normal_09", Assert.Single(board.currentAlliances).ID);
+
+        board.eliteID = "elite_02";
+        board.InspectorSpawnEliteByID();
+        Assert.Equal(1, UserDatabaseManager.GetUserEliteUnitLevel("elite_02"));
+        Assert.Equal("elite_02", Assert.Single(board.currentElites).ID);
+        for (int i = 0; i < 50; i++) Assert.NotEqual("elite_02", board.GetUniqueEliteID());
+        game.CheckInvariants();
+    }
 }

@@ -27,14 +27,14 @@ public sealed class TutorialHookTests
         game.Place("normal_02", 0);
         game.Place("normal_03", 1);
         game.Post(EventID.OnGameStateTutorial);
-        game.Post(EventID.OnTutorialStepChanged, 6);
+        TutorialManager.Instance.CurrentStep = (int)TutorialType.Ingame2_1;
 
         game.Drag(0, 1);
         Assert.Equal("normal_02", game.IdAt(0));
         game.Drag(0, 4);
         Assert.Equal("normal_02", game.IdAt(0));
 
-        game.Post(EventID.OnTutorialStepChanged, 7);
+        TutorialManager.Instance.CurrentStep = (int)TutorialType.Ingame2_Swarp;
         game.Drag(0, 1);
         Assert.Equal("normal_03", game.IdAt(0));
         Assert.Equal("normal_02", game.IdAt(1));
@@ -42,7 +42,7 @@ public sealed class TutorialHookTests
     }
 
     [Fact]
-    public void Finishing_the_swap_step_lays_a_gold_egg_of_level_3_and_the_elite_step_gifts_shards()
+    public void Finishing_the_swap_step_lays_a_gold_egg_of_level_3_and_the_elite_steps_gift_shards()
     {
         using var game = BoardGame.InStage();
         game.Post(EventID.OnGameStateTutorial);
@@ -50,12 +50,15 @@ public sealed class TutorialHookTests
 
         game.Post(EventID.OnTutorialStepDone, 7);
         game.Post(EventID.OnTutorialStepDone, 11);
+        game.Post(EventID.OnTutorialStepDone, 14);
 
         var egg = Assert.Single(game.Board.currentAlliances).Get<Egg>()!;
         Assert.True(egg.Message.isGoldEgg);
         Assert.Equal(EAllianceLevel.level3, egg.Message.levelAtSpawn);
-        var gift = game.Bus.Last<ShopItemData>(EventID.OnUIShopBuyItem);
+        var gift = game.Bus.Params(EventID.OnUIShopBuyItem).Cast<ShopItemData>().First();
         Assert.Equal((ItemBuyType.GIFT, ItemType.SHARD, "elite_03"), (gift.buyType, gift.itemType, gift.id));
         Assert.Equal(GameDataManager.Instance.GetShardData("1", TblUnitRank.Rare)!.shard, gift.quantity);
+        var reward = game.Bus.Last<ClaimRewardInfo>(EventID.OnRewardTutorial);
+        Assert.Equal((8, "elite_03"), (reward.shards, reward.eliteId));
     }
 }

@@ -100,6 +100,7 @@ public sealed class BoosterButtonTests
         Assert.True(button.IsCoolingDown);
 
         game.Game.EnterStage(2);
+        game.Host.StepSeconds(0.5f);
         game.Bus.Clear();
 
         Assert.False(button.IsCoolingDown);

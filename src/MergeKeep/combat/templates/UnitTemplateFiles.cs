@@ -14,6 +14,17 @@ public static class UnitTemplateFiles
     public const string Units = "templates/units.csv";
     public const string Projectiles = "templates/projectiles.json";
 
+    /// <summary>Both files, with every projectile a unit names checked to exist.</summary>
+    public static (List<UnitTemplateRow> Units, Dictionary<string, ProjectileSpec> Projectiles) Read(string contentFolder)
+    {
+        var units = ReadUnits(contentFolder);
+        var projectiles = ReadProjectiles(contentFolder);
+        foreach (var row in units)
+            if (row.Cartridge == CartridgeKind.Bullet && !projectiles.ContainsKey(row.Projectile))
+                throw new ContentException(Units, row.Id, "Projectile", $"no projectile '{row.Projectile}' in {Projectiles}");
+        return (units, projectiles);
+    }
+
     public static List<UnitTemplateRow> ReadUnits(string contentFolder)
     {
         var sheet = CsvSheetReader.Read(Path.Combine(contentFolder, Units));

@@ -26,16 +26,13 @@ public static class UnitTemplates
 
     static void Build(string contentFolder)
     {
-        var rows = UnitTemplateFiles.ReadUnits(contentFolder);
-        var projectiles = UnitTemplateFiles.ReadProjectiles(contentFolder);
+        var (rows, projectiles) = UnitTemplateFiles.Read(contentFolder);
         var art = BattleArt.Read(contentFolder);
         foreach (var spec in projectiles.Values) ProjectileTemplates.GetOrBuild(spec);
 
         var names = new Dictionary<string, (string, Platform.Template)>(StringComparer.Ordinal);
         foreach (var row in rows)
         {
-            if (row.Cartridge == CartridgeKind.Bullet && !projectiles.ContainsKey(row.Projectile))
-                throw new ContentException(UnitTemplateFiles.Units, row.Id, "Projectile", $"no projectile '{row.Projectile}' in {UnitTemplateFiles.Projectiles}");
             string folder = FolderOf(row.Kind);
             if (row.Kind == UnitTemplateKind.Elite)
             {

@@ -1,0 +1,60 @@
+using System.Numerics;
+using MergeKeep.Platform;
+using MergeKeep.Tests.Harness;
+
+namespace MergeKeep.Tests.Combat;
+
+/// <summary>Once a stage runs, the per-frame work of monsters, enemies, projectiles, beams and hits allocates nothing.</summary>
+[Collection("Game")]
+public sealed class AllocationTests
+{
+    static readonly string[] Board =
+    [
+        "normal_03", "normal_08", "normal_13", "normal_18", "normal_23",
+        "normal_28", "normal_33", "normal_38", "elite_05", "elite_13",
+    ];
+
+    [Fact]
+    public void A_running_battle_allocates_nothing_per_frame()
+    {
+        var save = Saves.Cleared(0);
+        save.userAssetData.levelCrit = 4;
+        using var field = BattleField.Start(save);
+        for (int slot = 0; slot < Board.Length; slot++) field.Monster(Board[slot], slot);
+        for (int i = 0; i < 10; i++) field.Enemy(i % 3 == 0 ? "magic_01" : "tanker_01", new Vector3(-2.4f + 1.2f * (i % 5), 1.5f + 1.6f * (i / 5), 0), level: 100_000);
+        for (int i = 0; i < 5; i++) field.Enemy("zombie_01", new Vector3(-2.4f + 1.2f * i, -0.6f, 0), level: 100_000);
+        field.WallHealth.maxHP = field.WallHealth.currentHp = 1e12f;
+        field.StepSeconds(20);
+        TouchEveryCell();
+        // The test's own records of posts and hits must not grow during the measurement.
+        field.Hits.Clear();
+        field.Hits.Capacity = 100_000;
+        field.Game.Bus.Clear();
+        int hits = field.Hits.Count;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        field.Step(300);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Console.WriteLine($"Battle of 10 monsters and 15 enemies: {allocated} bytes over 300 frames, {field.Hits.Count - hits} hits");
+        Assert.True(field.Hits.Count - hits > 100);
+        Assert.Equal(0, allocated);
+    }
+
+    /// <summary>
+    /// The physics grid makes each cell's list the first time a collider enters the cell: a one-time cost that a long
+    /// stage pays early on. Touch every cell of the field and its margins so the measurement sees the steady state.
+    /// </summary>
+    static void TouchEveryCell()
+    {
+        var probe = new SceneObject("Cell probe");
+        probe.Add<CircleCollider2D>().Radius = 0.1f;
+        for (int x = -7; x <= 7; x++)
+            for (int y = -10; y <= 11; y++)
+            {
+                probe.Transform.Position = new Vector3(x + 0.5f, y + 0.5f, 0);
+                Physics2D.OverlapPoint(Vector2.Zero, 0);
+            }
+        World.Destroy(probe);
+    }
+}
