@@ -32,6 +32,8 @@ public sealed class BattleField : IDisposable
         try
         {
             game.EnterStage(stage ?? Stages.Make(1, StageFarmType.None, (1000, 1000)));
+            // The test places every monster itself: no free eggs from the board.
+            game.Manager<AllianceManager>().autoSpawner!.Enabled = false;
             return new BattleField(game);
         }
         catch
