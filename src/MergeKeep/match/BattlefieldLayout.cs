@@ -14,6 +14,11 @@ public sealed class BattlefieldLayout
     public const int Columns = 5;
 
     public float cameraHalfHeight;
+    /// <summary>
+    /// Height the camera looks at. Below 0 the field rides up the screen, under the top bar (nearly clear in a
+    /// match), to leave the strip under the board to the match's controls.
+    /// </summary>
+    public float cameraCenterY;
     public FieldPoint[] allianceSpawnPoints = [];
     public FieldPoint[] eliteSpawnPoints = [];
     public FieldPoint[] enemySpawnPoints = [];

@@ -9,7 +9,9 @@ public static class Battlefield
     public static void Build(Transform root, BattlefieldLayout layout, BackgroundManager background)
     {
         var field = new SceneObject(nameof(Battlefield), root).Transform;
-        new SceneObject("Main Camera", field).Add<Camera>().HalfHeight = layout.cameraHalfHeight;
+        var camera = new SceneObject("Main Camera", field).Add<Camera>();
+        camera.HalfHeight = layout.cameraHalfHeight;
+        camera.Transform.Position = new Vector3(0, layout.cameraCenterY, 0);
 
         background.allianceSpawnPoints = Anchors(field, "Board slot", layout.allianceSpawnPoints, 0);
         background.eliteSpawnPoints = Anchors(field, "Elite slot", layout.eliteSpawnPoints, BattlefieldLayout.BoardSlots);

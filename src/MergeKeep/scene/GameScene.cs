@@ -70,8 +70,15 @@ public sealed class GameScene
         Add<AdsManager>();
         Add<AdNetworkHelper>(ads => ads.network.screen = UIAdVideo.Create(ui));
         // The router answers each initialisation with the stage's start (or its tutorial part), so it comes last.
-        GameUIManager.Build(ui, Root.Transform);
-        Add<DevKeys>();
+        var router = GameUIManager.Build(ui, Root.Transform);
+        router.home = UIHomeScreen.Build(ui.Layer(UILayer.Screen));
+        router.ingame = UIIngameScreen.Build(ui.Layer(UILayer.Screen));
+        router.info = UIInfo.Build(ui.Layer(UILayer.TopBar));
+        router.gameover = UIGameOver.Build(ui.Layer(UILayer.Popup));
+        router.pause = UIPause.Build(ui.Layer(UILayer.Popup));
+        router.popupSelectLevelFarm = UIPopupSelectLevelFarm.Build(ui.Layer(UILayer.Popup));
+        var oldOverlay = UIManagerOld.Build(ui.Layer(UILayer.Toast));
+        Add<GameKeys>(keys => keys.Bind(router.ingame, router.info, router.pause, oldOverlay));
     }
 
     T Add<T>(Action<T>? setUp = null) where T : Component, new()

@@ -64,6 +64,7 @@ public sealed class UIHomeScreen : UICore
         notiFreeChest.SceneObject.SetActive(false);
         RefreshAvatar();
         FillStages();
+        canvasGroup.BlocksRaycasts = true;
         base.Show(() => StartRoutine(AfterShown(onDone)));
     }
 
@@ -73,10 +74,12 @@ public sealed class UIHomeScreen : UICore
         onDone?.Invoke();
     }
 
+    /// <summary>Input comes back from any tutorial lock; the map lets the pointer through at once while it fades out.</summary>
     public override void Hide()
     {
-        canvasGroup.Interactable = canvasGroup.BlocksRaycasts = true;
+        canvasGroup.Interactable = true;
         bottomCanvasGroup.Interactable = bottomCanvasGroup.BlocksRaycasts = true;
+        canvasGroup.BlocksRaycasts = false;
         base.Hide();
     }
 

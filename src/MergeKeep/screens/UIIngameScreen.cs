@@ -14,6 +14,12 @@ public sealed class UIIngameScreen : UICore
     const string WaveStartKey = "Ingame_Wave_Start";
 
     public Label txtSpawnSprice = null!;
+    public BoosterEnergyUp boostUpButton = null!;
+    public BoosterCoinUp coinUpButton = null!;
+    public BoosterDmg dmgUpButton = null!;
+    public BoosterCritChance critUpButton = null!;
+    public CherryBomb cherryBombButton = null!;
+    public TiedUp ropeButton = null!;
     public Image notiQueue = null!;
     public Image notiFreeChest = null!;
     public Image eggAnim = null!;
@@ -24,6 +30,9 @@ public sealed class UIIngameScreen : UICore
     public Button shopBtn = null!;
     public Button teamBtn = null!;
     public Button spawnBtn = null!;
+    /// <summary>The speed and gold boosters' own buttons.</summary>
+    public Button engineBtn = null!;
+    public Button coinBtn = null!;
     public string WAVE_FORMAT = "WAVE <size=64>{0}</size> STARTED!!!";
     public CanvasGroup canvasGroup = null!;
 
@@ -49,7 +58,18 @@ public sealed class UIIngameScreen : UICore
         Listen(EventID.OnEliteNoti, OnEliteNotiHandler);
         Listen(EventID.OnWaveStart, OnWaveStartHandler);
         Listen(EventID.OnGameStateChange, OnGameStateChangeHandler);
+        Listen(EventID.OnGameStateTutorial, OnGameStateTutorialHandler);
+        Listen(EventID.OnUIShopBuyItem, OnUIShopBuyItemHandler);
+        Listen(EventID.OnUIEnergyUp, _ => boostUpButton.DoWork(Config.boostUpSpeed.effectTime));
+        Listen(EventID.OnUICoinUp, _ => coinUpButton.DoWork(Config.boostUpGold.effectTime));
+        Listen(EventID.OnUIDmgUp, _ => dmgUpButton.DoWork(Config.boostUpDmg.effectTime));
+        Listen(EventID.OnUICritUp, _ => critUpButton.DoWork(Config.boostUpCrit.effectTime));
+        Listen(EventID.OnUICherryBomb, _ => cherryBombButton.DoWork(Config.cherryBomb.effectTime));
+        Listen(EventID.OnUIRope, _ => ropeButton.DoWork(Config.rope.effectTime));
     }
+
+    /// <summary>The six booster buttons, left to right as the keys 1–6 use them.</summary>
+    public BoosterButton[] Boosters => [boostUpButton, coinUpButton, dmgUpButton, critUpButton, cherryBombButton, ropeButton];
 
     public override void Show(Action? onDone = null)
     {
@@ -94,11 +114,32 @@ public sealed class UIIngameScreen : UICore
         Tweens.Fade(waveLbl, 0, timeOut).After(timeIn + timeAlive).Easing(Ease.InCubic);
     }
 
-    /// <summary>Buying, the shop and the team work only while the match is in play.</summary>
+    /// <summary>
+    /// Buying, the shop, the team and the speed and gold boosters work only while the match is in play; a booster
+    /// cooling down stays resting through a pause.
+    /// </summary>
     void OnGameStateChangeHandler(object? param)
     {
         bool play = GameStateManager.Instance?.GameState == GameState.Play;
         shopBtn.Interactable = teamBtn.Interactable = spawnBtn.Interactable = play;
+        engineBtn.Interactable = play && !boostUpButton.IsCoolingDown;
+        coinBtn.Interactable = play && !coinUpButton.IsCoolingDown;
+    }
+
+    void OnGameStateTutorialHandler(object? param)
+    {
+        bool shown = TutorialManager.Instance.CurrentStep >= BoosterStepFirst;
+        boostUpButton.SceneObject.SetActive(shown);
+        coinUpButton.SceneObject.SetActive(shown);
+        if (shown) this.PostEvent(EventID.OnCheckQuantityBooster);
+    }
+
+    /// <summary>Boosters bought in the shop show in the stock numbers at once.</summary>
+    void OnUIShopBuyItemHandler(object? param)
+    {
+        if (((ShopItemData)param!).itemType is ItemType.BOOSTER_SPEED or ItemType.BOOSTER_GOLD or ItemType.BOOSTER_ATTACK
+            or ItemType.BOOSTER_CRIT or ItemType.CHERRY_BOMB or ItemType.TIED_UP)
+            this.PostEvent(EventID.OnCheckQuantityBooster);
     }
 
     void ApplyTutorialGate(int step)
@@ -106,8 +147,12 @@ public sealed class UIIngameScreen : UICore
         if (step > LastTutorialStep) return;
         if (step == 16) shopBtn.Interactable = true;
         if (step == 3) spawnBtn.Interactable = true;
-        if (step >= BoosterStepFirst) this.PostEvent(EventID.OnCheckQuantityBooster);
+        bool boosters = step >= BoosterStepFirst;
+        foreach (var booster in Boosters) booster.SceneObject.SetActive(boosters);
+        if (boosters) this.PostEvent(EventID.OnCheckQuantityBooster);
     }
+
+    static GameConfig Config => GameDataManager.Instance.GameConfig;
 
     static int CurrentPrice => UserDatabaseManager.CalculateSpawnPrice(UserDatabaseManager.SpawnCount);
 

@@ -10,7 +10,8 @@ namespace MergeKeep;
 public static class UIIngameScreenLayout
 {
     public const float HudHeight = 176;
-    public const float BoosterWidth = 74, BoosterHeight = 66, BoosterGap = 9, BoosterRowY = 134;
+    /// <summary>From one booster's centre to the next's.</summary>
+    public const float BoosterStep = 82, BoosterRowY = 132;
     const float BottomRowY = 52;
     /// <summary>Where the spent-gold text and the tutorial's hand find the egg button in the world.</summary>
     public const string SpawnAnchorName = "Tut4Pos";
@@ -35,8 +36,16 @@ public static class UIIngameScreenLayout
         plate.AnchorMax = new Vector2(1, 0);
         UiKit.Shape(plate, new Color(34, 38, 78, 240), 30, 3, new Color(255, 255, 255, 70)).RaycastTarget = true;
 
-        var boosters = UiKit.Rect(hud, "Boosters", new Vector2(0.5f, 0), new Vector2(0, BoosterRowY), new Vector2(6 * BoosterWidth + 5 * BoosterGap, BoosterHeight));
+        var boosters = UiKit.Rect(hud, "Boosters", new Vector2(0.5f, 0), new Vector2(0, BoosterRowY), new Vector2(6 * BoosterStep, BoosterButtonFactory.Size));
         boosters.Pivot = new Vector2(0.5f, 0.5f);
+        ingame.boostUpButton = BoosterButtonFactory.Create<BoosterEnergyUp>(boosters, BoosterAt(0), Constant.EFFECT_X2_ENGINE_UP);
+        ingame.coinUpButton = BoosterButtonFactory.Create<BoosterCoinUp>(boosters, BoosterAt(1));
+        ingame.dmgUpButton = BoosterButtonFactory.Create<BoosterDmg>(boosters, BoosterAt(2), Constant.EFFECT_BOOST_DMG_UP);
+        ingame.critUpButton = BoosterButtonFactory.Create<BoosterCritChance>(boosters, BoosterAt(3), Constant.EFFECT_BOOST_CRIT_UP);
+        ingame.cherryBombButton = BoosterButtonFactory.Create<CherryBomb>(boosters, BoosterAt(4));
+        ingame.ropeButton = BoosterButtonFactory.Create<TiedUp>(boosters, BoosterAt(5));
+        ingame.engineBtn = ingame.boostUpButton.boosterButton!;
+        ingame.coinBtn = ingame.coinUpButton.boosterButton!;
 
         ingame.shopBtn = RoundButton(hud, "Shop", "menu/shop", UiStyle.Secondary, UiStyle.SecondaryEdge, new Vector2(-190, BottomRowY), out ingame.notiFreeChest);
         ingame.teamBtn = RoundButton(hud, "Team", "menu/team", UiStyle.Gem, UiStyle.GemEdge, new Vector2(190, BottomRowY), out ingame.notiQueue);
@@ -47,8 +56,7 @@ public static class UIIngameScreenLayout
         return ingame;
     }
 
-    /// <summary>The row the six booster buttons stand in, left to right.</summary>
-    public static RectTransform BoosterRow(UIIngameScreen ingame) => (RectTransform)ingame.Transform.Find("HUD")!.Find("Boosters")!;
+    static Vector2 BoosterAt(int index) => new((index - 2.5f) * BoosterStep, 0);
 
     /// <summary>The big green egg button: the egg (dark while the next one is out of reach) and its price.</summary>
     static Button SpawnButton(Transform hud, UIIngameScreen ingame)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using MergeKeep.Platform;
 
 namespace MergeKeep;
@@ -23,6 +24,43 @@ public sealed class UIManagerOld : GameStateHandler
     public Label txtGoldEarn = null!;
     public Label txtRewardGemEarn = null!;
     public Label txtRewardExpEarn = null!;
+
+    /// <summary>The overlay in the top-left corner under the top bar, hidden until toggled.</summary>
+    public static UIManagerOld Build(Transform layer)
+    {
+        var root = new SceneObject(nameof(UIManagerOld), layer, ui: true);
+        root.SetActive(false);
+        UiKit.Fill((RectTransform)root.Transform, default);
+        var old = root.Add<UIManagerOld>();
+        var panel = UiKit.Rect(root.Transform, "Panel", new Vector2(0, 1), new Vector2(8, -100), new Vector2(250, 226));
+        UiKit.Shape(panel, new Color(0, 0, 0, 170), 10);
+        old.panel = panel.SceneObject;
+        var column = UiKit.Stretch(panel, "Lines", 8);
+        var lines = column.SceneObject.Add<LayoutGroup>();
+        lines.Spacing = 2;
+        old.currentLevel = Line(column, "Level: -");
+        old.waveCount = Line(column, "Wave: -");
+        old.currentStageGold = Line(column, "Gold: -");
+        old.currentUserGold = Line(column, "User Gold: -");
+        old.spawnPrice = Line(column, "");
+        old.UIGameWin = Line(column, "WIN").SceneObject;
+        old.UIGameEnd = Line(column, "GAME OVER").SceneObject;
+        old.txtGoldEarn = Line(column, "");
+        old.txtRewardGemEarn = Line(column, "");
+        old.txtRewardExpEarn = Line(column, "");
+        old.UIGameWin.SetActive(false);
+        old.UIGameEnd.SetActive(false);
+        old.panel.SetActive(false);
+        root.SetActive(true);
+        return old;
+    }
+
+    static Label Line(Transform column, string text)
+    {
+        var label = UiKit.Text(UiKit.Rect(column, "Line", Vector2.Zero, new Vector2(234, 19)), text, 15, Color.White, TextAlign.Left);
+        label.ShrinkToFit = false;
+        return label;
+    }
 
     protected internal override void Awake() => instance = this;
 

@@ -20,12 +20,12 @@ public sealed class GameUIManager : GameStateHandler
     /// <summary>The start-up loading screen, hidden once the home screen is up.</summary>
     public UILoadingGame? loadingGame;
     // the screens
-    public UICore? home;
-    public UICore? ingame;
-    public UICore? info;
-    public UICore? gameover;
-    public UICore? pause;
-    public UICore? popupSelectLevelFarm;
+    public UIHomeScreen? home;
+    public UIIngameScreen? ingame;
+    public UIInfo? info;
+    public UIGameOver? gameover;
+    public UIPause? pause;
+    public UIPopupSelectLevelFarm? popupSelectLevelFarm;
     // features still to come
     public UICore? shop;
     public UICore? team;
@@ -112,7 +112,7 @@ public sealed class GameUIManager : GameStateHandler
         // After a match the rating request may follow; it comes with the rating popup.
         ingame?.Hide();
         if (home is null) loadingGame?.Hide();
-        else home.Show(() => loadingGame?.Hide());
+        else home.Show(CampaignInOrder(param), UserDatabaseManager.Stage + 1, () => loadingGame?.Hide());
         info?.Show();
         // The home part of the tutorial (a new player at stage 1) comes with the tutorial.
     }
@@ -124,7 +124,7 @@ public sealed class GameUIManager : GameStateHandler
         StageEntryCheck((int)param!);
     }
 
-    protected override void OnGameStateLoseHandler(object? param) => gameover?.Show();
+    protected override void OnGameStateLoseHandler(object? param) => gameover?.Show(false);
 
     void OnUIShopHandler(object? param)
     {
@@ -169,7 +169,11 @@ public sealed class GameUIManager : GameStateHandler
 
     void OnUIPopupUserInfoHandler(object? param) => Open(userInfo, "the profile");
 
-    void OnUIStageFarmSelectingHandler(object? param) => Open(popupSelectLevelFarm, "farm stages");
+    void OnUIStageFarmSelectingHandler(object? param)
+    {
+        if (popupSelectLevelFarm is null) Open(null, "farm stages");
+        else popupSelectLevelFarm.Show((List<TblStageDatabase>)param!);
+    }
 
     void OnButtonUIDailyRewardHandler(object? param) => Open(daily, "daily gifts");
 
@@ -183,7 +187,7 @@ public sealed class GameUIManager : GameStateHandler
 
     void OnRewardHandler(object? param) => popupreward.Show();
 
-    void OnUIPopupWinHandler(object? param) => gameover?.Show();
+    void OnUIPopupWinHandler(object? param) => gameover?.Show(true);
 
     void OnUIPopupAvatarHandler(object? param) => Open(avatar, "avatars");
 
@@ -256,6 +260,14 @@ public sealed class GameUIManager : GameStateHandler
 
     /// <summary>Whether the tutorial runs a part at this stage's start. No part exists yet, so every stage starts at once.</summary>
     void StageEntryCheck(int stage) => this.PostEvent(EventID.OnTutorialComplete, stage);
+
+    /// <summary>The campaign stages the home map shows, ordered by their number.</summary>
+    static List<TblStageDatabase> CampaignInOrder(object? param)
+    {
+        var stages = new List<TblStageDatabase>((List<TblStageDatabase>?)param ?? []);
+        stages.Sort((a, b) => a.stageIndex.CompareTo(b.stageIndex));
+        return stages;
+    }
 
     void Open(UICore? panel, string feature)
     {

@@ -8,9 +8,9 @@ namespace MergeKeep;
 /// paused. Show and hide requests are routines run by <see cref="UIManager"/>: a request that arrives while the
 /// panel is animating waits for the animation to end (it is never dropped), a show on a shown panel and a hide on
 /// a hidden one do nothing. A show also waits while another registered panel of the same navigation is still
-/// coming in, so two popups never slide in on top of each other and neither is lost. Children carrying their own
-/// animation play with the panel unless <see cref="dontPlayWithParent"/>; the panel is shown when the last of
-/// them is.
+/// coming in, so two popups never slide in on top of each other and neither is lost. The nearest parts below the
+/// panel carrying their own animation (looking through plain holders) play with it unless
+/// <see cref="dontPlayWithParent"/>; the panel is shown when the last of them is.
 /// </summary>
 public sealed partial class UIAnimation : Component
 {
@@ -243,11 +243,8 @@ public sealed partial class UIAnimation : Component
         Cascade(showing: false, null);
     }
 
-    void SwitchOut(Action? onHideCompleted)
-    {
-        Cascade(showing: false, null);
-        Hidden(onHideCompleted);
-    }
+    /// <summary>Without a tween of its own the panel is hidden once its parts have played out.</summary>
+    void SwitchOut(Action? onHideCompleted) => Cascade(showing: false, () => Hidden(onHideCompleted));
 
     void Started(Action? onStart)
     {
@@ -262,15 +259,16 @@ public sealed partial class UIAnimation : Component
         OnShowCompleted?.Invoke();
     }
 
+    /// <summary>The panel is put away before anyone hears it is hidden, so a listener may show it again at once.</summary>
     void Hidden(Action? onCompleted)
     {
         Status = UIAnimStatus.IsHide;
+        SceneObject.SetActive(!hideAtEnd);
         onCompleted?.Invoke();
         OnHideCompleted?.Invoke();
         var once = onHideCompleted;
         onHideCompleted = null;
         once?.Invoke();
-        SceneObject.SetActive(!hideAtEnd);
     }
 
     /// <summary>Plays the direct children's own animations; only the last one reports completion.</summary>
@@ -291,12 +289,22 @@ public sealed partial class UIAnimation : Component
         }
     }
 
+    /// <summary>The nearest animated parts below the panel: plain holders in between are looked through.</summary>
     List<UIAnimation> ChildAnimations()
     {
         var found = new List<UIAnimation>();
-        for (int i = 0; i < Transform.ChildCount; i++)
-            if (Transform.GetChild(i).SceneObject.Get<UIAnimation>() is { dontPlayWithParent: false } child) found.Add(child);
+        Collect(Transform, found);
         return found;
+    }
+
+    static void Collect(Transform parent, List<UIAnimation> found)
+    {
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i);
+            if (child.SceneObject.Get<UIAnimation>() is not { } anim) Collect(child, found);
+            else if (!anim.dontPlayWithParent) found.Add(anim);
+        }
     }
 
     CanvasGroup Group() => canvasGroup ??= Get<CanvasGroup>() ?? SceneObject.Add<CanvasGroup>();

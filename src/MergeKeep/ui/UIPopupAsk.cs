@@ -35,28 +35,39 @@ public sealed class UIPopupAsk : UICore
     public bool isSetup;
     public PopupAskData popupAskData = new();
 
+    const float GoldCardHeight = 620;
+    const float PlainCardHeight = 480;
+    const float BareCardHeight = 410;
+
     Image gemIcon = null!;
     CanvasGroup choices = null!;
     RectTransform priceTag = null!;
+    RectTransform row = null!;
+    RectTransform card = null!;
 
     public static UIPopupAsk Create(UIManager ui)
     {
-        var ask = UiKit.Popup<UIPopupAsk>(ui.Layer(UILayer.Popup), nameof(UIPopupAsk), new Vector2(470, 610), out var card);
-        ask.txtHeader = UiKit.Ribbon(card, "", 360);
+        var ask = UiKit.Popup<UIPopupAsk>(ui.Layer(UILayer.Popup), nameof(UIPopupAsk), new Vector2(470, GoldCardHeight), out var card);
+        ask.card = card;
+        ask.txtHeader = UiKit.Ribbon(card, "", 340);
         UiKit.CloseButton(card).Clicked += ask.OnHide;
 
-        var well = UiKit.Well(card, "Picture", new Vector2(0, 150), new Vector2(210, 176), 26);
-        ask.imgItem = UiKit.Icon(well.Transform, "Item", "currency/gold_pile", Vector2.Zero, 132);
-        ask.eggSkeleton = UiKit.Icon(well.Transform, "Egg", "egg/gold", Vector2.Zero, 140);
-        ask.txtContent = UiKit.Text(card, "Content", "", UiStyle.HeadingSize, new Vector2(0, 18), new Vector2(410, 60));
+        var top = new Vector2(0.5f, 1);
+        var bottom = new Vector2(0.5f, 0);
+        var well = UiKit.Well(card, "Picture", Vector2.Zero, new Vector2(210, 170), 26);
+        Place(well.Transform, top, new Vector2(0, -147));
+        ask.imgItem = UiKit.Icon(well.Transform, "Item", "currency/gold_pile", Vector2.Zero, 128);
+        ask.eggSkeleton = UiKit.Icon(well.Transform, "Egg", "egg/gold", Vector2.Zero, 136);
+        ask.txtContent = UiKit.Text(card, "Content", "", UiStyle.HeadingSize, Vector2.Zero, new Vector2(410, 64));
+        Place(ask.txtContent.Transform, top, new Vector2(0, -276));
 
-        var row = UiKit.Rect(card, "Choices", new Vector2(0, -96), new Vector2(440, 100));
-        ask.choices = row.SceneObject.Add<CanvasGroup>();
-        ask.btnGem = UiKit.Button(row, "Gem", UiButtonStyle.Gem, "", new Vector2(-112, 0), new Vector2(204, 92), "currency/gem");
+        ask.row = UiKit.Rect(card, "Choices", bottom, Vector2.Zero, new Vector2(440, 100));
+        ask.choices = ask.row.SceneObject.Add<CanvasGroup>();
+        ask.btnGem = UiKit.Button(ask.row, "Gem", UiButtonStyle.Gem, "", new Vector2(-112, 0), new Vector2(204, 92), "currency/gem");
         ask.btnGem.Clicked += ask.PayGem;
         ask.txtGem = UiKit.LabelOf(ask.btnGem);
         ask.gemIcon = ask.btnGem.SceneObject.Transform.Find("Icon")!.SceneObject.Get<Image>()!;
-        ask.btnAds = UiKit.Button(row, "Video", UiButtonStyle.Video, "", new Vector2(112, 0), new Vector2(204, 92), "menu/video");
+        ask.btnAds = UiKit.Button(ask.row, "Video", UiButtonStyle.Video, "", new Vector2(112, 0), new Vector2(204, 92), "menu/video");
         ask.btnAds.Clicked += ask.Watch;
         ask.txtAds = UiKit.LabelOf(ask.btnAds);
         ask.txtPromoteGem = UiKit.Badge(ask.btnGem.Transform, "Promote", "", new Vector2(1, 1), new Vector2(-8, 2));
@@ -64,11 +75,12 @@ public sealed class UIPopupAsk : UICore
         ask.txtPromoteAds = UiKit.Badge(ask.btnAds.Transform, "Promote", "", new Vector2(1, 1), new Vector2(-8, 2));
         ask.promoteAds = ask.txtPromoteAds.Transform.Parent!.SceneObject;
 
-        ask.priceTag = (RectTransform)UiKit.Glass(card, "Price", new Vector2(0.5f, 0.5f), new Vector2(-112, -170), new Vector2(120, 38)).Transform;
+        ask.priceTag = (RectTransform)UiKit.Glass(card, "Price", bottom, new Vector2(-112, 130), new Vector2(120, 38)).Transform;
+        ask.priceTag.Pivot = new Vector2(0.5f, 0.5f);
         UiKit.Icon(ask.priceTag, "Icon", "currency/gem", new Vector2(0, 0.5f), new Vector2(4, 0), 34);
         ask.txtPromoteRequireItem = UiKit.Rimmed(UiKit.Text(UiKit.Stretch(ask.priceTag, "Amount", new Padding(38, 2, 10, 4)), "", UiStyle.SmallSize, UiStyle.Light), UiStyle.TextRim);
 
-        var decline = UiKit.Button(card, "NoThanks", UiButtonStyle.Plain, "", new Vector2(0, -238), new Vector2(220, 56));
+        var decline = UiKit.Button(card, "NoThanks", UiButtonStyle.Plain, "", bottom, new Vector2(0, 30), new Vector2(220, 56));
         decline.Clicked += ask.OnHide;
         ask.txtNoThanks = UiKit.LabelOf(decline);
         ask.txtNoThanks.Outline = false;
@@ -117,6 +129,9 @@ public sealed class UIPopupAsk : UICore
         promoteAds.SetActive(gold);
         panelNoThank.SetActive(gold);
         btnGem.SceneObject.SetActive(data.gemRequire > 0);
+        // The card fits what it offers: the price and the refusal below the choices only for gold.
+        card.Size = card.Size with { Y = gold ? GoldCardHeight : data.content.Length > 0 ? PlainCardHeight : BareCardHeight };
+        row.AnchoredPosition = new Vector2(0, gold ? 170 : 40);
         // A video-only offer keeps its one choice in the middle.
         ((RectTransform)btnAds.Transform).AnchoredPosition = new Vector2(data.gemRequire > 0 ? 112 : 0, 0);
 
@@ -223,6 +238,13 @@ public sealed class UIPopupAsk : UICore
         isSetup = false;
         choices.Interactable = false;
         return true;
+    }
+
+    static void Place(Transform part, Vector2 anchor, Vector2 position)
+    {
+        var rect = (RectTransform)part;
+        rect.AnchorMin = rect.AnchorMax = anchor;
+        rect.AnchoredPosition = position;
     }
 
     static Sprite ItemPicture(int index)

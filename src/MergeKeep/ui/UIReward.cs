@@ -37,19 +37,19 @@ public sealed class UIReward : UICore
         tap.HoverColor = tap.PressedColor = Color.White;
         tap.Clicked += popup.skipAnimation;
 
-        var chest = UiKit.Rect(card, "Chest", new Vector2(0, 190), new Vector2(170, 170));
-        popup.skeletonGraphic = UiKit.Icon(chest, "Skin", "chest/free", Vector2.Zero, 170);
+        var chest = UiKit.Rect(card, "Chest", new Vector2(0, 172), new Vector2(150, 150));
+        popup.skeletonGraphic = UiKit.Icon(chest, "Skin", "chest/free", Vector2.Zero, 150);
         popup.firework = UiKit.Icon(chest, "Firework", "fx/confetti", new Vector2(0, 30), 120);
 
-        popup.content = UiKit.Rect(card, "Items", new Vector2(0, -50), new Vector2(440, 320));
+        popup.content = UiKit.Rect(card, "Items", new Vector2(0, -62), new Vector2(440, 304));
         var layout = popup.content.SceneObject.Add<LayoutGroup>();
         layout.Kind = LayoutKind.Grid;
-        layout.Cell = new Vector2(126, 156);
+        layout.Cell = new Vector2(120, 146);
         layout.Columns = 3;
         layout.Spacing = 10;
         layout.ChildAlignment = ChildAlignment.UpperCenter;
 
-        popup.btnClaim = UiKit.Button(card, "Claim", UiButtonStyle.Primary, "CLAIM", new Vector2(0, -268), new Vector2(250, 80));
+        popup.btnClaim = UiKit.Button(card, "Claim", UiButtonStyle.Primary, "CLAIM", new Vector2(0, -272), new Vector2(250, 80));
         popup.btnClaim.Clicked += popup.Hide;
         ObjectPool.CreatePool(popup.rewardItem, 6);
         popup.SceneObject.SetActive(true);

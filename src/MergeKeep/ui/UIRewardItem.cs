@@ -32,13 +32,13 @@ public sealed class UIRewardItem : Component
     static void Build(SceneObject root)
     {
         var rect = (RectTransform)root.Transform;
-        rect.Size = new Vector2(126, 156);
+        rect.Size = new Vector2(120, 146);
         var card = root.Add<UIRewardItem>();
         card.imgOutSide = UiKit.Shape(rect, UiStyle.Well, 20, 5, UiStyle.WellEdge);
-        card.scaleObj = UiKit.Rect(rect, "Scale", new Vector2(0, 16), new Vector2(90, 90));
-        card.imgAvatar = UiKit.Icon(card.scaleObj, "Avatar", "currency/gold", Vector2.Zero, 90);
+        card.scaleObj = UiKit.Rect(rect, "Scale", new Vector2(0, 14), new Vector2(100, 100));
+        card.imgAvatar = UiKit.Icon(card.scaleObj, "Avatar", "currency/gold", Vector2.Zero, 100);
         card.shardGroup = UiKit.Icon(rect, "Shard", "currency/shard", new Vector2(1, 1), new Vector2(-6, -6), 34).SceneObject;
-        card.txtInfo = UiKit.Text(rect, "Info", "", UiStyle.SmallSize, new Vector2(0, -56), new Vector2(116, 36));
+        card.txtInfo = UiKit.Text(rect, "Info", "", UiStyle.SmallSize, new Vector2(0, -52), new Vector2(112, 34));
     }
 
     public void FillData(ChestItemData item)

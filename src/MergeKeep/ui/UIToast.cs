@@ -24,9 +24,9 @@ public sealed class UIToast : UICore
         var toast = root.Add<UIToast>();
 
         // Animated parts rest at their anchor: the slot places the pill, the pill slides inside it.
-        var slot = UiKit.Rect(root.Transform, "Slot", new Vector2(0.5f, 1), new Vector2(0, -112), new Vector2(480, 78));
+        var slot = UiKit.Rect(root.Transform, "Slot", new Vector2(0.5f, 1), new Vector2(0, -108), new Vector2(450, 68));
         var pill = UiKit.Stretch(slot, "Pill");
-        toast.fade = UiKit.Shape(pill, UiStyle.Glass, 26, 3, UiStyle.GlassEdge, UiStyle.DropShadow);
+        toast.fade = UiKit.Shape(pill, UiStyle.Glass, 34, 3, UiStyle.GlassEdge, UiStyle.DropShadow);
         var tap = pill.SceneObject.Add<Button>();
         tap.PressedScale = 1;
         tap.Clicked += toast.Ins_OnToastClick;

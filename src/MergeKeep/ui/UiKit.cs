@@ -168,7 +168,7 @@ public static class UiKit
         => button.SceneObject.Transform.Find("Label")?.SceneObject.Get<Label>()
            ?? throw new InvalidOperationException(button.SceneObject.Name + " was not built by UiKit.Button");
 
-    /// <summary>The round red close control, for a card's top-right corner.</summary>
+    /// <summary>The round red close control with a white cross, for a card's top-right corner.</summary>
     public static Button CloseButton(Transform parent, string name = "Close", Vector2? position = null)
     {
         var at = position ?? new Vector2(-6, -6);
@@ -179,7 +179,12 @@ public static class UiKit
         var button = rect.SceneObject.Add<Button>();
         button.Target = body;
         button.PressedColor = new Color(215, 215, 215);
-        Icon(rect, "Icon", "menu/close", Vector2.Zero, UiStyle.CloseSize * 0.5f);
+        foreach (float angle in (float[])[45, -45])
+        {
+            var bar = Rect(rect, "Cross", Vector2.Zero, new Vector2(UiStyle.CloseSize * 0.52f, 8));
+            bar.LocalRotationZ = angle;
+            Shape(bar, UiStyle.Light);
+        }
         return button;
     }
 

@@ -64,6 +64,8 @@ public sealed class EffectsShowcase : Component
         figure.Transform.Position = at;
         var sprite = figure.Add<SpriteRenderer>();
         sprite.Sprite = new Sprite(picture, new Vector2(size));
+        sprite.SortingLayer = BattleSorting.Layer;
+        sprite.SortingOrder = BattleSorting.Unit;
         var anchors = figure.Add<UnitParticleHandler>();
         anchors.stunEffectPosition = anchors.slowEffectPosition = anchors.engineUpPosition = figure.Transform;
         return figure.Transform;

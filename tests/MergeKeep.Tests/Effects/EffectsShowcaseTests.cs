@@ -19,15 +19,16 @@ public sealed class EffectsShowcaseTests : IDisposable
         EffectsShowcase.Build(ContentLocator.Find(), 35);
         host.Step(120);
         var drawn = host.LastDrawList.Commands.ToArray();
-        int Layer(DrawKind? kind, int layer) => drawn.Count(c => c.Layer == layer && (kind is null || c.Kind == kind));
+        var battle = drawn.Where(c => c.Layer == BattleSorting.Layer).ToArray();
+        int units = Array.FindIndex(battle, c => c.Order == BattleSorting.Unit);
 
-        Assert.True(Layer(null, BattlefieldPainter.SortingLayer) > 150, "the beach field");
-        Assert.Equal(15, Layer(DrawKind.Sprite, 0));                                 // ten monsters, five enemies
-        Assert.True(Layer(null, EffectTemplates.EffectLayer) > 20, "hits, muzzles and auras");
-        Assert.True(Layer(DrawKind.Text, EffectTemplates.NumberLayer) > 5, "floating numbers");
-        Assert.Contains(drawn, c => c.Owner == "badge");                              // a critical number
-        Assert.Contains(drawn, c => c.Text == "-150");
-        Assert.Contains(drawn, c => c.Sprite == "fx/coin");
-        Assert.Equal(drawn.OrderBy(c => c.Layer).Select(c => c.Layer), drawn.Select(c => c.Layer));
+        Assert.True(drawn.Count(c => c.Layer == BattlefieldPainter.SortingLayer) > 150, "the beach field");
+        Assert.Equal(15, battle.Count(c => c.Order == BattleSorting.Unit));           // ten monsters, five enemies
+        Assert.True(battle.Skip(units).Count(c => c.Order >= EffectTemplates.EffectOrder) > 20, "hits and muzzles over the units");
+        Assert.Contains(battle.Take(units), c => c.Owner.StartsWith("flash", StringComparison.Ordinal));  // auras under them
+        Assert.True(battle.Count(c => c.Kind == DrawKind.Text && c.Order > BattleSorting.HpBar) > 5, "numbers over the health bars");
+        Assert.Contains(battle, c => c.Owner == "badge");                             // a critical number
+        Assert.Contains(drawn, c => c.Text == "-150" && c.Layer == EffectTemplates.OverUiLayer);
+        Assert.Contains(drawn, c => c.Sprite == "fx/coin" && c.Layer == EffectTemplates.OverUiLayer);
     }
 }

@@ -37,6 +37,30 @@ public sealed class TransformTests : IDisposable
     }
 
     [Fact]
+    public void A_position_read_once_follows_every_later_move_above_it()
+    {
+        var field = new SceneObject("field");
+        var row = new SceneObject("row", field.Transform);
+        var unit = new SceneObject("unit", row.Transform);
+        var other = new SceneObject("other");
+        unit.Transform.LocalPosition = new Vector3(1, 0, 0);
+        Near(new Vector3(1, 0, 0), unit.Transform.Position);
+
+        field.Transform.Position = new Vector3(0, 5, 0);
+        Near(new Vector3(1, 5, 0), unit.Transform.Position);
+        row.Transform.LocalRotationZ = 90;
+        Near(new Vector3(0, 6, 0), unit.Transform.Position);
+        field.Transform.LocalScale = new Vector3(2, 2, 1);
+        Near(new Vector3(0, 7, 0), unit.Transform.Position);
+
+        other.Transform.Position = new Vector3(-3, 0, 0);
+        unit.Transform.SetParent(other.Transform, keepWorldPosition: false);
+        Near(new Vector3(-2, 0, 0), unit.Transform.Position);
+        other.Transform.Position = new Vector3(-3, 1, 0);
+        Near(new Vector3(-2, 1, 0), unit.Transform.Position);
+    }
+
+    [Fact]
     public void Angles_read_in_0_to_360_and_up_follows_the_rotation()
     {
         var rocket = new SceneObject("rocket");

@@ -10,8 +10,12 @@ namespace MergeKeep;
 /// </summary>
 public static class EffectTemplates
 {
-    /// <summary>Sorting layers: effects draw over the battlefield's units, numbers over the effects.</summary>
-    public const int EffectLayer = 20, NumberLayer = 30;
+    /// <summary>
+    /// Effects share the battle's sorting layer: pictures and sprays over units and projectiles (parts may sit lower,
+    /// under the units), numbers over the health bars. What must show over the screens (the spent gold over the buy
+    /// button, the coins flying to the gold counter) draws above the UI.
+    /// </summary>
+    public const int EffectOrder = 16, NumberOrder = 30, OverUiLayer = Canvas.UiSortingLayer + 100;
 
     /// <summary>Gives <paramref name="manager"/> every template of the catalogue; effects spawn under the manager unless it has a container.</summary>
     public static void Fill(EffectManager manager, EffectCatalog catalog)
@@ -71,14 +75,15 @@ public static class EffectTemplates
         text.Color = ColorText.Parse(style.color);
         text.Outline = true;
         text.OutlineColor = ColorText.Parse(style.outline);
-        text.SortingLayer = NumberLayer;
-        text.SortingOrder = 1;
+        text.SortingLayer = style.overUi ? OverUiLayer : BattleSorting.Layer;
+        text.SortingOrder = NumberOrder + 1;
         if (style.badge.Length > 0)
         {
             var badge = new SceneObject("badge", root.Transform).Add<SpriteRenderer>();
             badge.Sprite = new Sprite(style.badge, new Vector2(style.badgeSize));
             badge.Color = ColorText.Parse(style.badgeColor);
-            badge.SortingLayer = NumberLayer;
+            badge.SortingLayer = text.SortingLayer;
+            badge.SortingOrder = NumberOrder;
         }
         var number = root.Add<TextEffect>();
         number.textMesh = text;
@@ -101,8 +106,7 @@ public static class EffectTemplates
         {
             var coin = new SceneObject("coin" + i, root.Transform).Add<SpriteRenderer>();
             coin.Sprite = new Sprite(blast.sprite, new Vector2(blast.size));
-            coin.SortingLayer = NumberLayer;
-            coin.SortingOrder = 2;
+            coin.SortingLayer = OverUiLayer;
             coin.SceneObject.SetActive(false);
             burst.coins[i] = coin.Transform;
         }
@@ -133,7 +137,8 @@ public static class EffectTemplates
         emitter.Gravity = new Vector2(Pick(spray.gravity, 0), Pick(spray.gravity, 1));
         emitter.Duration = MathF.Max(spray.life, 0.01f);
         emitter.PlayOnEnable = false;
-        emitter.SortingLayer = EffectLayer + spray.layer;
+        emitter.SortingLayer = BattleSorting.Layer;
+        emitter.SortingOrder = EffectOrder + spray.order;
         return emitter;
     }
 
@@ -171,7 +176,8 @@ public static class EffectTemplates
             var sprite = obj.Add<SpriteRenderer>();
             sprite.Sprite = new Sprite(flash.sprite, size);
             sprite.Color = color;
-            sprite.SortingLayer = EffectLayer + flash.layer;
+            sprite.SortingLayer = BattleSorting.Layer;
+            sprite.SortingOrder = EffectOrder + flash.order;
         }
         else
         {
@@ -179,7 +185,8 @@ public static class EffectTemplates
             disc.Shape = ShapeKind.Circle;
             disc.Size = size;
             disc.Color = color;
-            disc.SortingLayer = EffectLayer + flash.layer;
+            disc.SortingLayer = BattleSorting.Layer;
+            disc.SortingOrder = EffectOrder + flash.order;
         }
         if (flash.scale.Length > 0) obj.Transform.LocalScale = new Vector3(new Vector2(flash.scale[0][1]), 1);
         if (flash.alpha.Length > 0) obj.Get<IFadeable>()!.Alpha = flash.alpha[0][1];

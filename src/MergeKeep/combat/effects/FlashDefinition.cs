@@ -12,8 +12,8 @@ public sealed class FlashDefinition
     /// <summary>World units across at scale 1.</summary>
     public float size = 0.5f;
     public float[] offset = [0, 0];
-    /// <summary>Added to the effects' sorting layer (negative draws under the units).</summary>
-    public int layer;
+    /// <summary>Added to the effects' sorting order: below about -6 it draws under the units.</summary>
+    public int order;
     public float[][] scale = [];
     public float[][] alpha = [];
     public float[][] rise = [];

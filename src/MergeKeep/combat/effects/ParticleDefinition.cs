@@ -19,5 +19,6 @@ public sealed class ParticleDefinition
     public float spread = 360;
     public float[] gravity = [0, 0];
     public float[] offset = [0, 0];
-    public int layer;
+    /// <summary>Added to the effects' sorting order: below about -6 it draws under the units.</summary>
+    public int order;
 }

@@ -19,6 +19,8 @@ public sealed class TextStyleDefinition
     /// <summary>Key lists of [fraction of the time, value].</summary>
     public float[][] moveCurve = [[0, 0], [1, 1]];
     public float[][] scaleCurve = [[0, 0], [1, 1]];
+    /// <summary>Drawn over the screens rather than among the battle (the spent gold over the buy button).</summary>
+    public bool overUi;
     public string badge = "";
     public string badgeColor = "#FFFFFF";
     public float badgeSize = 0.6f;

@@ -44,17 +44,30 @@ public abstract class Renderer : Component
         command.FlipX = flipX ^ (scale.X < 0);
     }
 
-    /// <summary>World bounds of a rect of <paramref name="size"/> around <paramref name="pivot"/>, rotation included.</summary>
+    /// <summary>
+    /// World bounds of a rect of <paramref name="size"/> around <paramref name="pivot"/>, rotation included: the quad
+    /// <see cref="PlaceRect"/> draws, worked out from the object's world placement.
+    /// </summary>
     internal bool RectBounds(Vector2 size, Vector2 pivot, out RectF bounds)
     {
-        float x0 = -pivot.X * size.X, y0 = -pivot.Y * size.Y;
-        var a = Transform.TransformPoint(new Vector3(x0, y0, 0));
-        var b = Transform.TransformPoint(new Vector3(x0 + size.X, y0, 0));
-        var c = Transform.TransformPoint(new Vector3(x0, y0 + size.Y, 0));
-        var d = Transform.TransformPoint(new Vector3(x0 + size.X, y0 + size.Y, 0));
-        float minX = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), maxX = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
-        float minY = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)), maxY = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
-        bounds = new RectF(minX, minY, maxX - minX, maxY - minY);
+        var scale = Transform.LossyScale;
+        var center = Transform.Position;
+        float x0 = -pivot.X * size.X * scale.X, y0 = -pivot.Y * size.Y * scale.Y;
+        float x1 = x0 + size.X * scale.X, y1 = y0 + size.Y * scale.Y;
+        float degrees = Transform.RawWorldRotation;
+        if (degrees == 0)
+        {
+            bounds = new RectF(center.X + MathF.Min(x0, x1), center.Y + MathF.Min(y0, y1), MathF.Abs(x1 - x0), MathF.Abs(y1 - y0));
+            return true;
+        }
+        float radians = degrees * (MathF.PI / 180f);
+        float cos = MathF.Cos(radians), sin = MathF.Sin(radians);
+        // The extent of a turned rectangle along each axis comes from its corner offsets' projections.
+        float ax = x0 * cos, bx = x1 * cos, ay = y0 * sin, by = y1 * sin;
+        float cx = x0 * sin, dx = x1 * sin, cy = y0 * cos, dy = y1 * cos;
+        float minX = MathF.Min(ax, bx) - MathF.Max(ay, by), maxX = MathF.Max(ax, bx) - MathF.Min(ay, by);
+        float minY = MathF.Min(cx, dx) + MathF.Min(cy, dy), maxY = MathF.Max(cx, dx) + MathF.Max(cy, dy);
+        bounds = new RectF(center.X + minX, center.Y + minY, maxX - minX, maxY - minY);
         return true;
     }
 }

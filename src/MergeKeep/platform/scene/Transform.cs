@@ -19,6 +19,13 @@ public class Transform
     /// </summary>
     internal long placementStamp;
 
+    /// <summary>
+    /// The world position as last worked out, and the placement clock when it was: drawing and physics read positions
+    /// many times a frame, and nothing changes it unless this transform or one above it moved since.
+    /// </summary>
+    Vector3 worldPosition;
+    long worldPositionAt = -1;
+
     internal Transform(SceneObject owner) => SceneObject = owner;
 
     public SceneObject SceneObject { get; }
@@ -30,7 +37,17 @@ public class Transform
 
     public Vector3 Position
     {
-        get => Parent is null ? localPosition : Parent.TransformPoint(localPosition);
+        get
+        {
+            if (Parent is null) return localPosition;
+            if (SceneObject.engine is not { } engine) return Parent.TransformPoint(localPosition);
+            if (!UnmovedSince(worldPositionAt))
+            {
+                worldPosition = Parent.TransformPoint(localPosition);
+                worldPositionAt = engine.PlacementClock;
+            }
+            return worldPosition;
+        }
         set { localPosition = Parent is null ? value : Parent.InverseTransformPoint(value); Moved(); }
     }
 
@@ -97,7 +114,7 @@ public class Transform
             Position = position;
             RotationZ = rotation;
             var parentScale = parent?.LossyScale ?? Vector3.One;
-            localScale = new Vector3(Divide(scale.X, parentScale.X), Divide(scale.Y, parentScale.Y), Divide(scale.Z, parentScale.Z));
+            LocalScale = new Vector3(Divide(scale.X, parentScale.X), Divide(scale.Y, parentScale.Y), Divide(scale.Z, parentScale.Z));
         }
         SceneObject.RefreshActivity();
     }
@@ -137,7 +154,16 @@ public class Transform
         if (SceneObject.engine is { } engine) placementStamp = ++engine.PlacementClock;
     }
 
-    float RawWorldRotation => (Parent?.RawWorldRotation ?? 0) + localEuler.Z;
+    /// <summary>Neither this transform nor any above it has moved or changed parent after <paramref name="stamp"/>.</summary>
+    bool UnmovedSince(long stamp)
+    {
+        if (stamp < 0) return false;
+        for (var t = this; t is not null; t = t.Parent)
+            if (t.placementStamp > stamp) return false;
+        return true;
+    }
+
+    internal float RawWorldRotation => (Parent?.RawWorldRotation ?? 0) + localEuler.Z;
 
     static Vector3 Rotate(Vector3 v, float degrees)
     {
