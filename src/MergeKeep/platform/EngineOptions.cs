@@ -18,6 +18,11 @@ public sealed record EngineOptions
     public IFontMetrics? Fonts { get; init; }
     /// <summary>The host's audio; without one the game runs silent.</summary>
     public IAudioBackend? Audio { get; init; }
+    /// <summary>
+    /// Build the draw list each frame. A headless run that shows nothing may turn it off: renderers are still culled,
+    /// so everything that reacts to leaving the view behaves the same.
+    /// </summary>
+    public bool BuildDrawList { get; init; } = true;
     public string ProductName { get; init; } = "MergeKeep";
     public string Version { get; init; } = "1.0";
 }

@@ -15,6 +15,7 @@ internal sealed class FrameRenderer(Engine engine)
         list.Clear();
         var view = engine.MainCamera?.View ?? new CameraView(Vector2.Zero, Camera.DefaultHalfHeight, engine.ScreenSize);
         var viewRect = view.World;
+        bool draw = engine.Options.BuildDrawList;
         var rendered = engine.Rendered;
         int count = rendered.Count;
         for (int i = 0; i < count; i++)
@@ -23,13 +24,13 @@ internal sealed class FrameRenderer(Engine engine)
             try
             {
                 bool inView = renderer.Visible && (!renderer.TryGetWorldBounds(out var bounds) || bounds.Overlaps(viewRect));
-                if (inView) renderer.Emit(list, view);
+                if (inView && draw) renderer.Emit(list, view);
                 if (renderer.wasInView && !inView) leftView.Add(renderer);
                 renderer.wasInView = inView;
             }
             catch (Exception e) when (!engine.Strict) { Engine.ReportError($"Drawing {renderer}", e); }
         }
-        list.Sort();
+        if (draw) list.Sort();
 
         for (int i = 0; i < leftView.Count; i++)
         {
