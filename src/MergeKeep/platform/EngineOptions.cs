@@ -19,8 +19,9 @@ public sealed record EngineOptions
     /// <summary>The host's audio; without one the game runs silent.</summary>
     public IAudioBackend? Audio { get; init; }
     /// <summary>
-    /// Build the draw list each frame. A headless run that shows nothing may turn it off: renderers are still culled,
-    /// so everything that reacts to leaving the view behaves the same.
+    /// Build the draw list each frame. A headless run that shows nothing may turn it off: the renderers of objects that
+    /// react to leaving the view are still culled, so they behave the same; the others' <see cref="Renderer.IsVisible"/>
+    /// is not kept.
     /// </summary>
     public bool BuildDrawList { get; init; } = true;
     public string ProductName { get; init; } = "MergeKeep";
