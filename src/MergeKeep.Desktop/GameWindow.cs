@@ -63,7 +63,6 @@ public sealed class GameWindow(HostOptions options, string dataFolder)
         var audioSettings = new HostAudioSettings(audio);
         audioSettings.Apply();
         GameScene.Build(engine, content, layout);
-        FieldBackdrop.Build(layout);
         var renderer = new DrawListRenderer(atlas, fonts);
         var input = new InputFeed();
         var lifecycle = new AppLifecycle();

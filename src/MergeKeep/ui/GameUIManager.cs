@@ -62,6 +62,7 @@ public sealed class GameUIManager : GameStateHandler
         router.reward = UIReward.Create(ui);
         router.ask = UIPopupAsk.Create(ui);
         router.toast = UIToast.Create(ui);
+        router.barrier = UIBarrier.Create(ui);
         host.SetActive(true);
         return router;
     }
