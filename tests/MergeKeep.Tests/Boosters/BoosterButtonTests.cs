@@ -17,7 +17,7 @@ public sealed class BoosterButtonTests
     public void A_click_with_stock_posts_the_command_takes_one_and_the_cooldown_rests_the_button(string kind)
     {
         using var game = BoardGame.InStage();
-        var button = Create(kind);
+        var button = Create(game, kind);
         button.Stock = 3;
         button.OnCheckQuantityBoosterHandler(null);
         game.Bus.Clear();
@@ -48,7 +48,7 @@ public sealed class BoosterButtonTests
     public void With_no_stock_the_click_offers_a_video_and_the_purchase_applies_it_once_without_stock(string kind)
     {
         using var game = BoardGame.InStage();
-        var button = Create(kind);
+        var button = Create(game, kind);
         button.Stock = 0;
         button.OnCheckQuantityBoosterHandler(null);
         Assert.Equal("", button.quantity!.Text);
@@ -72,7 +72,7 @@ public sealed class BoosterButtonTests
     public void The_timer_shows_the_time_left_with_two_decimals_and_freezes_in_a_pause()
     {
         using var game = BoardGame.InStage();
-        var button = Create(nameof(BoosterDmg));
+        var button = Create(game, nameof(BoosterDmg));
         game.Host.FrameStep = 1 / 50f;
 
         button.DoWork(10);
@@ -92,7 +92,7 @@ public sealed class BoosterButtonTests
     public void A_new_level_ends_the_cooldown_and_an_empty_booster_still_offers_its_video()
     {
         using var game = BoardGame.InStage();
-        var button = Create(nameof(BoosterEnergyUp));
+        var button = Create(game, nameof(BoosterEnergyUp));
         button.Stock = 1;
         ClickOn(game, button);
         button.DoWork(button.EffectTime);
@@ -117,7 +117,7 @@ public sealed class BoosterButtonTests
         var unit = game.Place("normal_03", 0);
         game.Host.Step();
         float interval = unit.AttackComponent!.attackRate;
-        var button = Create(nameof(BoosterEnergyUp));
+        var button = Create(game, nameof(BoosterEnergyUp));
         button.Stock = 1;
 
         ClickOn(game, button);
@@ -127,21 +127,11 @@ public sealed class BoosterButtonTests
         Assert.True(game.Board.enegyUpCounter > 0);
     }
 
-    static BoosterButton Create(string kind)
-    {
-        var canvas = new SceneObject("HUD", ui: true).Add<Canvas>();
-        var at = new Vector2(0, -400);
-        return kind switch
-        {
-            nameof(BoosterEnergyUp) => BoosterButtonFactory.Create<BoosterEnergyUp>(canvas.Transform, at, Constant.EFFECT_X2_ENGINE_UP),
-            nameof(BoosterCoinUp) => BoosterButtonFactory.Create<BoosterCoinUp>(canvas.Transform, at),
-            nameof(BoosterDmg) => BoosterButtonFactory.Create<BoosterDmg>(canvas.Transform, at, Constant.EFFECT_BOOST_DMG_UP),
-            nameof(BoosterCritChance) => BoosterButtonFactory.Create<BoosterCritChance>(canvas.Transform, at, Constant.EFFECT_BOOST_CRIT_UP),
-            nameof(CherryBomb) => BoosterButtonFactory.Create<CherryBomb>(canvas.Transform, at),
-            _ => BoosterButtonFactory.Create<TiedUp>(canvas.Transform, at),
-        };
-    }
+    /// <summary>The in-match screen's button of that kind.</summary>
+    static BoosterButton Create(BoardGame game, string kind) =>
+        Array.Find(game.Game.Manager<UIIngameScreen>().Boosters, b => b.GetType().Name == kind)
+        ?? throw new InvalidOperationException("The in-match screen has no " + kind);
 
-    /// <summary>A real pointer click on the button (canvas units from the screen's centre, y up).</summary>
-    static void ClickOn(BoardGame game, BoosterButton button) => game.Host.Click(new Vector2(270, 480 + 400));
+    /// <summary>A real pointer click on the button.</summary>
+    static void ClickOn(BoardGame game, BoosterButton button) => game.Host.Click(((RectTransform)button.Transform).ScreenPosition);
 }

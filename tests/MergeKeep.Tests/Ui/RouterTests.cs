@@ -48,8 +48,10 @@ public sealed class RouterTests : IDisposable
     [MemberData(nameof(PanelRows))]
     public void Every_row_opens_its_panel(string eventName, string field)
     {
-        var panel = StandIn(field);
-        typeof(GameUIManager).GetField(field)!.SetValue(Router, panel);
+        // The game's own screens are in the scene; the features still to come get a stand-in.
+        var slot = typeof(GameUIManager).GetField(field)!;
+        var panel = slot.GetValue(Router) as UICore ?? StandIn(field);
+        slot.SetValue(Router, panel);
 
         game.Post(Enum.Parse<EventID>(eventName), Param(eventName));
         game.StepSeconds(0.5f);
