@@ -209,7 +209,7 @@ public sealed class UIInfo : UICore
         var hp = (MessageHP)param!;
         barrierCurrHp = (int)hp.CurrentHP;
         barrierMaxHp = (int)hp.MaxHP;
-        hpSlider.Value = hp.MaxHP > 0 ? Math.Clamp(hp.CurrentHP / hp.MaxHP, 0, 1) : 0;
+        hpSlider.Value = barrierMaxHp > 0 ? Math.Clamp(barrierCurrHp / (float)barrierMaxHp, 0, 1) : 0;
         if (barrierCurrHp == shownHp) return;
         shownHp = barrierCurrHp;
         txtUserHp.Text = barrierCurrHp.ToString(CultureInfo.InvariantCulture);
