@@ -64,7 +64,6 @@ public sealed class GameWindow(HostOptions options, string dataFolder)
         audioSettings.Apply();
         var scene = GameScene.Build(engine, content, layout);
         if (options.Script is { } script) ScriptedSession.Start(scene.Root.Transform, script);
-        FieldBackdrop.Build(layout);
         var renderer = new DrawListRenderer(atlas, fonts);
         var input = new InputFeed();
         var lifecycle = new AppLifecycle();

@@ -18,6 +18,9 @@ public sealed class BarierManager : GameStateHandler
     public SceneObject? towerRight;
     public SceneObject[] barrierHealthBar = [];
 
+    /// <summary>The wall's hit points as last reported: what the barrier popup opens with.</summary>
+    public MessageHP LastReport { get; private set; }
+
     protected internal override void OnEnable()
     {
         base.OnEnable();
@@ -42,7 +45,9 @@ public sealed class BarierManager : GameStateHandler
 
     void OnBarierHPChangeHandler(object? param)
     {
-        if (param is MessageHP hp) BarrierSegments.Show(barrierHealthBar, hp.CurrentHP, hp.MaxHP, perStep: 2);
+        if (param is not MessageHP hp) return;
+        LastReport = hp;
+        BarrierSegments.Show(barrierHealthBar, hp.CurrentHP, hp.MaxHP, perStep: 2);
     }
 
     void OnBarierDownHandler(object? param)

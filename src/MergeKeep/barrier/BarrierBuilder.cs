@@ -60,14 +60,14 @@ public static class BarrierBuilder
     /// <summary>Hit points as "current/max" on the wall.</summary>
     static void Figures(Transform container)
     {
-        var panel = new SceneObject("UIBarrier", container);
+        var panel = new SceneObject("Figures", container);
         var text = new SceneObject("HP text", panel.Transform);
         text.Transform.LocalPosition = new Vector3(0, -0.02f, 0);
         var digits = text.Add<HitPointsText>();
         digits.fontSize = 0.24f;
         digits.sortingLayer = BattleSorting.Layer;
         digits.sortingOrder = BattleSorting.WallText;
-        panel.Add<UIBarrier>().txtHp = digits;
+        panel.Add<BarrierFigures>().txtHp = digits;
     }
 
     /// <summary>The field health bar: segments in a row above the wall, emptied from the left.</summary>

@@ -5,7 +5,8 @@ namespace MergeKeep;
 
 /// <summary>
 /// Turns the pointer on a player unit into pick-up, drag and drop events; the board manager resolves the drop into
-/// a merge, a swap, a move or a return home. Only in <see cref="GameState.Play"/> and <see cref="GameState.Tutorial"/>.
+/// a merge, a swap, a move or a return home. Only in <see cref="GameState.Play"/> and <see cref="GameState.Tutorial"/>,
+/// and no pick-up while the tutorial's egg step waits for the egg to be tapped.
 /// A release at any other time posts nothing but always lets go of the unit, so it never follows the pointer later
 /// without a press.
 /// </summary>
@@ -22,7 +23,7 @@ public sealed class DragAndDrop : GameComponent
 
     protected internal override void OnPointerDown()
     {
-        if (!InputAllowed) return;
+        if (!InputAllowed || TutorialManager.Instance.CurrentStep == (int)TutorialType.Ingame3_Egg) return;
         isBeingHeld = true;
         var pointer = Pointer.World;
         var position = Transform.Position;

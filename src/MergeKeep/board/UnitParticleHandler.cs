@@ -4,7 +4,7 @@ namespace MergeKeep;
 
 /// <summary>
 /// The anchors where a unit shows its stun, slow and speed-up effects. Each effect comes from the pool under its
-/// anchor and goes back after its time; a stun or slow already showing ignores the next one. Effects still showing
+/// anchor, plays, and goes back after its time; a stun or slow already showing ignores the next one. Effects still showing
 /// when the unit goes away return to the pool instead of dying with it.
 /// </summary>
 public sealed class UnitParticleHandler : Component
@@ -67,6 +67,7 @@ public sealed class UnitParticleHandler : Component
     void Show(Template effect, Transform? anchor, Slot slot, float seconds)
     {
         var copy = ObjectPool.Spawn(effect, anchor ?? Transform);
+        copy.Get<CombatEffect>()?.PlayEffect();
         showing.Add(new Showing { Effect = copy, Slot = slot, Remaining = seconds });
     }
 

@@ -26,6 +26,8 @@ public abstract class BoosterButton : GameComponent
     /// <summary>Seconds of cooldown left; 0 or less when none.</summary>
     public float counter;
 
+    static readonly string?[] timerTexts = new string?[10_000];
+
     Tween? cooldown;
     float cooldownLength;
     Action? click, cooldownStart, cooldownUpdate, cooldownEnd;
@@ -164,7 +166,7 @@ public abstract class BoosterButton : GameComponent
     void OnCooldownUpdate()
     {
         counter -= Time.Delta;
-        if (timerText is not null) timerText.Text = MathF.Max(counter, 0).ToString("00.00", CultureInfo.InvariantCulture);
+        if (timerText is not null) timerText.Text = TimerText(counter);
     }
 
     void OnCooldownEnd()
@@ -177,4 +179,12 @@ public abstract class BoosterButton : GameComponent
     }
 
     void ShowTimer(bool shown) => timerText?.SceneObject.SetActive(shown);
+
+    /// <summary>The time left as "00.00"; each text is made once, so a running cooldown allocates nothing per frame.</summary>
+    static string TimerText(float seconds)
+    {
+        int hundredths = (int)MathF.Round(MathF.Max(seconds, 0) * 100, MidpointRounding.AwayFromZero);
+        if (hundredths >= timerTexts.Length) return (hundredths / 100f).ToString("00.00", CultureInfo.InvariantCulture);
+        return timerTexts[hundredths] ??= (hundredths / 100f).ToString("00.00", CultureInfo.InvariantCulture);
+    }
 }

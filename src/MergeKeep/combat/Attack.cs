@@ -37,7 +37,6 @@ public class Attack : GameComponent
     public float originalCritChance, originalAttackRate, originalAttackDamage;
     public Cartridge? cartridge;
     public bool canAttack;
-    public bool isTargetTing = true;
     public bool isStunning;
     public bool isSlowing;
     /// <summary>An attack animation (or a boss skill) is under way: the search pauses.</summary>

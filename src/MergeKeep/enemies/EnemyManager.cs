@@ -18,6 +18,8 @@ public sealed class EnemyManager : GameStateHandler
     public const float RopeMoveSpeed = -99.99f;
     /// <summary>Seconds after the wave's start when a column's first enemy comes, and the share of the wave its spawns span.</summary>
     const float FirstSpawn = 0.5f, SpawnSpan = 0.75f;
+    /// <summary>The campaign stage whose boss starts the tutorial's boss part.</summary>
+    const int TutorialStage = 5;
 
     public Transform? enemysContainer;
     public readonly List<Enemy> currentEnemies = new(64);
@@ -91,7 +93,10 @@ public sealed class EnemyManager : GameStateHandler
     {
         Vector3 position;
         if (info.enemyID.Contains(Constant.ENEMY_BOSS_PREFIX, StringComparison.Ordinal))
+        {
+            StartBossTutorial();
             position = bossSpawnPoints[info.colID - 1].Position;
+        }
         else
         {
             var anchor = enemySpawnPoints[info.colID - 1];
@@ -220,6 +225,15 @@ public sealed class EnemyManager : GameStateHandler
         });
         BoxedPost<AttackOrDieMessage>.Post(EventID.OnSpawnDieEffect, new AttackOrDieMessage { effectID = enemy.diedEffectID, posistion = enemy.Transform.Position });
         this.PostEvent(EventID.OnPlaySound, enemy.diedSoundID);
+    }
+
+    /// <summary>The tutorial's boss part starts when stage 5's boss arrives while its steps are due.</summary>
+    static void StartBossTutorial()
+    {
+        var tutorial = TutorialManager.Instance;
+        if (LevelManager.currentStage?.stageIndex != TutorialStage || tutorial.CurrentStep is not ((int)TutorialType.Ingame5_1 or (int)TutorialType.Ingame5_UseItem)) return;
+        if (tutorial.CurrentStep == (int)TutorialType.Ingame5_UseItem) tutorial.CurrentStep = (int)TutorialType.Ingame5_1;
+        tutorial.Init(false, TutorialStage);
     }
 
     static Vector3 Offset(Transform anchor)

@@ -82,7 +82,25 @@ public sealed partial class UserDatabaseManager
         if (GetAllianceAtIndex(index) is { } entry) Record.userFormationData.userFormation.Remove(entry);
     }
 
-    public static void AddToQueueUnit(string unitID) => Record.queueUnit.Add(unitID);
+    /// <summary>
+    /// Appends a monster waiting for a board slot. Only normal monsters of the unit table wait there: any other id is
+    /// refused with a warning, since the board could never place it and it would hold up every unit behind it.
+    /// </summary>
+    public static void AddToQueueUnit(string unitID)
+    {
+        if (!IsNormalMonsterID(unitID))
+        {
+            Log.Warning("Queue: '" + unitID + "' is not a monster of the board and is not queued");
+            return;
+        }
+        Record.queueUnit.Add(unitID);
+    }
+
+    /// <summary>"normal_" and a level of 1 to 40.</summary>
+    static bool IsNormalMonsterID(string unitID) =>
+        unitID.StartsWith(Constant.ALLIANCE_PREFIX, StringComparison.Ordinal)
+        && int.TryParse(unitID.AsSpan(Constant.ALLIANCE_PREFIX.Length), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int level)
+        && level >= 1 && level <= (int)EAllianceLevel.level40;
 
     public static void RemoveFromQueueUnit(string unitID) => Record.queueUnit.Remove(unitID);
 

@@ -73,6 +73,8 @@ public sealed class GameScene
         var router = GameUIManager.Build(ui, Root.Transform);
         router.home = UIHomeScreen.Build(ui.Layer(UILayer.Screen));
         router.ingame = UIIngameScreen.Build(ui.Layer(UILayer.Screen));
+        // Backgrounds, sound and effects need the camera and the buy button's marker, both made above.
+        LookAndSound.Build(Root.Transform, ContentLocator.Find(), Content.mapBackGroundConfig, Layout);
         router.info = UIInfo.Build(ui.Layer(UILayer.TopBar));
         router.gameover = UIGameOver.Build(ui.Layer(UILayer.Popup));
         router.pause = UIPause.Build(ui.Layer(UILayer.Popup));

@@ -36,7 +36,7 @@ public sealed class BarrierTests
     public void Each_unit_placed_adds_its_bonus_to_both_figures_and_a_removal_lowers_the_maximum_and_clamps_the_current()
     {
         using var field = BattleField.Start();
-        var ui = field.Game.Manager<UIBarrier>();
+        var ui = field.Game.Manager<BarrierFigures>();
 
         field.Game.Post(EventID.OnBarierHPIncrease, new MessageHPBarierBoostUp(300, 300));
         Assert.Equal((1300f, 1300f), (field.WallHealth.currentHp, field.WallHealth.maxHP));
@@ -63,7 +63,7 @@ public sealed class BarrierTests
         Assert.True(wall.barrier.SceneObject.ActiveInHierarchy);
         Assert.Equal((1000f, 1000f), (wall.barrier.damageTaker.currentHp, wall.barrier.damageTaker.maxHP));
         Assert.All(wall.barrierHealthBar, s => Assert.True(s.ActiveSelf));
-        Assert.Equal("1000/1000", Shown(game.Manager<UIBarrier>()));
+        Assert.Equal("1000/1000", Shown(game.Manager<BarrierFigures>()));
         Assert.Equal(wall.container!.Position.Y, BackgroundManager.Barriers[0].Position.Y);
     }
 
@@ -102,18 +102,31 @@ public sealed class BarrierTests
     }
 
     [Fact]
-    public void Tapping_a_tower_asks_for_the_barrier_popup()
+    public void Tapping_a_tower_in_play_opens_the_barrier_popup_with_the_walls_figures_and_pauses_until_it_closes()
     {
         using var field = BattleField.Start();
-        var tower = field.Wall.towerLeft!;
+        field.Game.Post(EventID.OnBarierHPIncrease, new MessageHPBarierBoostUp(250, 800));
+        field.WallHealth.TakeDamage(600);
+        field.Game.Post(EventID.OnDealDamage, new DealDamageMessage { target = field.Wall.barrier!.SceneObject });
+        var popup = field.Game.Manager<UIBarrier>();
 
-        field.Game.Host.Click(field.Game.Host.ToScreen(tower.Transform.Position));
+        field.Game.Host.Click(field.Game.Host.ToScreen(field.Wall.towerLeft!.Transform.Position));
+        field.StepSeconds(0.5f);
 
         Assert.Equal(1, field.Game.Bus.Count(EventID.OnUIPopupBarrier));
+        Assert.Equal(UIAnimStatus.IsShow, popup.state);
+        Assert.Equal("650/1800", popup.txtHp.Text);
+        Assert.Equal(1, popup.barrierHealthBar.Count(s => s.ActiveSelf));
+        Assert.Equal(GameState.Pause, field.Game.State);
+
+        popup.btnClose.Click();
+        field.StepSeconds(0.5f);
+        Assert.Equal(GameState.Play, field.Game.State);
+        Assert.NotEqual(UIAnimStatus.IsShow, popup.state);
     }
 
     /// <summary>The characters the wall's figures show, left to right.</summary>
-    static string Shown(UIBarrier ui)
+    static string Shown(BarrierFigures ui)
     {
         var cells = new List<TextRenderer>();
         ui.txtHp!.SceneObject.GetAll(cells);

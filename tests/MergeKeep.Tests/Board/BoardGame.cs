@@ -19,13 +19,19 @@ public sealed class BoardGame : IDisposable
     public GameConfig Config => GameDataManager.Instance.GameConfig;
     public GameState State => Game.State;
 
-    /// <summary>A game started from <paramref name="save"/> and played into campaign stage 1.</summary>
-    public static BoardGame InStage(UserData? save = null, GameContent? content = null, int stage = 1)
+    /// <summary>A game started from <paramref name="save"/> and played into campaign stage <paramref name="stage"/>.</summary>
+    public static BoardGame InStage(UserData? save = null, GameContent? content = null, int stage = 1) =>
+        Start(save, content, game => game.Campaign(stage));
+
+    /// <summary>A game in a stage whose one wave comes far later: no enemies on the field.</summary>
+    public static BoardGame InQuietStage() => Start(null, null, _ => Stages.Make(1, StageFarmType.None, (1000, 1000)));
+
+    static BoardGame Start(UserData? save, GameContent? content, Func<HeadlessGame, TblStageDatabase> stage)
     {
         var game = HeadlessGame.Start(save ?? Saves.Fresh(), content);
         try
         {
-            game.EnterStage(stage);
+            game.EnterStage(stage(game));
             // The loading screen fades out over the first moments of play and takes the pointer until it is gone.
             game.StepSeconds(0.5f);
             return new BoardGame(game);

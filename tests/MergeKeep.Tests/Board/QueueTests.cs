@@ -21,11 +21,22 @@ public sealed class QueueTests
         game.CheckInvariants();
     }
 
+    static readonly string[] BadAndGood = ["", "normal_41", "elite_03", "normal_xx", "zombie_01", "normal_02"];
+
+    [Fact]
+    public void Only_monsters_of_the_board_enter_the_queue()
+    {
+        using var game = BoardGame.InStage();
+        foreach (var id in BadAndGood) UserDatabaseManager.AddToQueueUnit(id);
+        Assert.Equal(["normal_02"], UserDatabaseManager.userData!.queueUnit);
+    }
+
     [Fact]
     public void Ids_the_board_cannot_place_are_dropped_and_never_block_the_queue()
     {
         using var game = BoardGame.InStage();
-        foreach (var id in new[] { "", "normal_41", "elite_03", "normal_xx", "normal_02" }) UserDatabaseManager.AddToQueueUnit(id);
+        // As a damaged or hostile save would hold them.
+        UserDatabaseManager.userData!.queueUnit.AddRange(BadAndGood);
 
         game.Host.StepSeconds(0.6f);
 
@@ -64,7 +75,7 @@ public sealed class QueueTests
         game.Place("normal_04", 2);
         game.Place("egg", 3);
         UserDatabaseManager.AddToQueueUnit("normal_01");
-        UserDatabaseManager.AddToQueueUnit("elite_03");
+        UserDatabaseManager.userData!.queueUnit.Add("elite_03");
 
         game.Place(BoardUnit(window + 3), 9);
 

@@ -5,9 +5,10 @@ using MergeKeep.Tests.Harness;
 namespace MergeKeep.Tests.Combat;
 
 /// <summary>
-/// The real game scene in play on a quiet stage (its one wave comes far later), where a test places the monsters and
-/// enemies it needs: monsters from their templates on board slots, enemies through the enemy manager (so kills pay
-/// and count), standing still when asked.
+/// The real game scene in play on a quiet stage (its one wave comes far later, and the board lays no free eggs), where
+/// a test places the monsters and enemies it needs: monsters from their templates on board slots, enemies through the
+/// enemy manager (so kills pay and count), standing still when asked. It starts once the loading screen has gone, so
+/// taps reach the field.
 /// </summary>
 public sealed class BattleField : IDisposable
 {
@@ -32,6 +33,10 @@ public sealed class BattleField : IDisposable
         try
         {
             game.EnterStage(stage ?? Stages.Make(1, StageFarmType.None, (1000, 1000)));
+            game.Manager<AllianceManager>().autoSpawner!.Enabled = false;
+            var field = game.Host.ToScreen(Vector3.Zero);
+            var ui = Engine.Current.Module<UiSystem>();
+            if (!game.RunUntil(() => ui.HitTest(field) is null, 600)) throw new InvalidOperationException("A panel still covers the field");
             return new BattleField(game);
         }
         catch

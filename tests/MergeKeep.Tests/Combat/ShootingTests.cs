@@ -24,8 +24,8 @@ public sealed class ShootingTests
         Assert.Equal(100 + pay, UserDatabaseManager.Gold);
         Assert.Equal(pay, field.Game.Manager<GameCoreManager>().currentEarnGold);
         var hits = field.HitsOn(enemy);
-        Assert.Equal(3, hits.Count);
         Assert.All(hits, h => Assert.Equal(8.3f * (h.isCrit ? 1.5f : 1), h.dmg, 3));
+        Assert.True(hits.Sum(h => h.dmg) >= 20 && hits.SkipLast(1).Sum(h => h.dmg) < 20);
         Assert.Equal(UnitState.Idle, monster.CurrentUnitState);
         Assert.Empty(field.Enemies.currentEnemies);
     }

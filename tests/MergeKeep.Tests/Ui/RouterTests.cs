@@ -48,10 +48,13 @@ public sealed class RouterTests : IDisposable
     [MemberData(nameof(PanelRows))]
     public void Every_row_opens_its_panel(string eventName, string field)
     {
-        // The game's own screens are in the scene; the features still to come get a stand-in.
+        // A screen already in the game is used as it is; a feature still to come gets a stand-in.
         var slot = typeof(GameUIManager).GetField(field)!;
-        var panel = slot.GetValue(Router) as UICore ?? StandIn(field);
-        slot.SetValue(Router, panel);
+        if (slot.GetValue(Router) is not UICore panel)
+        {
+            panel = StandIn(field);
+            slot.SetValue(Router, panel);
+        }
 
         game.Post(Enum.Parse<EventID>(eventName), Param(eventName));
         game.StepSeconds(0.5f);
@@ -100,7 +103,8 @@ public sealed class RouterTests : IDisposable
     [Fact]
     public void The_start_up_screen_goes_at_home_and_each_stage_starts_without_a_tutorial_part()
     {
-        game.StepSeconds(0.5f);
+        // It goes once the home map is up.
+        game.StepSeconds(1.5f);
         Assert.Equal(UIAnimStatus.IsHide, game.Panel<UILoadingGame>().state);
 
         game.Fight();
