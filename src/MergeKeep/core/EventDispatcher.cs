@@ -9,18 +9,28 @@ namespace MergeKeep;
 /// handler ends the post and reaches the poster.
 /// </summary>
 /// <remarks>
-/// Each class maps an event number to its chain, an array that is never changed once stored: registering or
-/// removing stores a new array. A running post therefore keeps the chain it started with, and posting reads
-/// two arrays and calls the handlers without allocating anything.
+/// Each class maps an event number to its chain: an array filled up to a count, changed in place while no post is
+/// running through it. A change made while a post of that chain runs (a handler registering or removing another)
+/// stores a new array instead, so the running post keeps the chain it started with. Enemies and projectiles come
+/// and go all through a match, so in place their registrations allocate nothing once the arrays have grown; posting
+/// never allocates.
 /// </remarks>
 public sealed class EventDispatcher : LazySingleton<EventDispatcher>
 {
     static readonly int EventNumbers = Enum.GetValues<EventID>().Max(id => (int)id) + 1;
 
-    // Indexed by event number; null is "no entry". An entry left empty by removals is dropped on its next post.
-    readonly Listener[]?[] _earlyListeners = new Listener[]?[EventNumbers];
-    readonly Listener[]?[] _normalListeners = new Listener[]?[EventNumbers];
-    readonly Listener[]?[] _lateListeners = new Listener[]?[EventNumbers];
+    // Indexed by event number; an empty chain is null or has a count of 0.
+    readonly Chain[] _earlyListeners = new Chain[EventNumbers];
+    readonly Chain[] _normalListeners = new Chain[EventNumbers];
+    readonly Chain[] _lateListeners = new Chain[EventNumbers];
+
+    /// <summary>The handlers of one event in one class; <see cref="posting"/> counts the posts running through it.</summary>
+    struct Chain
+    {
+        public Listener[]? items;
+        public int count;
+        public int posting;
+    }
 
     /// <summary>Appends <paramref name="callback"/> to the chain of <paramref name="eventID"/>; a class outside Early..Late registers nothing.</summary>
     public void RegisterListener(EventID eventID, Action<object?> callback, EventType eventType = EventType.Normal)
@@ -30,11 +40,14 @@ public sealed class EventDispatcher : LazySingleton<EventDispatcher>
         if (map is null) return;
         if ((uint)eventID >= (uint)EventNumbers) throw new ArgumentOutOfRangeException(nameof(eventID), eventID, "Not an event of the game");
         ref var chain = ref map[(int)eventID];
-        var old = chain ?? [];
-        var grown = new Listener[old.Length + 1];
-        old.CopyTo(grown, 0);
-        grown[^1] = new Listener(callback);
-        chain = grown;
+        var items = chain.items;
+        if (items is null || chain.count == items.Length || chain.posting > 0)
+        {
+            var grown = new Listener[items is null ? 4 : chain.count == items.Length ? items.Length * 2 : items.Length];
+            if (items is not null) Array.Copy(items, grown, chain.count);
+            chain.items = items = grown;
+        }
+        items[chain.count++] = new Listener(callback);
     }
 
     /// <summary>Removes the last registration equal to <paramref name="callback"/> (same object and method) from each class.</summary>
@@ -51,9 +64,9 @@ public sealed class EventDispatcher : LazySingleton<EventDispatcher>
         uint slot = (uint)eventID;
         if (slot >= (uint)EventNumbers) return;
         // Each class is read when its turn comes, so an Early handler's changes to the Normal chain count.
-        if (_earlyListeners[slot] is { } early) Run(ref _earlyListeners[slot], early, param);
-        if (_normalListeners[slot] is { } normal) Run(ref _normalListeners[slot], normal, param);
-        if (_lateListeners[slot] is { } late) Run(ref _lateListeners[slot], late, param);
+        if (_earlyListeners[slot].count > 0) Run(ref _earlyListeners[slot], param);
+        if (_normalListeners[slot].count > 0) Run(ref _normalListeners[slot], param);
+        if (_lateListeners[slot].count > 0) Run(ref _lateListeners[slot], param);
     }
 
     public void ClearAllListener()
@@ -69,37 +82,43 @@ public sealed class EventDispatcher : LazySingleton<EventDispatcher>
         ClearAllListener();
     }
 
-    static void Run(ref Listener[]? entry, Listener[] chain, object? param)
+    static void Run(ref Chain chain, object? param)
     {
-        if (chain.Length == 0)
+        var items = chain.items!;
+        int count = chain.count;
+        chain.posting++;
+        try
         {
-            entry = null;
-            return;
+            for (int i = 0; i < count; i++)
+            {
+                ref readonly var listener = ref items[i];
+                // An owner destroyed by an earlier handler of this post is gone for the game already.
+                if (listener.Owner is { SceneObject.IsBeingDestroyed: true }) continue;
+                listener.Callback(param);
+            }
         }
-        for (int i = 0; i < chain.Length; i++)
+        finally
         {
-            ref readonly var listener = ref chain[i];
-            // An owner destroyed by an earlier handler of this post is gone for the game already.
-            if (listener.Owner is { SceneObject.IsBeingDestroyed: true }) continue;
-            listener.Callback(param);
+            // A handler may have cleared every chain (the bus torn down) while this post ran.
+            if (chain.posting > 0) chain.posting--;
         }
     }
 
-    static void RemoveLast(ref Listener[]? chain, Action<object?> callback)
+    static void RemoveLast(ref Chain chain, Action<object?> callback)
     {
-        if (chain is null) return;
-        for (int i = chain.Length - 1; i >= 0; i--)
+        var items = chain.items;
+        if (items is null) return;
+        for (int i = chain.count - 1; i >= 0; i--)
         {
-            if (!chain[i].Callback.Equals(callback)) continue;
-            var shrunk = chain.Length == 1 ? [] : new Listener[chain.Length - 1];
-            Array.Copy(chain, shrunk, i);
-            Array.Copy(chain, i + 1, shrunk, i, chain.Length - i - 1);
-            chain = shrunk;
+            if (!items[i].Callback.Equals(callback)) continue;
+            if (chain.posting > 0) chain.items = items = (Listener[])items.Clone();
+            Array.Copy(items, i + 1, items, i, chain.count - i - 1);
+            items[--chain.count] = default;
             return;
         }
     }
 
-    Listener[]?[]? MapOf(EventType type) => type switch
+    Chain[]? MapOf(EventType type) => type switch
     {
         EventType.Early => _earlyListeners,
         EventType.Normal => _normalListeners,

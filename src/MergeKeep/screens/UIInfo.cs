@@ -55,6 +55,8 @@ public sealed class UIInfo : UICore
     public bool firstActiveEmegencySupply;
 
     PauseResumePopupBehaviour pauseBehaviour = null!;
+    /// <summary>What the texts show now, so a number is formatted again only when it changes.</summary>
+    int shownGold = -1, shownGem = -1, shownHp = -1, shownExp = -1, shownNeeded = -1, shownLevel = -1;
 
     public static UIInfo Build(Transform layer) => UIInfoLayout.Build(layer);
 
@@ -121,9 +123,8 @@ public sealed class UIInfo : UICore
     {
         base.Show(onDone);
         if (UserDatabaseManager.userData is null) return;
-        txtUserLevel.Text = UserDatabaseManager.Level.ToString(CultureInfo.InvariantCulture);
-        txtUserCoin.Text = Util.FormatNumber(UserDatabaseManager.Gold);
-        txtUserGem.Text = Util.FormatNumber(UserDatabaseManager.Gem);
+        ShowWallet(UserDatabaseManager.Gold, UserDatabaseManager.Gem);
+        UpdateExp();
         OptimizeLayout();
     }
 
@@ -139,8 +140,7 @@ public sealed class UIInfo : UICore
     void OnUIUpdateUserInfoHandler(object? param)
     {
         var totals = (UserInfoMessage)param!;
-        txtUserCoin.Text = Util.FormatNumber(totals.amountUserGold);
-        txtUserGem.Text = Util.FormatNumber(totals.amountUserGem);
+        ShowWallet(totals.amountUserGold, totals.amountUserGem);
         UpdateExp();
     }
 
@@ -209,7 +209,9 @@ public sealed class UIInfo : UICore
         var hp = (MessageHP)param!;
         barrierCurrHp = (int)hp.CurrentHP;
         barrierMaxHp = (int)hp.MaxHP;
-        hpSlider.Value = hp.MaxHP > 0 ? Math.Clamp(hp.CurrentHP / hp.MaxHP, 0, 1) : 0;
+        hpSlider.Value = barrierMaxHp > 0 ? Math.Clamp(barrierCurrHp / (float)barrierMaxHp, 0, 1) : 0;
+        if (barrierCurrHp == shownHp) return;
+        shownHp = barrierCurrHp;
         txtUserHp.Text = barrierCurrHp.ToString(CultureInfo.InvariantCulture);
     }
 
@@ -306,10 +308,18 @@ public sealed class UIInfo : UICore
         if (UserDatabaseManager.userData is null) return;
         int level = UserDatabaseManager.Level, exp = UserDatabaseManager.Exp;
         int needed = GameDataManager.Instance.GetExpLevelUp(level);
+        expSlider.Value = needed > 0 ? Math.Clamp(exp / (float)needed, 0, 1) : 1;
+        if (exp == shownExp && needed == shownNeeded && level == shownLevel) return;
+        (shownExp, shownNeeded, shownLevel) = (exp, needed, level);
         var culture = CultureInfo.InvariantCulture;
         txtUserExp.Text = needed > 0 ? string.Format(culture, "{0} / {1} ", exp, needed) : string.Format(culture, "{0} / - ", exp);
         txtUserLevel.Text = level.ToString(culture);
-        expSlider.Value = needed > 0 ? Math.Clamp(exp / (float)needed, 0, 1) : 1;
+    }
+
+    void ShowWallet(int gold, int gem)
+    {
+        if (gold != shownGold) txtUserCoin.Text = Util.FormatNumber(shownGold = gold);
+        if (gem != shownGem) txtUserGem.Text = Util.FormatNumber(shownGem = gem);
     }
 
     void ShowStageLabel()

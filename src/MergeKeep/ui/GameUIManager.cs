@@ -55,7 +55,9 @@ public sealed class GameUIManager : GameStateHandler
         host.SetActive(false);
         var router = host.Add<GameUIManager>();
         router.loadingGame = UILoadingGame.Create(ui);
-        LoadingManager.Instance.loading = UILoading.Create(ui);
+        // The scene's own loading manager, which has not woken yet: asking for the instance would make a second one.
+        var loadingManager = parent.SceneObject.GetInChildren<LoadingManager>(includeInactive: true) ?? LoadingManager.Instance;
+        loadingManager.loading = UILoading.Create(ui);
         router.popupreward = UIPopupReward.Create(ui);
         router.reward = UIReward.Create(ui);
         router.ask = UIPopupAsk.Create(ui);

@@ -7,7 +7,7 @@ namespace MergeKeep;
 /// Slides, fades or pops a panel in and out, always on real time so panels keep moving while the match is
 /// paused. Show and hide requests are routines run by <see cref="UIManager"/>: a request that arrives while the
 /// panel is animating waits for the animation to end (it is never dropped), a show on a shown panel and a hide on
-/// a hidden one do nothing. A show also waits while another registered panel of the same navigation is still
+/// a hidden one do nothing. A panel stops taking input as soon as it starts to go. A show also waits while another registered panel of the same navigation is still
 /// coming in, so two popups never slide in on top of each other and neither is lost. The nearest parts below the
 /// panel carrying their own animation (looking through plain holders) play with it unless
 /// <see cref="dontPlayWithParent"/>; the panel is shown when the last of them is.
@@ -90,6 +90,7 @@ public sealed partial class UIAnimation : Component
         while (IsAnimation || AnotherOfMyKindComingIn()) yield return null;
         if (status == UIAnimStatus.IsShow) yield break;
         Status = UIAnimStatus.IsAnimationShow;
+        if (canvasGroup is not null) canvasGroup.BlocksRaycasts = true;
         Play(animationIn, showing: true, playback, onStart, onCompleted, null);
     }
 
@@ -98,6 +99,8 @@ public sealed partial class UIAnimation : Component
         while (IsAnimation) yield return null;
         if (status == UIAnimStatus.IsHide) yield break;
         Status = UIAnimStatus.IsAnimationHide;
+        // A panel on its way out takes no more input: what it uncovers can be used at once.
+        Group().BlocksRaycasts = false;
         Play(animationOut, showing: false, playback: false, null, null, onCompleted);
     }
 

@@ -31,10 +31,10 @@ public sealed class UILoading : UICore, ILoadingScreen
         UiKit.Shape(glow, new Color(255, 255, 255, 26), 170);
         loading.title = UiKit.Rimmed(UiKit.Text(UiKit.Rect(root.Transform, "Title", new Vector2(0, 320), new Vector2(480, 70)),
             "", UiStyle.TitleSize, UiStyle.GoldText), UiStyle.TextRim);
-        loading.animContent = UiKit.Rect(root.Transform, "Figure", new Vector2(0, 90), new Vector2(220, 220));
-        var shadow = UiKit.Rect(root.Transform, "Shadow", new Vector2(0, -30), new Vector2(150, 26));
-        UiKit.Shape(shadow, new Color(0, 0, 0, 60), 13);
-        loading.monsterAnim = UiKit.Icon(loading.animContent, "Enemy", "enemy/zombie_01", Vector2.Zero, 200);
+        loading.animContent = UiKit.Rect(root.Transform, "Figure", new Vector2(0, 100), new Vector2(220, 220));
+        var shadow = UiKit.Rect(root.Transform, "Shadow", new Vector2(0, -12), new Vector2(130, 22));
+        UiKit.Shape(shadow, new Color(0, 0, 0, 45), 11);
+        loading.monsterAnim = UiKit.Icon(loading.animContent, "Enemy", "enemy/zombie_01", Vector2.Zero, 160);
 
         var card = UiKit.Card(root.Transform, "Tip", new Vector2(0, -170), new Vector2(460, 150)).Transform;
         UiKit.Badge(card, "Heading", "TIP", new Vector2(0.5f, 1), new Vector2(0, 4), UiStyle.Secondary);
@@ -49,11 +49,12 @@ public sealed class UILoading : UICore, ILoadingScreen
     public void Show(TblStageDatabase? stage, float time)
     {
         PopupPause.Hold(this);
-        var thumbnails = GameDataManager.Instance.ThumbnailManager;
-        if (thumbnails.enemyAnimation.Count > 0) monsterAnim.Sprite = UiKit.Picture(thumbnails.getRandomEnemyAnimation());
+        // Figure and tip are drawn from the effects' generator: a loading screen must not shift the game's own rolls.
+        var figures = GameDataManager.Instance.ThumbnailManager.enemyAnimation;
+        if (figures.Count > 0) monsterAnim.Sprite = UiKit.Picture(figures[CosmeticIndex(figures.Count)]);
         animContent.LocalScale = new Vector3(scale.X, scale.Y, 1);
         title.Text = Title(stage);
-        tips.Text = GameDataManager.Instance.GetLocalizationData("Tips_" + Rng.Range(1, TipCount + 1)).name;
+        tips.Text = GameDataManager.Instance.GetLocalizationData("Tips_" + (1 + CosmeticIndex(TipCount))).name;
         Tweens.Kill(sld);
         sld.Value = 0;
         Tweens.Fill(sld, 1, time).Unscaled();
@@ -93,6 +94,8 @@ public sealed class UILoading : UICore, ILoadingScreen
         else this.PostEvent(EventID.OnStageSelected, stage);
         Hide();
     }
+
+    static int CosmeticIndex(int count) => Math.Min((int)(Rng.EffectValue * count), count - 1);
 
     static string Title(TblStageDatabase? stage) => stage switch
     {

@@ -12,6 +12,7 @@ public sealed class UILoadingGame : UICore
     public Vector2 scale = Vector2.One;
     public Image monsterAnim = null!;
     Slider bar = null!;
+    Label credit = null!;
 
     public static UILoadingGame Create(UIManager ui)
     {
@@ -35,11 +36,16 @@ public sealed class UILoadingGame : UICore
         var version = UiKit.LightText(root.Transform, "Version", "", UiStyle.TinySize, new Vector2(0, -392), new Vector2(480, 24));
         version.Color = UiStyle.LightSoft;
         ui.versionBuildTexts.Add(version);
-        var credit = UiKit.LightText(root.Transform, "Attribution", GameDataManager.Instance.Content.ArtAttribution, UiStyle.TinySize,
-            new Vector2(0, -430), new Vector2(500, 44));
-        credit.Color = UiStyle.LightSoft;
+        loading.credit = UiKit.LightText(root.Transform, "Attribution", "", UiStyle.TinySize, new Vector2(0, -430), new Vector2(500, 44));
+        loading.credit.Color = UiStyle.LightSoft;
         root.SetActive(true);
         return loading;
+    }
+
+    protected internal override void Awake()
+    {
+        base.Awake();
+        credit.Text = GameDataManager.Instance.Content.ArtAttribution;
     }
 
     protected internal override void OnEnable()

@@ -51,9 +51,14 @@ public sealed class UIReward : UICore
 
         popup.btnClaim = UiKit.Button(card, "Claim", UiButtonStyle.Primary, "CLAIM", new Vector2(0, -272), new Vector2(250, 80));
         popup.btnClaim.Clicked += popup.Hide;
-        ObjectPool.CreatePool(popup.rewardItem, 6);
         popup.SceneObject.SetActive(true);
         return popup;
+    }
+
+    protected internal override void Awake()
+    {
+        base.Awake();
+        ObjectPool.CreatePool(rewardItem, 6);
     }
 
     public void Show(ChestItemDataWithType chest)

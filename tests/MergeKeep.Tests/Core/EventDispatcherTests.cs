@@ -139,6 +139,30 @@ public sealed class EventDispatcherTests : IDisposable
         Assert.Equal(["early:next", "normal after:next", "late:next"], journal);
     }
 
+    [Fact]
+    public void Registering_and_removing_between_posts_allocate_nothing_once_the_chain_has_grown_even_after_a_failed_post()
+    {
+        var handlers = Enumerable.Range(0, 12).Select(i => Probe("unit" + i)).ToArray();
+        Bus.RegisterListener(EventID.OnAttackDone, p => { if (p is "fail") throw new InvalidOperationException(); });
+        foreach (var handler in handlers) Bus.RegisterListener(EventID.OnAttackDone, handler);
+        Assert.Throws<InvalidOperationException>(() => Bus.PostEvent(EventID.OnAttackDone, "fail"));
+
+        journal.Capacity = 64;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int round = 0; round < 3; round++)
+        {
+            foreach (var handler in handlers) Bus.RemoveListener(EventID.OnAttackDone, handler);
+            foreach (var handler in handlers) Bus.RegisterListener(EventID.OnAttackDone, handler);
+            Bus.PostEvent(EventID.OnAttackDone);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        journal.Clear();
+        Bus.PostEvent(EventID.OnAttackDone, 1);
+        Assert.Equal(handlers.Select((_, i) => "unit" + i + ":1"), journal);
+        Assert.Equal(0, allocated);
+    }
+
     sealed class Egg : GameComponent
     {
         public List<string>? Journal;

@@ -48,8 +48,13 @@ public sealed class RouterTests : IDisposable
     [MemberData(nameof(PanelRows))]
     public void Every_row_opens_its_panel(string eventName, string field)
     {
-        var panel = StandIn(field);
-        typeof(GameUIManager).GetField(field)!.SetValue(Router, panel);
+        // A screen already in the game is used as it is; a feature still to come gets a stand-in.
+        var slot = typeof(GameUIManager).GetField(field)!;
+        if (slot.GetValue(Router) is not UICore panel)
+        {
+            panel = StandIn(field);
+            slot.SetValue(Router, panel);
+        }
 
         game.Post(Enum.Parse<EventID>(eventName), Param(eventName));
         game.StepSeconds(0.5f);
@@ -98,7 +103,8 @@ public sealed class RouterTests : IDisposable
     [Fact]
     public void The_start_up_screen_goes_at_home_and_each_stage_starts_without_a_tutorial_part()
     {
-        game.StepSeconds(0.5f);
+        // It goes once the home map is up.
+        game.StepSeconds(1.5f);
         Assert.Equal(UIAnimStatus.IsHide, game.Panel<UILoadingGame>().state);
 
         game.Fight();

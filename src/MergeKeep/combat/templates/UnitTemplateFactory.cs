@@ -44,6 +44,7 @@ public static class UnitTemplateFactory
         if (row.Attack != AttackKind.None) unit.attackComponent = Weapon(root, row, unit, anim, projectiles);
         health.hpBar = UnitParts.HpBar(root, size, enemy);
 
+        if (unit is Enemy enemyUnit) EnemyExtensions(root, enemyUnit, row);
         if (unit is Alliance alliance)
         {
             var color = row.Kind == UnitTemplateKind.Elite ? art.EliteColor(row.Id) : art.TierColor((int)alliance._currentLevel);
@@ -65,6 +66,26 @@ public static class UnitTemplateFactory
         collider.Size = new Vector2(size, size * 0.95f);
         alliance.unitCollider = collider;
         return alliance;
+    }
+
+    /// <summary>The enemy extensions a row asks for: the damage aura and the farm enemy's flight.</summary>
+    static void EnemyExtensions(SceneObject root, Enemy enemy, UnitTemplateRow row)
+    {
+        if (row.AuraDamage > 0)
+        {
+            var aura = root.Add<Zombie02Extension>();
+            aura.effectID = row.AuraEffect;
+            aura.percentAttackDamage = row.AuraDamage;
+            aura.rangeAffect = row.AuraRange;
+            aura.enemyLayer = Layers.MaskOf(Layers.Enemy);
+            aura.time = row.AuraPeriod;
+        }
+        if (row.FleeAfter > 0)
+        {
+            var flight = root.Add<EnemyFarmExtension>();
+            flight.enemy = enemy;
+            flight.fleeAfter = row.FleeAfter;
+        }
     }
 
     static Enemy EnemyCore(SceneObject root, float size)

@@ -56,7 +56,12 @@ public static class UnitTemplateFiles
                 cells.Text("Died_Sound"),
                 cells.Number("Armor", 0),
                 cells.Number("Attack_Clip", 0.3f),
-                cells.Number("Fire_At", 0.15f)));
+                cells.Number("Fire_At", 0.15f),
+                cells.Text("Aura_Effect"),
+                cells.Number("Aura_Damage", 0),
+                cells.Number("Aura_Range", 0),
+                cells.Number("Aura_Period", 0.5f),
+                cells.Number("Flee_After", 0)));
         }
         return rows;
     }

@@ -7,7 +7,8 @@ namespace MergeKeep;
 /// One unit's template as the designers wrote it in templates/units.csv: its weapon, effects, sounds and look.
 /// An empty <see cref="Picture"/> uses the unit id (the art registry knows every id); a null <see cref="BeamColor"/>
 /// is a beam nobody sees (a melee blow); <see cref="FireAt"/> is when in the attack clip of <see cref="AttackClip"/>
-/// seconds the shot leaves.
+/// seconds the shot leaves. An <see cref="AuraDamage"/> above 0 gives the unit a damage aura for its neighbours; a
+/// <see cref="FleeAfter"/> above 0 makes a farm enemy leave after that many seconds.
 /// </summary>
 public sealed record UnitTemplateRow(
     string Id,
@@ -31,4 +32,9 @@ public sealed record UnitTemplateRow(
     string DiedSound,
     float Armor,
     float AttackClip,
-    float FireAt);
+    float FireAt,
+    string AuraEffect,
+    float AuraDamage,
+    float AuraRange,
+    float AuraPeriod,
+    float FleeAfter);

@@ -14,8 +14,9 @@ internal static class RichText
     public static void Parse(string text, float baseSize, bool rich, List<TextRun> into)
     {
         into.Clear();
-        var sizes = new List<float>();
-        var colors = new List<Color>();
+        // The tag stacks come into being at the first tag: counters and timers re-lay plain text every frame.
+        List<float>? sizes = null;
+        List<Color>? colors = null;
         int segment = 0, i = 0;
         while (i < text.Length)
         {
@@ -34,7 +35,7 @@ internal static class RichText
             if (rich && c == '<' && TryTag(text, i, sizes, colors, out int end, out var tag))
             {
                 Flush(text, segment, i, into, sizes, colors, baseSize);
-                Apply(tag, sizes, colors);
+                Apply(tag, sizes ??= new List<float>(), colors ??= new List<Color>());
                 segment = i = end;
                 continue;
             }
@@ -47,7 +48,7 @@ internal static class RichText
 
     readonly record struct Tag(TagKind Kind, float Size = 0, Color Color = default);
 
-    static bool TryTag(string text, int at, List<float> sizes, List<Color> colors, out int end, out Tag tag)
+    static bool TryTag(string text, int at, List<float>? sizes, List<Color>? colors, out int end, out Tag tag)
     {
         tag = default;
         end = text.IndexOf('>', at + 1);
@@ -57,12 +58,12 @@ internal static class RichText
         if (body.Equals("/size", StringComparison.OrdinalIgnoreCase))
         {
             tag = new Tag(TagKind.CloseSize);
-            return sizes.Count > 0;
+            return sizes is { Count: > 0 };
         }
         if (body.Equals("/color", StringComparison.OrdinalIgnoreCase))
         {
             tag = new Tag(TagKind.CloseColor);
-            return colors.Count > 0;
+            return colors is { Count: > 0 };
         }
         if (body.StartsWith("size=", StringComparison.OrdinalIgnoreCase))
         {
@@ -90,11 +91,11 @@ internal static class RichText
         }
     }
 
-    static void Flush(string text, int from, int to, List<TextRun> into, List<float> sizes, List<Color> colors, float baseSize)
+    static void Flush(string text, int from, int to, List<TextRun> into, List<float>? sizes, List<Color>? colors, float baseSize)
     {
         if (to <= from) return;
-        into.Add(new TextRun(text[from..to], Current(sizes, baseSize), colors.Count > 0 ? colors[^1] : null));
+        into.Add(new TextRun(text[from..to], Current(sizes, baseSize), colors is { Count: > 0 } ? colors[^1] : null));
     }
 
-    static float Current(List<float> sizes, float baseSize) => sizes.Count > 0 ? sizes[^1] : baseSize;
+    static float Current(List<float>? sizes, float baseSize) => sizes is { Count: > 0 } ? sizes[^1] : baseSize;
 }

@@ -51,7 +51,7 @@ public sealed class UIAdVideo : UICore
         var click = stage.SceneObject.Add<Button>();
         click.PressedScale = 0.98f;
         click.Clicked += panel.Ins_OnSponsorClick;
-        panel.picture = UiKit.Icon(stage.Transform, "Picture", "menu/tower", new Vector2(0, 6), 190);
+        panel.picture = UiKit.Icon(stage.Transform, "Picture", "menu/tower", new Vector2(0, 4), 160);
 
         panel.sponsorName = UiKit.Text(card, "Sponsor", "", UiStyle.HeadingSize, new Vector2(0, -48), new Vector2(420, 44));
         panel.slogan = UiKit.Text(card, "Slogan", "", UiStyle.BodySize, new Vector2(0, -104), new Vector2(400, 64));
