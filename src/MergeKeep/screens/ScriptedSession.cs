@@ -35,6 +35,13 @@ public sealed class ScriptedSession : Component
     IEnumerator<Wait?> Play()
     {
         Log.Info("[ScriptedSession] " + script);
+        var steps = Steps();
+        while (steps.MoveNext()) yield return steps.Current;
+        Log.Info("[ScriptedSession] " + script + " reached");
+    }
+
+    IEnumerator<Wait?> Steps()
+    {
         yield return Wait.Until(() => GameStateManager.Instance?.GameState == GameState.Home);
         yield return Wait.RealSeconds(1);
         if (script == "home") yield break;
@@ -63,6 +70,7 @@ public sealed class ScriptedSession : Component
                 yield return Wait.RealSeconds(0.8f);
                 if (script == "pause") yield break;
                 yield return Press(Quit);
+                yield return Wait.Until(() => GameStateManager.Instance?.GameState == GameState.Home);
                 break;
             case "win":
                 World.FindFirst<AllianceManager>()?.Win();

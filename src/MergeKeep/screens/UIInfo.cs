@@ -15,6 +15,7 @@ public sealed class UIInfo : UICore
     const float MatchBackgroundAlpha = 0.01f, HomeBackgroundAlpha = 0.3f;
     const int DebugCurrencyGift = 10000;
     const int LastTutorialStep = 22;
+    public const string ArrowAway = "menu/right", ArrowBack = "menu/left";
 
     public Label txtUserCoin = null!;
     public Label txtUserGem = null!;
@@ -38,7 +39,8 @@ public sealed class UIInfo : UICore
     public Button btnAddGem = null!;
     public Button arrowButton = null!;
     public RectTransform groupButtonRight = null!;
-    public RectTransform arrow = null!;
+    /// <summary>The menu's toggle arrow.</summary>
+    public Image arrowIcon = null!;
     public Image imgAvatar = null!;
     public bool hideRightMenu = true;
     public Vector2 posLeft, posRight;
@@ -287,7 +289,8 @@ public sealed class UIInfo : UICore
         bool moveRight = hideRightMenu;
         Tweens.Kill(groupButtonRight);
         Tweens.AnchorX(groupButtonRight, moveRight ? posRight.X : posLeft.X, MenuSlideSeconds).Unscaled();
-        arrow.LocalScale = new Vector3(moveRight ? -1 : 1, 1, 1);
+        // The arrow points the way the next press moves the menu (a picture each way: a mirrored picture is drawn upside down).
+        arrowIcon.Sprite = UiKit.Picture(moveRight ? ArrowBack : ArrowAway);
         hideRightMenu = !hideRightMenu;
     }
 

@@ -115,7 +115,7 @@ public static class UIInfoLayout
         tabBody.RaycastTarget = true;
         info.arrowButton = tab.SceneObject.Add<Button>();
         info.arrowButton.Target = tabBody;
-        info.arrow = (RectTransform)UiKit.Icon(tab, "Icon", "menu/right", Vector2.Zero, 26).Transform;
+        info.arrowIcon = UiKit.Icon(tab, "Icon", UIInfo.ArrowAway, Vector2.Zero, 26);
 
         var column = UiKit.Rect(group, "Buttons", new Vector2(1, 1), new Vector2(-6, 0), new Vector2(MenuButton, 560));
         var layout = column.SceneObject.Add<LayoutGroup>();

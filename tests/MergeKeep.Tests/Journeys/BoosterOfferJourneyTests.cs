@@ -46,7 +46,7 @@ public sealed class BoosterOfferJourneyTests
 
         game.Press(ScreenDriver.OfferVideo);
 
-        Assert.True(game.Shows("Something wrong, please try again...!"));
+        Assert.Equal("Something wrong, please try again...!", game.Bus.Last<ToastData>(EventID.OnUIPopupToast).content);
         Assert.Equal(0, game.Bus.Count(EventID.OnUIEnergyUp));
         Assert.False(game.Panel<UIIngameScreen>().boostUpButton.IsCoolingDown);
         Assert.Equal(0, UserDatabaseManager.EnergyUpQuantity);

@@ -83,7 +83,7 @@ public sealed class LosingJourneyTests
 
         Assert.True(game.IsShown<UIGameOver>());
         Assert.True(game.Panel<UIGameOver>().btnLoseX2.SceneObject.ActiveSelf);
-        Assert.True(game.Shows("Video not ready, please try again...!"));
+        Assert.Equal("Video not ready, please try again...!", game.Bus.Last<ToastData>(EventID.OnUIPopupToast).content);
         Assert.Equal(530, UserDatabaseManager.Gold);
     }
 }

@@ -73,11 +73,11 @@ public sealed class TopBarTests
 
         game.FightFromHome();
         Assert.Equal(info.posRight.X, info.groupButtonRight.AnchoredPosition.X);
-        Assert.Equal(-1, info.arrow.LocalScale.X);
+        Assert.Equal(UIInfo.ArrowBack, info.arrowIcon.Sprite!.Key);
 
         game.ClickOn(ScreenDriver.MenuArrow);
         game.StepSeconds(0.6f);
         Assert.Equal(info.posLeft.X, info.groupButtonRight.AnchoredPosition.X, 0.01f);
-        Assert.Equal(1, info.arrow.LocalScale.X);
+        Assert.Equal(UIInfo.ArrowAway, info.arrowIcon.Sprite!.Key);
     }
 }
