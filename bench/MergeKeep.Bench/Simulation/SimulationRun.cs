@@ -7,7 +7,7 @@ namespace MergeKeep.Bench;
 /// One measured run of a <see cref="SimulationScene"/>. After the warm-up every frame is timed on its own and the
 /// memory it allocated counted; the load on the field is sampled between frames, outside the timing.
 /// </summary>
-public sealed class SimulationRun(SimulationStage stage, int frames, int warmUp)
+public sealed class SimulationRun(SimulationStage stage, bool drawList, int frames, int warmUp)
 {
     public SimulationResult Run()
     {
@@ -15,9 +15,9 @@ public sealed class SimulationRun(SimulationStage stage, int frames, int warmUp)
         Log.Written += log.Write;
         try
         {
-            using var sim = SimulationScene.Start(stage);
+            using var sim = SimulationScene.Start(stage, drawList);
             var host = sim.Host;
-            var result = new SimulationResult(stage, frames, warmUp, SimulationScene.Step)
+            var result = new SimulationResult(stage, drawList, frames, warmUp, SimulationScene.Step)
             {
                 Board = (sim.Board.currentAlliances.Count, sim.Board.currentElites.Count),
             };

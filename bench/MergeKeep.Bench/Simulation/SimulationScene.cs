@@ -29,9 +29,10 @@ public sealed class SimulationScene : IDisposable
 
     public static GameState State => GameStateManager.Instance?.GameState ?? GameState.None;
 
-    public static SimulationScene Start(SimulationStage stage)
+    /// <param name="drawList">Build the draw list each frame, as a window would; without it the run is the game alone.</param>
+    public static SimulationScene Start(SimulationStage stage, bool drawList = true)
     {
-        var host = new HeadlessHost(strict: false, seed: 1, step: Step);
+        var host = new HeadlessHost(strict: false, seed: 1, step: Step, drawList: drawList);
         try
         {
             Util.SaveData(Constant.USER_DATA_NAME_FILE, stage.Save);
