@@ -62,7 +62,8 @@ public sealed class GameWindow(HostOptions options, string dataFolder)
         using var engine = new Engine(new EngineOptions { DataFolder = dataFolder, ScreenSize = Letterbox.Logical, Fonts = fonts, Audio = audio });
         var audioSettings = new HostAudioSettings(audio);
         audioSettings.Apply();
-        GameScene.Build(engine, content, layout);
+        var scene = GameScene.Build(engine, content, layout);
+        if (options.Script is { } script) ScriptedSession.Start(scene.Root.Transform, script);
         var renderer = new DrawListRenderer(atlas, fonts);
         var input = new InputFeed();
         var lifecycle = new AppLifecycle();

@@ -10,6 +10,7 @@ public sealed record HostOptions
           --frames N          quit after N frames
           --screenshot FILE   write the last frame as a PNG before quitting
           --data-dir DIR      keep saves and settings in DIR (also MERGEKEEP_DATA_DIR)
+          --script NAME       play a short session by itself (session, home, match, win, lose, pause, toast, video)
           --art-sheet FILE    draw every monster, elite and enemy on one PNG and quit
           --bench-render      time drawing a heavy scene against a bare raylib loop (vsync off; --frames sets the count)
           -h, --help          show this text
@@ -18,6 +19,8 @@ public sealed record HostOptions
     /// <summary>Quit after this many frames; null runs until the window is closed.</summary>
     public int? Frames { get; init; }
     public string? Screenshot { get; init; }
+    /// <summary>A scripted session to play instead of waiting for the player (screen checks).</summary>
+    public string? Script { get; init; }
     public string? ArtSheet { get; init; }
     public bool BenchRender { get; init; }
     public bool Help { get; init; }
@@ -46,6 +49,14 @@ public sealed record HostOptions
                 case "--screenshot":
                     if (!TryValue(args, ref i, out string file)) { problem = "--screenshot needs a file name"; return null; }
                     options = options with { Screenshot = file };
+                    break;
+                case "--script":
+                    if (!TryValue(args, ref i, out string script) || Array.IndexOf(ScriptedSession.Names, script) < 0)
+                    {
+                        problem = "--script needs one of: " + string.Join(", ", ScriptedSession.Names);
+                        return null;
+                    }
+                    options = options with { Script = script };
                     break;
                 case "--bench-render":
                     options = options with { BenchRender = true };

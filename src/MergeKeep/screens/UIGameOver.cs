@@ -40,7 +40,6 @@ public sealed class UIGameOver : UICore
     public Button replayBtn = null!;
     public Button homeBtnLose = null!;
     public Label title = null!;
-    public Image ribbon = null!;
     public bool win;
     public bool isStageFarm;
     public int goldEarn;
@@ -100,9 +99,7 @@ public sealed class UIGameOver : UICore
     {
         win = isWin;
         title.Text = isWin ? "VICTORY!" : "DEFEAT";
-        ribbon.Color = isWin ? UiStyle.Primary : UiStyle.Danger;
-        ribbon.OutlineColor = isWin ? UiStyle.PrimaryEdge : UiStyle.DangerEdge;
-        title.OutlineColor = ribbon.OutlineColor;
+        UIGameOverLayout.Tint(title, isWin ? UiStyle.Primary : UiStyle.Danger, isWin ? UiStyle.PrimaryEdge : UiStyle.DangerEdge);
         winSkeletonAnim.SceneObject.SetActive(isWin);
         loseSkeletonAnim.SceneObject.SetActive(!isWin);
         base.Show(OnShown);

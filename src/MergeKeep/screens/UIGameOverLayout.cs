@@ -10,13 +10,12 @@ namespace MergeKeep;
 public static class UIGameOverLayout
 {
     static readonly Vector2 CardSize = new(460, 600);
-    const float FigureY = 150, RewardsY = 10, X2Y = -108, ButtonsY = -214;
+    const float FigureY = 160, RewardsY = 10, X2Y = -108, ButtonsY = -214;
 
     public static UIGameOver Build(Transform layer)
     {
         var panel = UiKit.Popup<UIGameOver>(layer, nameof(UIGameOver), CardSize, out var card);
         panel.title = UiKit.Ribbon(card, "VICTORY!", 320, UiStyle.Primary);
-        panel.ribbon = panel.title.Transform.Parent!.Parent!.SceneObject.Get<Image>()!;
 
         var winContent = Content(card, "Win content", out panel.winAnim);
         panel.winSkeletonAnim = Figure(winContent, "menu/achievement");
@@ -34,7 +33,7 @@ public static class UIGameOverLayout
 
         var loseContent = Content(card, "Lose content", out panel.loseAnim);
         panel.loseSkeletonAnim = Figure(loseContent, "fx/soul");
-        UiKit.Text(loseContent, "Gold caption", "Gold earned", UiStyle.SmallSize, new Vector2(0, RewardsY + 72), new Vector2(300, 28)).Color = UiStyle.InkSoft;
+        UiKit.Text(loseContent, "Gold caption", "Gold earned", UiStyle.SmallSize, new Vector2(0, RewardsY + 70), new Vector2(300, 26)).Color = UiStyle.InkSoft;
         var loseRewards = RewardRow(loseContent);
         panel.rewardLoseCoin = Reward(loseRewards, "Gold", "currency/gold", out panel.rewardLoseCoinTxt);
         panel.btnLoseX2 = DoubleGold(loseContent, out panel.rewardX2LoseTxt);
@@ -43,6 +42,15 @@ public static class UIGameOverLayout
 
         panel.SceneObject.SetActive(true);
         return panel;
+    }
+
+    /// <summary>Colours a ribbon (and its title's rim) in one of the button colours.</summary>
+    public static void Tint(Label title, Color fill, Color edge)
+    {
+        var ribbon = title.Transform.Parent!.SceneObject.Get<Image>()!;
+        ribbon.Color = fill;
+        ribbon.OutlineColor = edge;
+        title.OutlineColor = edge;
     }
 
     /// <summary>A variant's block: hidden until the popup is up, then faded in on its own.</summary>
@@ -57,9 +65,9 @@ public static class UIGameOverLayout
 
     static UIFigure Figure(Transform content, string picture)
     {
-        var glow = UiKit.Rect(content, "Glow", new Vector2(0, FigureY), new Vector2(170, 170));
-        UiKit.Shape(glow, new Color(255, 230, 140, 110), 85);
-        return UiKit.Icon(content, "Figure", picture, new Vector2(0, FigureY), 138).SceneObject.Add<UIFigure>();
+        var glow = UiKit.Rect(content, "Glow", new Vector2(0, FigureY), new Vector2(150, 150));
+        UiKit.Shape(glow, new Color(255, 230, 140, 110), 75);
+        return UiKit.Icon(content, "Figure", picture, new Vector2(0, FigureY), 126).SceneObject.Add<UIFigure>();
     }
 
     static Transform RewardRow(Transform content)
@@ -87,9 +95,9 @@ public static class UIGameOverLayout
         var button = UiKit.Button(content, "X2", UiButtonStyle.Video, "", new Vector2(0, X2Y), new Vector2(340, 80), "menu/video");
         UiKit.LabelOf(button).SceneObject.SetActive(false);
         var face = button.Transform;
-        UiKit.Rimmed(UiKit.Text(face, "Times", "x2", 34, new Vector2(-62, 2), new Vector2(70, 50)), UiStyle.VideoEdge).Color = UiStyle.Light;
-        UiKit.Icon(face, "Coin", "currency/gold", new Vector2(0, 2), 40);
-        doubled = UiKit.Rimmed(UiKit.Text(face, "Doubled", "0", 32, new Vector2(86, 2), new Vector2(130, 50), TextAlign.Left), UiStyle.VideoEdge);
+        UiKit.Rimmed(UiKit.Text(face, "Times", "x2", 34, new Vector2(-70, 2), new Vector2(70, 50)), UiStyle.VideoEdge).Color = UiStyle.Light;
+        UiKit.Icon(face, "Coin", "currency/gold", new Vector2(-12, 2), 40);
+        doubled = UiKit.Rimmed(UiKit.Text(face, "Doubled", "0", 32, new Vector2(88, 2), new Vector2(140, 50), TextAlign.Left), UiStyle.VideoEdge);
         doubled.Color = UiStyle.Light;
         return button;
     }

@@ -53,8 +53,8 @@ public sealed class UIHomeScreen : UICore
 
     /// <summary>
     /// Shows the map of <paramref name="campaign"/> (in stage order) with <paramref name="currentStage"/> — the
-    /// stage after the highest cleared — highlighted; <paramref name="onDone"/> runs once the map is on screen.
-    /// The map is filled before it fades in, so it never shows empty.
+    /// stage after the highest cleared — highlighted; <paramref name="onDone"/> runs at the end of the frame. The
+    /// map is filled before it fades in, so it never shows empty.
     /// </summary>
     public void Show(List<TblStageDatabase> campaign, int currentStage, Action? onDone)
     {
@@ -65,10 +65,12 @@ public sealed class UIHomeScreen : UICore
         RefreshAvatar();
         FillStages();
         canvasGroup.BlocksRaycasts = true;
-        base.Show(() => StartRoutine(AfterShown(onDone)));
+        base.Show();
+        UIManager.instance?.StartRoutine(AfterFilled(onDone));
     }
 
-    IEnumerator<Wait?> AfterShown(Action? onDone)
+    /// <summary>The map is filled at once, so what covers it (the start-up screen) may go as the map fades in.</summary>
+    static IEnumerator<Wait?> AfterFilled(Action? onDone)
     {
         yield return Wait.EndOfFrame;
         onDone?.Invoke();

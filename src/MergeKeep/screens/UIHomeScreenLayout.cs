@@ -10,7 +10,7 @@ namespace MergeKeep;
 public static class UIHomeScreenLayout
 {
     const float BarHeight = 150;
-    const float StageSize = 86;
+    const float StageSize = 78;
     static readonly Color StageColor = new(64, 160, 244);
     static readonly Color CurrentStageColor = new(255, 178, 32);
     static readonly Color LockedTint = new(128, 134, 156);
@@ -94,12 +94,11 @@ public static class UIHomeScreenLayout
     {
         var marker = UiKit.Rect(content, "Current stage marker", new Vector2(0.5f, 0), Vector2.Zero, new Vector2(84, 104));
         marker.Pivot = new Vector2(0.5f, 0);
-        var tip = UiKit.Rect(marker, "Tip", new Vector2(0, -34), new Vector2(26, 26));
-        tip.LocalRotationZ = 45;
-        UiKit.Shape(tip, Color.White, 4, 3, CurrentStageColor);
-        var pin = UiKit.Rect(marker, "Pin", new Vector2(0, 10), new Vector2(80, 80));
-        UiKit.Shape(pin, Color.White, 40, 5, CurrentStageColor, UiStyle.DropShadow);
-        avatar = UiKit.Icon(pin, "Avatar", "unit/normal_01", Vector2.Zero, 48);
+        var stem = UiKit.Rect(marker, "Stem", new Vector2(0, -36), new Vector2(10, 30));
+        UiKit.Shape(stem, CurrentStageColor, 5);
+        var pin = UiKit.Rect(marker, "Pin", new Vector2(0, 10), new Vector2(76, 76));
+        UiKit.Shape(pin, Color.White, 38, 5, CurrentStageColor, UiStyle.DropShadow);
+        avatar = UiKit.Icon(pin, "Avatar", "unit/normal_01", Vector2.Zero, 46);
         var pulse = marker.SceneObject.Add<UIPulse>();
         pulse.scale = 1;
         pulse.bob = 10;

@@ -15,6 +15,7 @@ public sealed class UIInfo : UICore
     const float MatchBackgroundAlpha = 0.01f, HomeBackgroundAlpha = 0.3f;
     const int DebugCurrencyGift = 10000;
     const int LastTutorialStep = 22;
+    public const string ArrowAway = "menu/right", ArrowBack = "menu/left";
 
     public Label txtUserCoin = null!;
     public Label txtUserGem = null!;
@@ -38,7 +39,8 @@ public sealed class UIInfo : UICore
     public Button btnAddGem = null!;
     public Button arrowButton = null!;
     public RectTransform groupButtonRight = null!;
-    public RectTransform arrow = null!;
+    /// <summary>The menu's toggle arrow.</summary>
+    public Image arrowIcon = null!;
     public Image imgAvatar = null!;
     public bool hideRightMenu = true;
     public Vector2 posLeft, posRight;
@@ -55,6 +57,8 @@ public sealed class UIInfo : UICore
     public bool firstActiveEmegencySupply;
 
     PauseResumePopupBehaviour pauseBehaviour = null!;
+    /// <summary>What the texts show now, so a number is formatted again only when it changes.</summary>
+    int shownGold = -1, shownGem = -1, shownHp = -1, shownExp = -1, shownNeeded = -1, shownLevel = -1;
 
     public static UIInfo Build(Transform layer) => UIInfoLayout.Build(layer);
 
@@ -121,9 +125,8 @@ public sealed class UIInfo : UICore
     {
         base.Show(onDone);
         if (UserDatabaseManager.userData is null) return;
-        txtUserLevel.Text = UserDatabaseManager.Level.ToString(CultureInfo.InvariantCulture);
-        txtUserCoin.Text = Util.FormatNumber(UserDatabaseManager.Gold);
-        txtUserGem.Text = Util.FormatNumber(UserDatabaseManager.Gem);
+        ShowWallet(UserDatabaseManager.Gold, UserDatabaseManager.Gem);
+        UpdateExp();
         OptimizeLayout();
     }
 
@@ -139,8 +142,7 @@ public sealed class UIInfo : UICore
     void OnUIUpdateUserInfoHandler(object? param)
     {
         var totals = (UserInfoMessage)param!;
-        txtUserCoin.Text = Util.FormatNumber(totals.amountUserGold);
-        txtUserGem.Text = Util.FormatNumber(totals.amountUserGem);
+        ShowWallet(totals.amountUserGold, totals.amountUserGem);
         UpdateExp();
     }
 
@@ -209,7 +211,9 @@ public sealed class UIInfo : UICore
         var hp = (MessageHP)param!;
         barrierCurrHp = (int)hp.CurrentHP;
         barrierMaxHp = (int)hp.MaxHP;
-        hpSlider.Value = hp.MaxHP > 0 ? Math.Clamp(hp.CurrentHP / hp.MaxHP, 0, 1) : 0;
+        hpSlider.Value = barrierMaxHp > 0 ? Math.Clamp(barrierCurrHp / (float)barrierMaxHp, 0, 1) : 0;
+        if (barrierCurrHp == shownHp) return;
+        shownHp = barrierCurrHp;
         txtUserHp.Text = barrierCurrHp.ToString(CultureInfo.InvariantCulture);
     }
 
@@ -285,7 +289,8 @@ public sealed class UIInfo : UICore
         bool moveRight = hideRightMenu;
         Tweens.Kill(groupButtonRight);
         Tweens.AnchorX(groupButtonRight, moveRight ? posRight.X : posLeft.X, MenuSlideSeconds).Unscaled();
-        arrow.LocalScale = new Vector3(moveRight ? -1 : 1, 1, 1);
+        // The arrow points the way the next press moves the menu (a picture each way: a mirrored picture is drawn upside down).
+        arrowIcon.Sprite = UiKit.Picture(moveRight ? ArrowBack : ArrowAway);
         hideRightMenu = !hideRightMenu;
     }
 
@@ -306,10 +311,18 @@ public sealed class UIInfo : UICore
         if (UserDatabaseManager.userData is null) return;
         int level = UserDatabaseManager.Level, exp = UserDatabaseManager.Exp;
         int needed = GameDataManager.Instance.GetExpLevelUp(level);
+        expSlider.Value = needed > 0 ? Math.Clamp(exp / (float)needed, 0, 1) : 1;
+        if (exp == shownExp && needed == shownNeeded && level == shownLevel) return;
+        (shownExp, shownNeeded, shownLevel) = (exp, needed, level);
         var culture = CultureInfo.InvariantCulture;
         txtUserExp.Text = needed > 0 ? string.Format(culture, "{0} / {1} ", exp, needed) : string.Format(culture, "{0} / - ", exp);
         txtUserLevel.Text = level.ToString(culture);
-        expSlider.Value = needed > 0 ? Math.Clamp(exp / (float)needed, 0, 1) : 1;
+    }
+
+    void ShowWallet(int gold, int gem)
+    {
+        if (gold != shownGold) txtUserCoin.Text = Util.FormatNumber(shownGold = gold);
+        if (gem != shownGem) txtUserGem.Text = Util.FormatNumber(shownGem = gem);
     }
 
     void ShowStageLabel()

@@ -52,15 +52,13 @@ public static class UIInfoLayout
         info.btnAvatar.Target = body;
         info.imgAvatar = UiKit.Icon(frame, "Picture", "unit/normal_01", Vector2.Zero, 40);
 
-        var badge = UiKit.Rect(frame, "Level", new Vector2(1, 0), new Vector2(8, -6), new Vector2(30, 30));
-        badge.Pivot = new Vector2(0.5f, 0.5f);
-        UiKit.Shape(badge, UiStyle.Video, 15, 3, Color.White);
-        info.txtUserLevel = UiKit.Rimmed(UiKit.Text(UiKit.Stretch(badge, "Number", 2), "1", 18, UiStyle.Light), UiStyle.VideoEdge);
+        // "Lv. 3" over the experience bar, beside the avatar.
+        UiKit.Rimmed(UiKit.Text(UiKit.Rect(bar, "Level caption", new Vector2(0, 1), new Vector2(80, -8), new Vector2(34, 22)), "Lv.", 15, UiStyle.LightSoft, TextAlign.Left), UiStyle.TextRim);
+        info.txtUserLevel = UiKit.Rimmed(UiKit.Text(UiKit.Rect(bar, "Level", new Vector2(0, 1), new Vector2(108, -6), new Vector2(70, 24)), "1", 20, UiStyle.GoldText, TextAlign.Left), UiStyle.TextRim);
 
-        var track = UiKit.Rect(bar, "Experience", new Vector2(0, 1), new Vector2(80, -30), new Vector2(100, 24));
-        info.expSlider = UiKit.Bar(track, "Bar", Vector2.Zero, new Vector2(100, 24), new Color(90, 200, 255));
+        var track = UiKit.Rect(bar, "Experience", new Vector2(0, 1), new Vector2(80, -32), new Vector2(104, 24));
+        info.expSlider = UiKit.Bar(track, "Bar", Vector2.Zero, new Vector2(104, 24), new Color(90, 200, 255));
         info.txtUserExp = UiKit.Rimmed(UiKit.Text(UiKit.Stretch(track, "Text", new Padding(4, 1, 4, 2)), "0 / 0", 15, UiStyle.Light), UiStyle.TextRim);
-        UiKit.Rimmed(UiKit.Text(UiKit.Rect(bar, "Exp caption", new Vector2(0, 1), new Vector2(82, -8), new Vector2(96, 20)), "LEVEL", 15, UiStyle.LightSoft, TextAlign.Left), UiStyle.TextRim);
     }
 
     /// <summary>The debug "+" at a pill's right end (shown only in debug mode).</summary>
@@ -90,12 +88,13 @@ public static class UIInfoLayout
     /// <summary>Second row in a match: the barrier's hit points and the stage and wave label.</summary>
     static void MatchRow(Transform bar, UIInfo info)
     {
-        var row = UiKit.Rect(bar, "Match row", new Vector2(0, 1), new Vector2(0, -66), new Vector2(540, 26));
+        var row = UiKit.Rect(bar, "Match row", new Vector2(0, 1), new Vector2(78, -64), new Vector2(456, 28));
         info.matchRow = row.SceneObject;
-        UiKit.Icon(row, "Wall", "menu/wall", new Vector2(0, 0.5f), new Vector2(8, 0), 30);
-        info.hpSlider = UiKit.Bar(row, "Barrier", new Vector2(-150, 0), new Vector2(190, 24), new Color(250, 96, 84));
-        info.txtUserHp = UiKit.Rimmed(UiKit.Text(UiKit.Stretch(info.hpSlider.Transform, "Hit points", new Padding(4, 1, 4, 2)), "0", 17, UiStyle.Light), UiStyle.TextRim);
-        var pill = UiKit.Glass(row, "Stage", new Vector2(0, 0.5f), new Vector2(242, 0), new Vector2(222, 28));
+        UiKit.Icon(row, "Wall", "menu/wall", new Vector2(0, 0.5f), new Vector2(0, 0), 28);
+        var hp = UiKit.Rect(row, "Barrier", new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(150, 24));
+        info.hpSlider = UiKit.Bar(hp, "Bar", Vector2.Zero, new Vector2(150, 24), new Color(250, 96, 84));
+        info.txtUserHp = UiKit.Rimmed(UiKit.Text(UiKit.Stretch(hp, "Hit points", new Padding(4, 1, 4, 2)), "0", 17, UiStyle.Light), UiStyle.TextRim);
+        var pill = UiKit.Glass(row, "Stage", new Vector2(1, 0.5f), new Vector2(0, 0), new Vector2(264, 28));
         info.stagePill = pill.SceneObject;
         info.txtUserStage = UiKit.Rimmed(UiKit.Text(UiKit.Stretch(pill.Transform, "Text", new Padding(10, 2, 10, 3)), "", 19, UiStyle.Light), UiStyle.TextRim);
         pill.SceneObject.SetActive(false);
@@ -116,7 +115,7 @@ public static class UIInfoLayout
         tabBody.RaycastTarget = true;
         info.arrowButton = tab.SceneObject.Add<Button>();
         info.arrowButton.Target = tabBody;
-        info.arrow = (RectTransform)UiKit.Icon(tab, "Icon", "menu/right", Vector2.Zero, 26).Transform;
+        info.arrowIcon = UiKit.Icon(tab, "Icon", UIInfo.ArrowAway, Vector2.Zero, 26);
 
         var column = UiKit.Rect(group, "Buttons", new Vector2(1, 1), new Vector2(-6, 0), new Vector2(MenuButton, 560));
         var layout = column.SceneObject.Add<LayoutGroup>();

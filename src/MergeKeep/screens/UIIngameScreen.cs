@@ -12,6 +12,7 @@ public sealed class UIIngameScreen : UICore
 {
     const int BoosterStepFirst = 12, LastTutorialStep = 22;
     const string WaveStartKey = "Ingame_Wave_Start";
+    static readonly object Affordable = true, NotAffordable = false;
 
     public Label txtSpawnSprice = null!;
     public BoosterEnergyUp boostUpButton = null!;
@@ -35,6 +36,8 @@ public sealed class UIIngameScreen : UICore
     public Button coinBtn = null!;
     public string WAVE_FORMAT = "WAVE <size=64>{0}</size> STARTED!!!";
     public CanvasGroup canvasGroup = null!;
+
+    int shownPrice = -1;
 
     public static UIIngameScreen Build(Transform layer) => UIIngameScreenLayout.Build(layer);
 
@@ -91,7 +94,9 @@ public sealed class UIIngameScreen : UICore
 
     void OnUIUpdateSpawnPriceHandler(object? param) => ShowPrice((bool)param!);
 
-    void OnUpdateUserInfoHandler(object? param) => this.PostEvent(EventID.OnUIUpdateSpawnPrice, UserDatabaseManager.Gold >= CurrentPrice);
+    // Every change of gold: boxed once, not on each of them.
+    void OnUpdateUserInfoHandler(object? param) =>
+        this.PostEvent(EventID.OnUIUpdateSpawnPrice, UserDatabaseManager.Gold >= CurrentPrice ? Affordable : NotAffordable);
 
     void OnTutorialStepChangedHandler(object? param) => ApplyTutorialGate((int)param!);
 
@@ -158,7 +163,8 @@ public sealed class UIIngameScreen : UICore
 
     void ShowPrice(bool affordable)
     {
-        txtSpawnSprice.Text = CurrentPrice.ToString(CultureInfo.InvariantCulture);
+        int price = CurrentPrice;
+        if (price != shownPrice) txtSpawnSprice.Text = (shownPrice = price).ToString(CultureInfo.InvariantCulture);
         eggAnim.Color = affordable ? colorAtValid : colorAtInvalid;
     }
 

@@ -14,6 +14,8 @@ public sealed class UIManagerOld : GameStateHandler
 
     /// <summary>The visible part; the manager keeps listening while it is hidden, so it shows current numbers.</summary>
     public SceneObject panel = null!;
+
+    UserInfoMessage totals;
     public Label waveCount = null!;
     public Label currentLevel = null!;
     public Label currentStageGold = null!;
@@ -92,12 +94,14 @@ public sealed class UIManagerOld : GameStateHandler
 
     void OnUIUpdateUserInfoHandler(object? param)
     {
-        var totals = (UserInfoMessage)param!;
-        currentStageGold.Text = "Gold: " + totals.amountStageGold.ToString(CultureInfo.InvariantCulture);
-        currentUserGold.Text = "User Gold: " + totals.amountUserGold.ToString(CultureInfo.InvariantCulture);
+        totals = (UserInfoMessage)param!;
+        if (panel.ActiveSelf) ShowGold();
     }
 
-    void OnUIUpdateSpawnPriceHandler(object? param) => ShowPrice();
+    void OnUIUpdateSpawnPriceHandler(object? param)
+    {
+        if (panel.ActiveSelf) ShowPrice();
+    }
 
     protected override void OnGameStateLoseHandler(object? param) => UIGameEnd.SetActive(true);
 
@@ -123,7 +127,20 @@ public sealed class UIManagerOld : GameStateHandler
     protected override void OnGameStateRebornnHandler(object? param) => UIGameEnd.SetActive(false);
 
     /// <summary>Shows or hides the overlay (the developer key).</summary>
-    public void Toggle() => panel.SetActive(!panel.ActiveSelf);
+    public void Toggle()
+    {
+        panel.SetActive(!panel.ActiveSelf);
+        if (!panel.ActiveSelf) return;
+        ShowGold();
+        ShowPrice();
+    }
+
+    /// <summary>The gold lines follow every wallet change; written only while the overlay shows, from the last totals.</summary>
+    void ShowGold()
+    {
+        currentStageGold.Text = "Gold: " + totals.amountStageGold.ToString(CultureInfo.InvariantCulture);
+        currentUserGold.Text = "User Gold: " + totals.amountUserGold.ToString(CultureInfo.InvariantCulture);
+    }
 
     void ShowPrice()
     {

@@ -17,7 +17,7 @@ public sealed class UIPause : UICore
     {
         var pause = UiKit.Popup<UIPause>(layer, nameof(UIPause), new Vector2(420, 400), out var card);
         pause.pauseAnim = card.SceneObject.Get<UIAnimation>()!;
-        UiKit.Ribbon(card, "PAUSED", 300, UiStyle.Secondary);
+        UIGameOverLayout.Tint(UiKit.Ribbon(card, "PAUSED", 300, UiStyle.Secondary), UiStyle.Secondary, UiStyle.SecondaryEdge);
         UiKit.Icon(card, "Figure", "menu/pause", new Vector2(0, 78), 96);
         pause.btnContinue = UiKit.Button(card, "Continue", UiButtonStyle.Primary, "Continue", new Vector2(0, -46), new Vector2(300, 82), "menu/play");
         pause.btnQuit = UiKit.Button(card, "Quit", UiButtonStyle.Danger, "Quit", new Vector2(0, -144), new Vector2(300, 74), "menu/home");

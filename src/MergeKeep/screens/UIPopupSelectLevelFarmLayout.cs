@@ -13,7 +13,8 @@ public static class UIPopupSelectLevelFarmLayout
     public static UIPopupSelectLevelFarm Build(Transform layer)
     {
         var popup = UiKit.Popup<UIPopupSelectLevelFarm>(layer, nameof(UIPopupSelectLevelFarm), CardSize, out var card);
-        UiKit.Ribbon(card, GameDataManager.Instance.GetLocalizationData(HeaderKey).name, 320, UiStyle.Primary);
+        var title = UiKit.Ribbon(card, GameDataManager.Instance.GetLocalizationData(HeaderKey).name, 320, UiStyle.Primary);
+        UIGameOverLayout.Tint(title, UiStyle.Primary, UiStyle.PrimaryEdge);
         popup.btnClose = UiKit.CloseButton(card);
         var list = UiKit.Stretch(card, "Stages", new Padding(24, 64, 24, 28));
         var layout = list.SceneObject.Add<LayoutGroup>();

@@ -4,7 +4,7 @@ using MergeKeep.Platform;
 namespace MergeKeep;
 
 /// <summary>
-/// A short message in a dark pill that drops in below the top bar and closes itself after its time, counted in real
+/// A short message in a dark pill that drops in over the upper field, clear of the top bar and its side menu, and closes itself after its time, counted in real
 /// time so it also closes while the match is paused. It is not modal: the pointer reaches everything around it.
 /// A tap on the pill closes it early when the toast allows touching; otherwise taps pass through it too. A toast
 /// asked for while one is showing only replaces the text: the first toast's timer still closes it.
@@ -24,9 +24,9 @@ public sealed class UIToast : UICore
         var toast = root.Add<UIToast>();
 
         // Animated parts rest at their anchor: the slot places the pill, the pill slides inside it.
-        var slot = UiKit.Rect(root.Transform, "Slot", new Vector2(0.5f, 1), new Vector2(0, -108), new Vector2(450, 68));
+        var slot = UiKit.Rect(root.Transform, "Slot", new Vector2(0.5f, 1), new Vector2(-12, -210), new Vector2(370, 84));
         var pill = UiKit.Stretch(slot, "Pill");
-        toast.fade = UiKit.Shape(pill, UiStyle.Glass, 34, 3, UiStyle.GlassEdge, UiStyle.DropShadow);
+        toast.fade = UiKit.Shape(pill, UiStyle.Glass.WithAlpha(0.92f), 30, 3, UiStyle.GlassEdge, UiStyle.DropShadow);
         var tap = pill.SceneObject.Add<Button>();
         tap.PressedScale = 1;
         tap.Clicked += toast.Ins_OnToastClick;

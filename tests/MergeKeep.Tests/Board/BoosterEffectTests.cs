@@ -90,8 +90,9 @@ public sealed class BoosterEffectTests
             game.Host.Step();
         }
 
-        Assert.Equal(game.Config.cherryTarget, game.Bus.Count(EventID.OnSpawnAttackEffect));
-        Assert.Equal(game.Config.cherryTarget, game.Bus.Count(EventID.OnPlaySound));
+        string launchEffect = game.Board.userSkillSpawnPoints[0].EffectAttackID, launchSound = game.Board.userSkillSpawnPoints[0].SoundID;
+        Assert.Equal(game.Config.cherryTarget, game.Bus.Params(EventID.OnSpawnAttackEffect).Count(p => ((AttackOrDieMessage)p!).effectID == launchEffect));
+        Assert.Equal(game.Config.cherryTarget, game.Bus.Params(EventID.OnPlaySound).Count(p => (string?)p == launchSound));
         Assert.All(bombs, b => Assert.Equal(damage, b.dmg));
         Assert.True(damage > 0);
     }

@@ -17,13 +17,12 @@ public sealed class BoosterButtonTests
     public void A_click_with_stock_posts_the_command_takes_one_and_the_cooldown_rests_the_button(string kind)
     {
         using var game = BoardGame.InStage();
-        var button = Create(kind);
+        var button = Hud(game, kind);
         button.Stock = 3;
-        button.OnCheckQuantityBoosterHandler(null);
+        game.Post(EventID.OnCheckQuantityBooster);
         game.Bus.Clear();
 
         ClickOn(game, button);
-        button.DoWork(button.EffectTime);
         game.Host.Step(2);
 
         Assert.Equal(1, game.Bus.Count(button.Command));
@@ -48,9 +47,9 @@ public sealed class BoosterButtonTests
     public void With_no_stock_the_click_offers_a_video_and_the_purchase_applies_it_once_without_stock(string kind)
     {
         using var game = BoardGame.InStage();
-        var button = Create(kind);
+        var button = Hud(game, kind);
         button.Stock = 0;
-        button.OnCheckQuantityBoosterHandler(null);
+        game.Post(EventID.OnCheckQuantityBooster);
         Assert.Equal("", button.quantity!.Text);
         game.Bus.Clear();
 
@@ -69,10 +68,34 @@ public sealed class BoosterButtonTests
     }
 
     [Fact]
+    public void An_empty_booster_is_bought_with_a_video_from_the_ask_popup_and_cools_down()
+    {
+        using var game = BoardGame.InStage();
+        StoredSettings.SetString(AdsManager.DEV_AD_RESULT, nameof(AdEvent.Success));
+        var button = Hud(game, nameof(BoosterCritChance));
+        button.Stock = 0;
+        game.Post(EventID.OnCheckQuantityBooster);
+        var ask = game.Game.Manager<UIPopupAsk>();
+        game.Bus.Clear();
+
+        ClickOn(game, button);
+        Assert.True(game.Host.RunUntil(() => ask.state == UIAnimStatus.IsShow, 120));
+        game.Host.Click(((RectTransform)ask.btnAds.Transform).ScreenRect.Center);
+        Assert.True(game.Host.RunUntil(() => game.Bus.Count(EventID.OnUICritUp) > 0, 600));
+        game.Host.Step(2);
+
+        Assert.Equal(1, game.Bus.Count(EventID.OnBuyCritBooster));
+        Assert.Equal(1, game.Bus.Count(EventID.OnUICritUp));
+        Assert.Equal(0, button.Stock);
+        Assert.True(button.IsCoolingDown);
+        Assert.True(game.Board.critUpCounter > 0);
+    }
+
+    [Fact]
     public void The_timer_shows_the_time_left_with_two_decimals_and_freezes_in_a_pause()
     {
         using var game = BoardGame.InStage();
-        var button = Create(nameof(BoosterDmg));
+        var button = Hud(game, nameof(BoosterDmg));
         game.Host.FrameStep = 1 / 50f;
 
         button.DoWork(10);
@@ -92,10 +115,9 @@ public sealed class BoosterButtonTests
     public void A_new_level_ends_the_cooldown_and_an_empty_booster_still_offers_its_video()
     {
         using var game = BoardGame.InStage();
-        var button = Create(nameof(BoosterEnergyUp));
+        var button = Hud(game, nameof(BoosterEnergyUp));
         button.Stock = 1;
         ClickOn(game, button);
-        button.DoWork(button.EffectTime);
         game.Host.Step(3);
         Assert.True(button.IsCoolingDown);
 
@@ -117,7 +139,7 @@ public sealed class BoosterButtonTests
         var unit = game.Place("normal_03", 0);
         game.Host.Step();
         float interval = unit.AttackComponent!.attackRate;
-        var button = Create(nameof(BoosterEnergyUp));
+        var button = Hud(game, nameof(BoosterEnergyUp));
         button.Stock = 1;
 
         ClickOn(game, button);
@@ -127,21 +149,11 @@ public sealed class BoosterButtonTests
         Assert.True(game.Board.enegyUpCounter > 0);
     }
 
-    static BoosterButton Create(string kind)
-    {
-        var canvas = new SceneObject("HUD", ui: true).Add<Canvas>();
-        var at = new Vector2(0, -400);
-        return kind switch
-        {
-            nameof(BoosterEnergyUp) => BoosterButtonFactory.Create<BoosterEnergyUp>(canvas.Transform, at, Constant.EFFECT_X2_ENGINE_UP),
-            nameof(BoosterCoinUp) => BoosterButtonFactory.Create<BoosterCoinUp>(canvas.Transform, at),
-            nameof(BoosterDmg) => BoosterButtonFactory.Create<BoosterDmg>(canvas.Transform, at, Constant.EFFECT_BOOST_DMG_UP),
-            nameof(BoosterCritChance) => BoosterButtonFactory.Create<BoosterCritChance>(canvas.Transform, at, Constant.EFFECT_BOOST_CRIT_UP),
-            nameof(CherryBomb) => BoosterButtonFactory.Create<CherryBomb>(canvas.Transform, at),
-            _ => BoosterButtonFactory.Create<TiedUp>(canvas.Transform, at),
-        };
-    }
+    /// <summary>The in-match screen's button of that kind.</summary>
+    static BoosterButton Hud(BoardGame game, string kind) =>
+        game.Game.Manager<UIIngameScreen>().Boosters.Single(b => b.GetType().Name == kind);
 
-    /// <summary>A real pointer click on the button (canvas units from the screen's centre, y up).</summary>
-    static void ClickOn(BoardGame game, BoosterButton button) => game.Host.Click(new Vector2(270, 480 + 400));
+    /// <summary>A real pointer click on the middle of the button.</summary>
+    static void ClickOn(BoardGame game, BoosterButton button) =>
+        game.Host.Click(((RectTransform)button.Transform).ScreenRect.Center);
 }

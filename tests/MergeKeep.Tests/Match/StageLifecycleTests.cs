@@ -1,5 +1,6 @@
 using MergeKeep.Platform;
 using MergeKeep.Tests.Harness;
+using MergeKeep.Tests.Ui;
 
 namespace MergeKeep.Tests.Match;
 
@@ -38,14 +39,16 @@ public sealed class StageLifecycleTests
     }
 
     [Fact]
-    public void Enter_at_home_loads_for_the_loading_time_then_the_stage_initialises_starts_and_plays()
+    public void The_fight_button_at_home_loads_for_the_loading_time_then_the_stage_initialises_starts_and_plays()
     {
         using var game = HeadlessGame.Start(Saves.Cleared(3));
         var stage = game.Campaign(4);
         Assert.Same(stage, game.CurrentStage);
+        // The start-up screen fades out over the home map first.
+        game.StepSeconds(0.5f);
         game.Bus.Clear();
 
-        game.Host.Key(Key.Enter);
+        game.ClickOn("UIHomeScreen/Bottom bar/Face/Fight");
         game.StepSeconds(1.4f);
         Assert.Equal([EventID.OnUIPopupLoading], game.Bus.Sequence(Flow));
         Assert.Equal(GameState.Home, game.State);

@@ -1,0 +1,126 @@
+using System.Numerics;
+using MergeKeep.Platform;
+
+namespace MergeKeep;
+
+/// <summary>
+/// A short session played by itself, for checking the screens in a real window: it presses the controls a player
+/// would press, by their names, on real time. Each script ends holding a moment worth a look (a match running, the
+/// result, the pause popup, a toast, the sponsor video) until the host stops. Developers only; the game never
+/// starts one.
+/// </summary>
+public sealed class ScriptedSession : Component
+{
+    const string Fight = "UIHomeScreen/Bottom bar/Face/Fight";
+    const string Spawn = "UIIngameScreen/HUD/Spawn";
+    const string PauseButton = "UIInfo/Bar/Pause";
+    const string Quit = "UIPause/Card/Quit";
+    const string DamageBooster = "UIIngameScreen/HUD/Boosters/BoosterDmg";
+    const string OfferVideo = "UIPopupAsk/Card/Choices/Video";
+
+    public static readonly string[] Names = ["session", "home", "match", "win", "lose", "pause", "toast", "video"];
+
+    public string script = "session";
+
+    /// <summary>Starts the named script under <paramref name="parent"/>; false for a name it does not know.</summary>
+    public static bool Start(Transform parent, string name)
+    {
+        if (Array.IndexOf(Names, name) < 0) return false;
+        new SceneObject(nameof(ScriptedSession), parent).Add<ScriptedSession>().script = name;
+        return true;
+    }
+
+    protected internal override void Start() => StartRoutine(Play());
+
+    IEnumerator<Wait?> Play()
+    {
+        Log.Info("[ScriptedSession] " + script);
+        var steps = Steps();
+        while (steps.MoveNext()) yield return steps.Current;
+        Log.Info("[ScriptedSession] " + script + " reached");
+    }
+
+    IEnumerator<Wait?> Steps()
+    {
+        yield return Wait.Until(() => GameStateManager.Instance?.GameState == GameState.Home);
+        yield return Wait.RealSeconds(1);
+        if (script == "home") yield break;
+
+        yield return Press(Fight);
+        yield return Wait.Until(() => GameStateManager.Instance?.GameState == GameState.Play);
+        yield return Wait.RealSeconds(0.6f);
+        for (int i = 0; i < 6; i++)
+        {
+            yield return Press(Spawn);
+            yield return Wait.RealSeconds(0.35f);
+        }
+        // Buying on a full board, again and again: its toast stays on screen.
+        while (script == "toast")
+        {
+            yield return Press(Spawn);
+            yield return Wait.RealSeconds(0.7f);
+        }
+        yield return Wait.RealSeconds(script == "match" ? 9 : 6);
+
+        switch (script)
+        {
+            case "session":
+            case "pause":
+                yield return Press(PauseButton);
+                yield return Wait.RealSeconds(0.8f);
+                if (script == "pause") yield break;
+                yield return Press(Quit);
+                yield return Wait.Until(() => GameStateManager.Instance?.GameState == GameState.Home);
+                break;
+            case "win":
+                World.FindFirst<AllianceManager>()?.Win();
+                break;
+            case "lose":
+                // Lose with some gold from enemies, so the result offers to double it.
+                var wallet = World.FindFirst<GameCoreManager>();
+                yield return Wait.Until(() => wallet is null || wallet.currentEarnGold > 0 || Time.RealtimeSinceStart > 60);
+                EventDispatcher.Instance.PostEvent(EventID.OnGameStateLose);
+                break;
+            case "video":
+                // An empty booster offers itself for a video.
+                UserDatabaseManager.DmgIncreaseQuantity = 0;
+                EventDispatcher.Instance.PostEvent(EventID.OnCheckQuantityBooster);
+                yield return Press(DamageBooster);
+                yield return Wait.RealSeconds(0.8f);
+                yield return Press(OfferVideo);
+                break;
+        }
+    }
+
+    /// <summary>Presses and releases the pointer over the middle of the control at <paramref name="path"/>, a frame apart.</summary>
+    IEnumerator<Wait?> PressRoutine(string path)
+    {
+        if (Find(path) is not { } control)
+        {
+            Log.Warning("[ScriptedSession] no control at " + path);
+            yield break;
+        }
+        var at = control.ScreenRect.Center;
+        var engine = Engine.Current;
+        engine.PointerMove(at);
+        engine.PointerDown(at);
+        yield return null;
+        engine.PointerUp(at);
+        yield return null;
+    }
+
+    Routine Press(string path) => StartRoutine(PressRoutine(path));
+
+    static RectTransform? Find(string path)
+    {
+        if (UIManager.instance is not { } ui) return null;
+        var names = path.Split('/');
+        foreach (var layer in Enum.GetValues<UILayer>())
+        {
+            Transform? at = ui.Layer(layer);
+            foreach (var name in names) at = at?.Find(name);
+            if (at is RectTransform found) return found;
+        }
+        return null;
+    }
+}
