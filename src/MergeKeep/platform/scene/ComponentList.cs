@@ -5,12 +5,13 @@ internal enum ComponentListKind { Update, LateUpdate, Animated, Rendered }
 
 /// <summary>
 /// Components in the order they went live, for one per-frame pass. Removal leaves a hole (so a pass in
-/// progress keeps its positions); holes are squeezed out between frames.
+/// progress keeps its positions); holes are squeezed out between frames, from the first hole on: what comes and goes
+/// each frame (projectiles, effects) went live late and sits near the end, behind the scene's long-lived renderers.
 /// </summary>
 internal sealed class ComponentList(ComponentListKind kind)
 {
     Component?[] items = new Component?[64];
-    int count, holes;
+    int count, holes, firstHole = int.MaxValue;
 
     public int Count => count;
     public Component? this[int index] => items[index];
@@ -28,6 +29,7 @@ internal sealed class ComponentList(ComponentListKind kind)
         ref int slot = ref Slot(component);
         if (slot < 0) return;
         items[slot] = null;
+        firstHole = Math.Min(firstHole, slot);
         slot = -1;
         holes++;
     }
@@ -35,8 +37,8 @@ internal sealed class ComponentList(ComponentListKind kind)
     public void Compact()
     {
         if (holes == 0) return;
-        int write = 0;
-        for (int read = 0; read < count; read++)
+        int write = firstHole;
+        for (int read = firstHole; read < count; read++)
         {
             var component = items[read];
             if (component is null) continue;
@@ -46,6 +48,7 @@ internal sealed class ComponentList(ComponentListKind kind)
         Array.Clear(items, write, count - write);
         count = write;
         holes = 0;
+        firstHole = int.MaxValue;
     }
 
     ref int Slot(Component component) => ref component.listSlots[(int)kind];
