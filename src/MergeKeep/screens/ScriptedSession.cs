@@ -60,7 +60,15 @@ public sealed class ScriptedSession : Component
             yield return Press(Spawn);
             yield return Wait.RealSeconds(0.7f);
         }
-        yield return Wait.RealSeconds(script == "match" ? 9 : 6);
+        if (script == "match")
+        {
+            // Hold the first moment with two enemies well inside the field: the match stands still there.
+            var enemies = World.FindFirst<EnemyManager>();
+            yield return Wait.Until(() => enemies is null || CountInField(enemies) >= 2);
+            Time.Scale = 0;
+            yield break;
+        }
+        yield return Wait.RealSeconds(6);
 
         switch (script)
         {
@@ -90,6 +98,14 @@ public sealed class ScriptedSession : Component
                 yield return Press(OfferVideo);
                 break;
         }
+    }
+
+    static int CountInField(EnemyManager enemies)
+    {
+        int inField = 0;
+        foreach (var enemy in enemies.currentEnemies)
+            if (enemy.Transform.Position.Y < 3) inField++;
+        return inField;
     }
 
     /// <summary>Presses and releases the pointer over the middle of the control at <paramref name="path"/>, a frame apart.</summary>
