@@ -31,13 +31,17 @@ public static class SimulationCommand
         }
         if (oneCore) PinToOneCore();
 
-        SimulationResult? light = null, heavy = null;
-        if (mode is "light" or "both") light = Print(new SimulationRun(SimulationStage.Light(), frames, warmUp).Run());
-        if (mode is "heavy" or "both") heavy = Print(new SimulationRun(SimulationStage.Heavy(), frames, warmUp).Run());
-        if (light is not null && heavy is not null)
-            Console.WriteLine($"light to heavy: a heavy frame costs {heavy.MedianMicros / light.MedianMicros:0.00}x a light one (median), " +
-                $"{heavy.MeanMicros / light.MeanMicros:0.00}x (mean)");
-        return (light?.Errors ?? 0) + (heavy?.Errors ?? 0) > 0 ? 1 : 0;
+        var results = new List<SimulationResult>();
+        foreach (bool drawList in (bool[])[false, true])
+        {
+            SimulationResult? light = null, heavy = null;
+            if (mode is "light" or "both") results.Add(light = Print(new SimulationRun(SimulationStage.Light(), drawList, frames, warmUp).Run()));
+            if (mode is "heavy" or "both") results.Add(heavy = Print(new SimulationRun(SimulationStage.Heavy(), drawList, frames, warmUp).Run()));
+            if (light is not null && heavy is not null)
+                Console.WriteLine($"light to heavy{(drawList ? ", with the draw list" : ", the game alone")}: a heavy frame costs " +
+                    $"{heavy.MedianMicros / light.MedianMicros:0.00}x a light one (median), {heavy.MeanMicros / light.MeanMicros:0.00}x (mean)");
+        }
+        return results.Sum(r => r.Errors) > 0 ? 1 : 0;
     }
 
     static SimulationResult Print(SimulationResult result)

@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace MergeKeep.Bench;
 
 /// <summary>The figures of one simulation run, and their report.</summary>
-public sealed class SimulationResult(SimulationStage stage, int frames, int warmUp, float step)
+public sealed class SimulationResult(SimulationStage stage, bool drawList, int frames, int warmUp, float step)
 {
     public long[] FrameTicks { get; } = new long[frames];
     public long[] FrameBytes { get; } = new long[frames];
@@ -34,13 +34,14 @@ public sealed class SimulationResult(SimulationStage stage, int frames, int warm
     public void Print(TextWriter output)
     {
         int allocatingFrames = FrameBytes.Count(b => b > 0);
-        output.WriteLine($"sim {stage.Name}: {stage.Description}");
+        output.WriteLine($"sim {stage.Name}, {(drawList ? "with the draw list built each frame" : "the game alone (no draw list)")}");
+        output.WriteLine($"  {stage.Description}");
         output.WriteLine($"  board at the start: {Board.Monsters} monsters, {Board.Elites} elites");
         output.WriteLine($"  {frames} frames of {step * 1000:0.###} ms measured after {warmUp} warm-up frames: {SimulatedSeconds:0} s simulated in {WallSeconds:0.000} s");
         output.WriteLine($"  speed: {SimulatedSeconds / WallSeconds:0}x real time");
         output.WriteLine($"  frame: {MedianMicros:0.0} µs median, {PercentileMicros(0.99):0.0} µs p99, {PercentileMicros(1):0.0} µs max, {MeanMicros:0.0} µs mean");
         output.WriteLine($"  field: enemies {Load.MeanEnemies:0.0} mean / {Load.MaxEnemies} max, projectiles {Load.MeanProjectiles:0.0} / {Load.MaxProjectiles}, " +
-            $"draw commands {Load.MeanDrawCommands:0} / {Load.MaxDrawCommands}");
+            (drawList ? $"draw commands {Load.MeanDrawCommands:0} / {Load.MaxDrawCommands}" : "no draw list"));
         output.WriteLine($"  allocated: {AllocatedBytes / (double)frames:0.#} bytes per frame on the game thread ({AllocatedBytes} bytes, {allocatingFrames} frames allocating, " +
             $"largest {FrameBytes.Max()}), {AllocatedBytesAllThreads} bytes on all threads");
         output.WriteLine($"  garbage collections: gen0 {Collections[0]}, gen1 {Collections[1]}, gen2 {Collections[2]}");

@@ -4,14 +4,13 @@ namespace MergeKeep;
 
 /// <summary>
 /// The board's part of the game scene: the unit container, the board manager with its free-egg spawner and the
-/// cherry volley's points, and the reward egg's manager with its path. Monster, elite and egg templates are filed
-/// before anything asks the template registry for them.
+/// cherry volley's points, and the reward egg's manager with its path. The egg templates are filed with the unit
+/// templates before anything asks the template registry for them.
 /// </summary>
 public static class BoardScene
 {
-    public static AllianceManager Build(Transform root, BoardLayout layout, string contentFolder)
+    public static AllianceManager Build(Transform root, BoardLayout layout)
     {
-        UnitTemplates.Register(contentFolder);
         BoardTemplates.Register();
         var board = new SceneObject("Board", root).Transform;
         var container = new SceneObject("Alliance container", board).Transform;

@@ -18,6 +18,12 @@ public sealed record EngineOptions
     public IFontMetrics? Fonts { get; init; }
     /// <summary>The host's audio; without one the game runs silent.</summary>
     public IAudioBackend? Audio { get; init; }
+    /// <summary>
+    /// Build the draw list each frame. A headless run that shows nothing may turn it off: the renderers of objects that
+    /// react to leaving the view are still culled, so they behave the same; the others' <see cref="Renderer.IsVisible"/>
+    /// is not kept.
+    /// </summary>
+    public bool BuildDrawList { get; init; } = true;
     public string ProductName { get; init; } = "MergeKeep";
     public string Version { get; init; } = "1.0";
 }

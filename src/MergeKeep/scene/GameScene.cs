@@ -64,7 +64,7 @@ public sealed class GameScene
         Add<LevelManagerHandler>();
         Add<EnemyWaveManager>();
         Add<EnemyWaveManagerHandler>();
-        BoardScene.Build(Root.Transform, BoardLayout.Load(ContentLocator.Find()), ContentLocator.Find());
+        BoardScene.Build(Root.Transform, BoardLayout.Load(ContentLocator.Find()));
         // Counters that read the highest stage cleared before a win raises it belong above the wallet.
         Add<GameCoreManager>();
         Add<AdsManager>();

@@ -88,14 +88,6 @@ public sealed partial class UIManager : Component
         PopupPause.Reset();
     }
 
-    /// <summary>Hides every popup that has animated, then every screen, then calls <paramref name="onDone"/>.</summary>
-    public void ResetAllUIAnimaion(Action? onDone)
-    {
-        foreach (var popup in listPopup) popup.Hide();
-        foreach (var screen in listScreen) screen.Hide();
-        onDone?.Invoke();
-    }
-
     /// <summary>The size, in UI units, of the root canvas above <paramref name="rect"/>.</summary>
     public static Vector2 CanvasSize(RectTransform rect)
     {

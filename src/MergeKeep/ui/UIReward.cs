@@ -114,7 +114,8 @@ public sealed class UIReward : UICore
             if (skipAnim) continue;
             Firework();
             Tweens.Scale(copy.Transform, Vector3.One, 0.3f).Easing(Burst).Unscaled();
-            yield return RevealWait;
+            // A tap cuts the wait short: the remaining cards come at once.
+            for (float waited = 0; waited < RevealSeconds && !skipAnim; waited += Time.UnscaledDelta) yield return null;
         }
         btnClaim.Interactable = true;
         timer = null;

@@ -74,9 +74,9 @@ public sealed class BarrierTests
         var enemy = field.Enemy("zombie_01", new Vector3(0, 3, 0), still: true);
         int reports = field.Game.Bus.Count(EventID.OnBarierHPChange);
 
-        field.Game.Post(EventID.OnDealDamage, new DealDamageMessage { target = enemy.SceneObject, dmg = 5 });
+        field.Game.Post(EventID.OnDealDamage, new DealDamageMessage { target = enemy.SceneObject, dmg = 5, textDmgColorID = "textDmgRed" });
         Assert.Equal(reports, field.Game.Bus.Count(EventID.OnBarierHPChange));
-        field.Game.Post(EventID.OnDealDamage, new DealDamageMessage { target = field.Wall.barrier!.SceneObject, dmg = 5 });
+        field.Game.Post(EventID.OnDealDamage, new DealDamageMessage { target = field.Wall.barrier!.SceneObject, dmg = 5, textDmgColorID = "textDmgRed" });
 
         Assert.Equal(reports + 1, field.Game.Bus.Count(EventID.OnBarierHPChange));
     }

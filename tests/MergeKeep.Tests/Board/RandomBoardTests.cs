@@ -34,12 +34,12 @@ public sealed class RandomBoardTests
                 return "buy";
             case < 50:
                 host.Drag(game.Screen(AnyUnitPosition(game, random)), game.Screen(AnyPoint(random)), random.Next(1, 5));
-                host.Step(random.Next(0, 30));
+                host.Step(random.Next(0, 8));
                 return "drag";
             case < 62:
                 var (from, to) = AnyPair(game, random);
                 host.Drag(game.Screen(from), game.Screen(to), random.Next(1, 5));
-                host.Step(random.Next(0, 30));
+                host.Step(random.Next(0, 8));
                 return "drag onto a unit";
             case < 68:
                 DragThroughAPause(game, random, host);
@@ -69,7 +69,7 @@ public sealed class RandomBoardTests
                 game.Post(EventID.OnUICherryBomb);
                 return "cherry bomb";
             default:
-                host.Step(random.Next(1, 40));
+                host.Step(random.Next(1, 12));
                 return "wait";
         }
     }

@@ -68,6 +68,30 @@ public sealed class BoosterButtonTests
     }
 
     [Fact]
+    public void An_empty_booster_is_bought_with_a_video_from_the_ask_popup_and_cools_down()
+    {
+        using var game = BoardGame.InStage();
+        StoredSettings.SetString(AdsManager.DEV_AD_RESULT, nameof(AdEvent.Success));
+        var button = Hud(game, nameof(BoosterCritChance));
+        button.Stock = 0;
+        game.Post(EventID.OnCheckQuantityBooster);
+        var ask = game.Game.Manager<UIPopupAsk>();
+        game.Bus.Clear();
+
+        ClickOn(game, button);
+        Assert.True(game.Host.RunUntil(() => ask.state == UIAnimStatus.IsShow, 120));
+        game.Host.Click(((RectTransform)ask.btnAds.Transform).ScreenRect.Center);
+        Assert.True(game.Host.RunUntil(() => game.Bus.Count(EventID.OnUICritUp) > 0, 600));
+        game.Host.Step(2);
+
+        Assert.Equal(1, game.Bus.Count(EventID.OnBuyCritBooster));
+        Assert.Equal(1, game.Bus.Count(EventID.OnUICritUp));
+        Assert.Equal(0, button.Stock);
+        Assert.True(button.IsCoolingDown);
+        Assert.True(game.Board.critUpCounter > 0);
+    }
+
+    [Fact]
     public void The_timer_shows_the_time_left_with_two_decimals_and_freezes_in_a_pause()
     {
         using var game = BoardGame.InStage();

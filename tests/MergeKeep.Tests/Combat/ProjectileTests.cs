@@ -138,5 +138,12 @@ public sealed class ProjectileTests
         Assert.True(enemy.attackComponent!.isStunning);
     }
 
-    static Bullet Spawn(string id, Vector3 at) => ObjectPool.Spawn<Bullet>(ProjectileTemplates.Get(id)!, BulletManager.Instance.Container, at);
+    /// <summary>A projectile from its pool, carrying the ids a launch point gives it.</summary>
+    static Bullet Spawn(string id, Vector3 at)
+    {
+        var bullet = ObjectPool.Spawn<Bullet>(ProjectileTemplates.Get(id)!, BulletManager.Instance.Container, at);
+        bullet.textDealDmgID = "textDmgWhite";
+        bullet.effectHitID = "efx_hit_pellet";
+        return bullet;
+    }
 }

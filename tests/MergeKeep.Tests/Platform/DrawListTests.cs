@@ -55,6 +55,20 @@ public sealed class DrawListTests : IDisposable
     }
 
     [Fact]
+    public void A_frame_that_draws_the_same_things_in_other_orders_is_sorted_anew()
+    {
+        var a = Sprite("a", layer: 1, order: 0);
+        var b = Sprite("b", layer: 1, order: 1);
+        Assert.Equal(["a", "b"], Owners(engine.Step(1 / 60f)));
+        Assert.Equal(["a", "b"], Owners(engine.Step(1 / 60f)));
+
+        (a.SortingOrder, b.SortingOrder) = (1, 0);
+        Assert.Equal(["b", "a"], Owners(engine.Step(1 / 60f)));
+        a.SortingLayer = -1;
+        Assert.Equal(["a", "b"], Owners(engine.Step(1 / 60f)));
+    }
+
+    [Fact]
     public void Commands_are_in_screen_pixels_with_y_down()
     {
         var camera = new SceneObject("camera").Add<Camera>();

@@ -24,6 +24,29 @@ public sealed class HeadlessHostTests
         protected internal override void OnAppQuit() => Heard.Add("quit");
     }
 
+    sealed class Recycler : Component
+    {
+        public int Invisible;
+        protected internal override void OnBecameInvisible() => Invisible++;
+    }
+
+    [Fact]
+    public void Without_a_draw_list_nothing_is_drawn_but_leaving_the_view_is_still_told()
+    {
+        using var host = new HeadlessHost(drawList: false);
+        var bullet = new SceneObject("bullet");
+        bullet.Add<SpriteRenderer>().Sprite = new Sprite("fx/fire", new Vector2(0.3f, 0.3f));
+        var recycler = bullet.Add<Recycler>();
+
+        host.Step();
+        Assert.Equal(0, host.LastDrawList.Count);
+        bullet.Transform.Position = new Vector3(0, 30, 0);
+        host.Step(2);
+
+        Assert.Equal(1, recycler.Invisible);
+        Assert.Equal(0, host.LastDrawList.Count);
+    }
+
     [Fact]
     public void The_wall_clock_moves_with_the_frames_and_can_jump()
     {

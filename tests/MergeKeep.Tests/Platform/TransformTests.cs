@@ -50,14 +50,19 @@ public sealed class TransformTests : IDisposable
         Near(new Vector3(1, 5, 0), unit.Transform.Position);
         row.Transform.LocalRotationZ = 90;
         Near(new Vector3(0, 6, 0), unit.Transform.Position);
+        Assert.Equal(90, unit.Transform.RotationZ, 3);
+        Assert.Equal(Vector3.One, unit.Transform.LossyScale);
         field.Transform.LocalScale = new Vector3(2, 2, 1);
         Near(new Vector3(0, 7, 0), unit.Transform.Position);
+        Assert.Equal(new Vector3(2, 2, 1), unit.Transform.LossyScale);
 
         other.Transform.Position = new Vector3(-3, 0, 0);
         unit.Transform.SetParent(other.Transform, keepWorldPosition: false);
         Near(new Vector3(-2, 0, 0), unit.Transform.Position);
         other.Transform.Position = new Vector3(-3, 1, 0);
         Near(new Vector3(-2, 1, 0), unit.Transform.Position);
+        Assert.Equal(0, unit.Transform.RotationZ, 3);
+        Assert.Equal(Vector3.One, unit.Transform.LossyScale);
     }
 
     [Fact]

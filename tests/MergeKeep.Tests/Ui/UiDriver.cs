@@ -38,8 +38,12 @@ public static class UiDriver
         throw new InvalidOperationException(type.Name + " is not in the scene");
     }
 
-    /// <summary>Texts drawn in the last frame, joined, for messages.</summary>
-    public static bool Shows(this HeadlessGame game, string text) => game.Host.DrawnWithText(text).Count > 0;
+    /// <summary>Whether the last frame drew <paramref name="text"/>, also when a label wrapped it over several lines.</summary>
+    public static bool Shows(this HeadlessGame game, string text)
+    {
+        var drawn = string.Join(" ", game.Host.Drawn(c => c.Text is not null).Select(c => c.Text!.Trim()));
+        return drawn.Contains(text, StringComparison.Ordinal);
+    }
 
     static SceneObject? Walk(Transform from, string[] names)
     {

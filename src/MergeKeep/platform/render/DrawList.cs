@@ -6,21 +6,34 @@ namespace MergeKeep.Platform;
 /// </summary>
 public sealed class DrawList
 {
-    readonly record struct SortKey(int Layer, int Order, long Sequence, int Index) : IComparable<SortKey>
+    const int IndexBits = 24;
+
+    /// <summary>
+    /// A command's place in the order as two numbers compared in turn: its layer and order, then its component's
+    /// sequence with the emission index in the low bits (sequences are creation counters, far below 2^40).
+    /// </summary>
+    readonly record struct SortKey(ulong Placement, ulong Sequence) : IComparable<SortKey>
     {
+        public SortKey(int layer, int order, long sequence, int index)
+            : this(((ulong)(uint)(layer ^ int.MinValue) << 32) | (uint)(order ^ int.MinValue), ((ulong)sequence << IndexBits) | (uint)index) { }
+
+        public int Index => (int)(Sequence & ((1u << IndexBits) - 1));
+
         public int CompareTo(SortKey other)
         {
-            int c = Layer.CompareTo(other.Layer);
-            if (c == 0) c = Order.CompareTo(other.Order);
-            if (c == 0) c = Sequence.CompareTo(other.Sequence);
-            return c != 0 ? c : Index.CompareTo(other.Index);
+            int c = Placement.CompareTo(other.Placement);
+            return c != 0 ? c : Sequence.CompareTo(other.Sequence);
         }
     }
 
     DrawCommand[] emitted = new DrawCommand[256];
     DrawCommand[] sorted = new DrawCommand[256];
     SortKey[] keys = new SortKey[256];
-    int count;
+    // Last frame's keys as emitted and the order they sorted into: a frame that emits the same keys (most frames:
+    // the same things drawn in the same layers) takes that order without sorting again.
+    SortKey[] lastKeys = new SortKey[256];
+    int[] lastOrder = new int[256];
+    int count, lastCount = -1;
 
     public ReadOnlySpan<DrawCommand> Commands => sorted.AsSpan(0, count);
     public int Count => count;
@@ -49,7 +62,26 @@ public sealed class DrawList
 
     internal void Sort()
     {
-        Array.Sort(keys, 0, count);
-        for (int i = 0; i < count; i++) sorted[i] = emitted[keys[i].Index];
+        if (!SameKeysAsLastFrame())
+        {
+            if (lastKeys.Length < count)
+            {
+                lastKeys = new SortKey[keys.Length];
+                lastOrder = new int[keys.Length];
+            }
+            Array.Copy(keys, lastKeys, count);
+            lastCount = count;
+            Array.Sort(keys, 0, count);
+            for (int i = 0; i < count; i++) lastOrder[i] = keys[i].Index;
+        }
+        for (int i = 0; i < count; i++) sorted[i] = emitted[lastOrder[i]];
+    }
+
+    bool SameKeysAsLastFrame()
+    {
+        if (count != lastCount) return false;
+        for (int i = 0; i < count; i++)
+            if (keys[i] != lastKeys[i]) return false;
+        return true;
     }
 }

@@ -15,21 +15,24 @@ internal sealed class FrameRenderer(Engine engine)
         list.Clear();
         var view = engine.MainCamera?.View ?? new CameraView(Vector2.Zero, Camera.DefaultHalfHeight, engine.ScreenSize);
         var viewRect = view.World;
+        bool draw = engine.Options.BuildDrawList;
         var rendered = engine.Rendered;
         int count = rendered.Count;
         for (int i = 0; i < count; i++)
         {
             if (rendered[i] is not Renderer renderer || renderer.destroying || renderer.SceneObject.destroying) continue;
+            // Without a draw list only what reacts to leaving the view needs culling.
+            if (!draw && !ListensForLeavingView(renderer.SceneObject)) continue;
             try
             {
                 bool inView = renderer.Visible && (!renderer.TryGetWorldBounds(out var bounds) || bounds.Overlaps(viewRect));
-                if (inView) renderer.Emit(list, view);
+                if (inView && draw) renderer.Emit(list, view);
                 if (renderer.wasInView && !inView) leftView.Add(renderer);
                 renderer.wasInView = inView;
             }
             catch (Exception e) when (!engine.Strict) { Engine.ReportError($"Drawing {renderer}", e); }
         }
-        list.Sort();
+        if (draw) list.Sort();
 
         for (int i = 0; i < leftView.Count; i++)
         {
@@ -39,5 +42,13 @@ internal sealed class FrameRenderer(Engine engine)
                 if (components[c] is { awoken: true, destroying: false } component) engine.Call(component, Hook.OnBecameInvisible);
         }
         leftView.Clear();
+    }
+
+    static bool ListensForLeavingView(SceneObject obj)
+    {
+        var components = obj.components;
+        for (int c = 0; c < components.Count; c++)
+            if (components[c].hasOnBecameInvisible) return true;
+        return false;
     }
 }

@@ -11,12 +11,14 @@ namespace MergeKeep.Platform;
 /// </summary>
 public abstract partial class Component
 {
-    static readonly ConcurrentDictionary<Type, (bool Update, bool Late)> perFrameHooks = new();
+    static readonly ConcurrentDictionary<Type, (bool Update, bool Late, bool Invisible)> perFrameHooks = new();
 
     bool enabled = true;
     internal bool awoken, live, started, startQueued, destroying;
     internal readonly int[] listSlots = [-1, -1, -1, -1];
     internal bool hasUpdate, hasLateUpdate;
+    /// <summary>Overrides <see cref="OnBecameInvisible"/>: its object must be culled even when nothing is drawn.</summary>
+    internal bool hasOnBecameInvisible;
     List<Routine>? routines;
 
     public SceneObject SceneObject { get; private set; } = null!;
@@ -88,7 +90,8 @@ public abstract partial class Component
     internal void Attach(SceneObject owner)
     {
         SceneObject = owner;
-        (hasUpdate, hasLateUpdate) = perFrameHooks.GetOrAdd(GetType(), static t => (Overrides(t, nameof(Update)), Overrides(t, nameof(LateUpdate))));
+        (hasUpdate, hasLateUpdate, hasOnBecameInvisible) = perFrameHooks.GetOrAdd(GetType(),
+            static t => (Overrides(t, nameof(Update)), Overrides(t, nameof(LateUpdate)), Overrides(t, nameof(OnBecameInvisible))));
     }
 
     internal void Enliven()

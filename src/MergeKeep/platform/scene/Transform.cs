@@ -25,6 +25,10 @@ public class Transform
     /// </summary>
     Vector3 worldPosition;
     long worldPositionAt = -1;
+    /// <summary>The world rotation (unwrapped) and scale, kept the same way.</summary>
+    float worldRotation;
+    Vector3 worldScale;
+    long worldFrameAt = -1;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -66,7 +70,15 @@ public class Transform
     }
 
     public Vector3 LocalScale { get => localScale; set { localScale = value; Moved(); } }
-    public Vector3 LossyScale => Parent is null ? localScale : Parent.LossyScale * localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (Parent is null) return localScale;
+            KnowWorldFrame();
+            return worldScale;
+        }
+    }
 
     /// <summary>World direction of the object's +y. Setting a (near) zero vector leaves the rotation as it is.</summary>
     public Vector2 Up
@@ -163,7 +175,23 @@ public class Transform
         return true;
     }
 
-    internal float RawWorldRotation => (Parent?.RawWorldRotation ?? 0) + localEuler.Z;
+    internal float RawWorldRotation
+    {
+        get
+        {
+            if (Parent is null) return localEuler.Z;
+            KnowWorldFrame();
+            return worldRotation;
+        }
+    }
+
+    void KnowWorldFrame()
+    {
+        if (SceneObject.engine is not null && UnmovedSince(worldFrameAt)) return;
+        worldRotation = Parent!.RawWorldRotation + localEuler.Z;
+        worldScale = Parent.LossyScale * localScale;
+        worldFrameAt = SceneObject.engine?.PlacementClock ?? -1;
+    }
 
     static Vector3 Rotate(Vector3 v, float degrees)
     {
