@@ -18,7 +18,7 @@ public sealed class ScriptedSession : Component
     const string DamageBooster = "UIIngameScreen/HUD/Boosters/BoosterDmg";
     const string OfferVideo = "UIPopupAsk/Card/Choices/Video";
 
-    public static readonly string[] Names = ["session", "home", "match", "win", "lose", "pause", "toast", "video"];
+    public static readonly string[] Names = ["session", "home", "match", "win", "lose", "pause", "toast", "video", "farm"];
 
     public string script = "session";
 
@@ -45,6 +45,13 @@ public sealed class ScriptedSession : Component
         yield return Wait.Until(() => GameStateManager.Instance?.GameState == GameState.Home);
         yield return Wait.RealSeconds(1);
         if (script == "home") yield break;
+        if (script == "farm")
+        {
+            // Far enough in the campaign for the farm stages.
+            UserDatabaseManager.Stage = Math.Max(UserDatabaseManager.Stage, GameDataManager.Instance.GameConfig.minLevelFarm);
+            EventDispatcher.Instance.PostEvent(EventID.OnButtonUIStageFarm);
+            yield break;
+        }
 
         yield return Press(Fight);
         yield return Wait.Until(() => GameStateManager.Instance?.GameState == GameState.Play);
