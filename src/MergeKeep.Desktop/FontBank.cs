@@ -10,12 +10,15 @@ namespace MergeKeep.Desktop;
 /// The game's TTF rasterised at a few pixel sizes. A text is drawn from the smallest size at least as large as it
 /// will appear in the window (so it is only ever scaled down, with mipmaps), which keeps it sharp at any window
 /// size. Also answers text measurement for the game's layout, in logical pixels, always from the same size so
-/// layout never depends on the window.
+/// layout never depends on the window. That size's glyph metrics are made at start-up, but its picture only once a
+/// window is large enough to draw with it: at the usual window size it would be the largest texture and never used.
 /// </summary>
 public sealed unsafe class FontBank : IFontMetrics, IDisposable
 {
-    /// <summary>Rasterised at start-up; only very large windows need more.</summary>
-    static readonly int[] StartSizes = [18, 28, 42, 64, 96];
+    /// <summary>Rasterised at start-up (the measuring size for its metrics only); larger windows need more.</summary>
+    static readonly int[] StartSizes = [18, 28, 42, 64, MeasureSize];
+    /// <summary>Drawn from only once a window shows text this large, rasterised then.</summary>
+    static readonly int[] LaterSizes = [MeasureSize, LargeSize];
     const int LargeSize = 144, MeasureSize = 96, Padding = 4;
     /// <summary>Printable ASCII, Latin-1 and the punctuation the game's texts use.</summary>
     static readonly int[] Codepoints = BuildCodepoints();
@@ -36,12 +39,12 @@ public sealed unsafe class FontBank : IFontMetrics, IDisposable
     readonly Font measure;
     readonly bool owned;
 
-    FontBank(List<Font> fonts, byte[]? ttf, bool owned)
+    FontBank(List<Font> fonts, Font measure, byte[]? ttf, bool owned)
     {
         this.fonts = fonts;
+        this.measure = measure;
         this.ttf = ttf;
         this.owned = owned;
-        measure = fonts.Find(f => f.BaseSize == MeasureSize) is { GlyphCount: > 0 } found ? found : fonts[^1];
     }
 
     /// <summary>Rasterises the start-up sizes in parallel; needs no window.</summary>
@@ -58,12 +61,17 @@ public sealed unsafe class FontBank : IFontMetrics, IDisposable
     public static FontBank Upload(string ttfPath, Rasterized[] sizes)
     {
         var fonts = new List<Font>(sizes.Length + 1);
-        foreach (var size in sizes) fonts.Add(Upload(size));
-        return new FontBank(fonts, File.ReadAllBytes(ttfPath), owned: true);
+        Font? measure = null;
+        foreach (var size in sizes)
+        {
+            if (size.Size == MeasureSize) measure = MetricsOnly(size);
+            else fonts.Add(Upload(size));
+        }
+        return new FontBank(fonts, measure ?? fonts[^1], File.ReadAllBytes(ttfPath), owned: true);
     }
 
     /// <summary>raylib's built-in font, for the error screen when the game's font cannot be loaded.</summary>
-    public static FontBank BuiltIn() => new([Raylib.GetFontDefault()], null, owned: false);
+    public static FontBank BuiltIn() => new([Raylib.GetFontDefault()], Raylib.GetFontDefault(), null, owned: false);
 
     /// <summary>The font to draw <paramref name="logicalSize"/> pixels of text with at window scale <paramref name="scale"/>.</summary>
     public Font For(float logicalSize, float scale)
@@ -71,11 +79,13 @@ public sealed unsafe class FontBank : IFontMetrics, IDisposable
         float onScreen = logicalSize * scale;
         for (int i = 0; i < fonts.Count; i++)
             if (fonts[i].BaseSize >= onScreen) return fonts[i];
-        if (ttf is not null && fonts[^1].BaseSize < LargeSize)
-        {
-            fonts.Add(Upload(Rasterize(ttf, LargeSize, "the game font")));   // once, the first time a window is this large
-            return fonts[^1];
-        }
+        if (ttf is not null)
+            foreach (int size in LaterSizes)
+                if (size > fonts[^1].BaseSize && (size >= onScreen || size == LaterSizes[^1]))
+                {
+                    fonts.Add(Upload(Rasterize(ttf, size, "the game font")));   // once, the first time a window is this large
+                    return fonts[^1];
+                }
         return fonts[^1];
     }
 
@@ -99,6 +109,7 @@ public sealed unsafe class FontBank : IFontMetrics, IDisposable
     {
         if (!owned) return;
         foreach (var font in fonts) Raylib.UnloadFont(font);
+        if (!fonts.Contains(measure)) Raylib.UnloadFont(measure);
     }
 
     static Rasterized Rasterize(byte[] data, int size, string name)
@@ -135,6 +146,17 @@ public sealed unsafe class FontBank : IFontMetrics, IDisposable
         Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return font;
+    }
+
+    /// <summary>A size kept for its glyph metrics alone: no texture (measuring needs none).</summary>
+    static Font MetricsOnly(Rasterized size)
+    {
+        Raylib.UnloadImage(size.Atlas);
+        return new Font
+        {
+            BaseSize = size.Size, GlyphCount = Codepoints.Length, GlyphPadding = Padding,
+            Glyphs = (GlyphInfo*)size.Glyphs, Recs = (Rectangle*)size.Recs,
+        };
     }
 
     static int[] BuildCodepoints()

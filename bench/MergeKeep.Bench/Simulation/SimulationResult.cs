@@ -7,6 +7,8 @@ public sealed class SimulationResult(SimulationStage stage, bool drawList, int f
 {
     public long[] FrameTicks { get; } = new long[frames];
     public long[] FrameBytes { get; } = new long[frames];
+    /// <summary>The frame began and ended in play: not a result, a replay or the loading between.</summary>
+    public bool[] InPlay { get; } = new bool[frames];
     public FieldLoad Load { get; } = new();
     public int[] Collections { get; } = new int[3];
     public (int Monsters, int Elites) Board { get; init; }
@@ -34,6 +36,8 @@ public sealed class SimulationResult(SimulationStage stage, bool drawList, int f
     public void Print(TextWriter output)
     {
         int allocatingFrames = FrameBytes.Count(b => b > 0);
+        var playFrames = Enumerable.Range(0, frames).Where(i => InPlay[i]).ToArray();
+        long playBytes = playFrames.Sum(i => FrameBytes[i]);
         output.WriteLine($"sim {stage.Name}, {(drawList ? "with the draw list built each frame" : "the game alone (no draw list)")}");
         output.WriteLine($"  {stage.Description}");
         output.WriteLine($"  board at the start: {Board.Monsters} monsters, {Board.Elites} elites");
@@ -44,6 +48,8 @@ public sealed class SimulationResult(SimulationStage stage, bool drawList, int f
             (drawList ? $"draw commands {Load.MeanDrawCommands:0} / {Load.MaxDrawCommands}" : "no draw list"));
         output.WriteLine($"  allocated: {AllocatedBytes / (double)frames:0.#} bytes per frame on the game thread ({AllocatedBytes} bytes, {allocatingFrames} frames allocating, " +
             $"largest {FrameBytes.Max()}), {AllocatedBytesAllThreads} bytes on all threads");
+        output.WriteLine($"  in play ({playFrames.Length} frames, results and replays left out): {playBytes / (double)Math.Max(1, playFrames.Length):0.#} bytes per frame, " +
+            $"{playFrames.Count(i => FrameBytes[i] > 0)} frames allocating");
         output.WriteLine($"  garbage collections: gen0 {Collections[0]}, gen1 {Collections[1]}, gen2 {Collections[2]}");
         output.WriteLine($"  play: {Wins} wins, {Losses} losses, {BoostersUsed} boosters used; log: {Warnings} warnings, {Errors} errors" +
             (FirstProblem is null ? "" : "; first: " + FirstProblem));

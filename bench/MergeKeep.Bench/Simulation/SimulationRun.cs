@@ -33,12 +33,17 @@ public sealed class SimulationRun(SimulationStage stage, bool drawList, int fram
             long start = Stopwatch.GetTimestamp();
             for (int i = 0; i < frames; i++)
             {
+                int results = sim.Player.Wins + sim.Player.Losses;
                 long bytes = GC.GetAllocatedBytesForCurrentThread();
                 long begun = Stopwatch.GetTimestamp();
                 host.Step();
                 long ended = Stopwatch.GetTimestamp();
                 result.FrameTicks[i] = ended - begun;
                 result.FrameBytes[i] = GC.GetAllocatedBytesForCurrentThread() - bytes;
+                // The frame that ends a stage and the next, where the player replays it, are no frames of play.
+                bool resultSeen = sim.Player.Wins + sim.Player.Losses != results;
+                result.InPlay[i] = !resultSeen;
+                if (resultSeen && i > 0) result.InPlay[i - 1] = false;
                 result.Load.Sample(sim.Enemies.Count, sim.ProjectilesInFlight(), host.LastDrawList.Count);
             }
             result.WallSeconds = Stopwatch.GetElapsedTime(start).TotalSeconds;

@@ -91,7 +91,7 @@ public sealed partial class AllianceManager
             mover.BulletDirection = direction.LengthSquared() > 0 ? Vector3.Normalize(direction) : Vector3.UnitY;
             mover.SetVelocity();
         }
-        this.PostEvent(EventID.OnSpawnAttackEffect, new AttackOrDieMessage { effectID = point.EffectAttackID, posistion = from });
+        BoxedPost<AttackOrDieMessage>.Post(EventID.OnSpawnAttackEffect, new AttackOrDieMessage { effectID = point.EffectAttackID, posistion = from });
         this.PostEvent(EventID.OnPlaySound, point.SoundID);
         bullet.EffectHitID = point.EffectHitID;
         bullet.TextDealDmgID = point.TextDealDmgID;
@@ -124,7 +124,7 @@ public sealed partial class AllianceManager
     void Boost(Alliance unit, UnitAffectParam boost)
     {
         boost.target = unit;
-        this.PostEvent(EventID.OnBoostUp, boost);
+        BoxedPost<UnitAffectParam>.Post(EventID.OnBoostUp, boost);
         if (!unit.IsEgg && unit.CurrentUnitState != UnitState.Died) BoosterAura.Show(unit, boost.effectID, boost.quantity);
     }
 

@@ -5,17 +5,34 @@ public enum AnimatedProperty { LocalX, LocalY, ScaleX, ScaleY, RotationZ, Alpha 
 
 internal sealed record AnimationTrack(AnimatedProperty Property, Curve Curve, string? Child)
 {
-    public void Apply(SceneObject owner, float seconds)
+    /// <summary>The transform this track drives on <paramref name="owner"/>, or null while the child is missing.</summary>
+    public Transform? TargetOn(SceneObject owner) => Child is null ? owner.Transform : owner.Transform.Find(Child);
+
+    /// <summary>Still the transform <see cref="TargetOn"/> would find: the same child, not moved away or renamed.</summary>
+    public bool Drives(SceneObject owner, Transform target) =>
+        Child is null ? target == owner.Transform : target.Parent == owner.Transform && target.SceneObject.Name == Child;
+
+    /// <summary>
+    /// Poses <paramref name="target"/>. A value the transform already has is not written again, so a resting pose does
+    /// not count as a move for the placement caches and the physics.
+    /// </summary>
+    public void Apply(Transform target, float seconds)
     {
-        var target = Child is null ? owner.Transform : owner.Transform.Find(Child);
-        if (target is null) return;
         float value = Curve.Evaluate(seconds);
         switch (Property)
         {
-            case AnimatedProperty.LocalX: target.LocalPosition = target.LocalPosition with { X = value }; break;
-            case AnimatedProperty.LocalY: target.LocalPosition = target.LocalPosition with { Y = value }; break;
-            case AnimatedProperty.ScaleX: target.LocalScale = target.LocalScale with { X = value }; break;
-            case AnimatedProperty.ScaleY: target.LocalScale = target.LocalScale with { Y = value }; break;
+            case AnimatedProperty.LocalX:
+                if (target.LocalPosition.X != value) target.LocalPosition = target.LocalPosition with { X = value };
+                break;
+            case AnimatedProperty.LocalY:
+                if (target.LocalPosition.Y != value) target.LocalPosition = target.LocalPosition with { Y = value };
+                break;
+            case AnimatedProperty.ScaleX:
+                if (target.LocalScale.X != value) target.LocalScale = target.LocalScale with { X = value };
+                break;
+            case AnimatedProperty.ScaleY:
+                if (target.LocalScale.Y != value) target.LocalScale = target.LocalScale with { Y = value };
+                break;
             case AnimatedProperty.RotationZ: target.LocalRotationZ = value; break;
             case AnimatedProperty.Alpha:
                 if (target.SceneObject.Get<IFadeable>() is { } fadeable) fadeable.Alpha = value;

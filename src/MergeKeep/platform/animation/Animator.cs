@@ -16,6 +16,8 @@ public sealed class Animator : Component, IAnimated
     readonly List<(string Event, Action Handler)> handlers = new();
     AnimatorController? controller;
     AnimationClip? clip;
+    /// <summary>The transform each track of the current clip drives, found when the clip was entered.</summary>
+    Transform?[] trackTargets = [];
     float time;
     bool clipDone;
     int entries;
@@ -77,6 +79,9 @@ public sealed class Animator : Component, IAnimated
     void Enter(AnimationClip next)
     {
         clip = next;
+        var tracks = next.Tracks;
+        if (trackTargets.Length < tracks.Count) trackTargets = new Transform?[tracks.Count];
+        for (int i = 0; i < tracks.Count; i++) trackTargets[i] = tracks[i].TargetOn(SceneObject);
         time = 0;
         clipDone = false;
         entries++;
@@ -149,7 +154,13 @@ public sealed class Animator : Component, IAnimated
     {
         var current = clip!;
         var tracks = current.Tracks;
-        for (int i = 0; i < tracks.Count; i++) tracks[i].Apply(SceneObject, time);
+        for (int i = 0; i < tracks.Count; i++)
+        {
+            var track = tracks[i];
+            var target = trackTargets[i];
+            if (target is null || !track.Drives(SceneObject, target)) trackTargets[i] = target = track.TargetOn(SceneObject);
+            if (target is not null) track.Apply(target, time);
+        }
         if (current.Pose is { } pose)
             Engine!.Invoke(pose, this, current.Length > 0 ? time / current.Length : 1, "Animation pose");
     }

@@ -166,7 +166,8 @@ internal sealed class PhysicsModule : EngineModule
         into.Clear();
         int mark = ++queryMark;
         var span = SpatialGrid.SpanOf(query);
-        if (span.CellCount > MaxQueryCells)
+        // A wide query on a thin field (a monster's range covers most of it) visits fewer colliders than cells.
+        if (span.CellCount > MaxQueryCells || span.CellCount > colliders.Count)
         {
             for (int i = 0; i < colliders.Count; i++) Consider(colliders[i], mark, into);
             return;

@@ -22,7 +22,7 @@ internal sealed class FrameRenderer(Engine engine)
         {
             if (rendered[i] is not Renderer renderer || renderer.destroying || renderer.SceneObject.destroying) continue;
             // Without a draw list only what reacts to leaving the view needs culling.
-            if (!draw && !ListensForLeavingView(renderer.SceneObject)) continue;
+            if (!draw && renderer.SceneObject.leaveViewListeners == 0) continue;
             try
             {
                 bool inView = renderer.Visible && (!renderer.TryGetWorldBounds(out var bounds) || bounds.Overlaps(viewRect));
@@ -42,13 +42,5 @@ internal sealed class FrameRenderer(Engine engine)
                 if (components[c] is { awoken: true, destroying: false } component) engine.Call(component, Hook.OnBecameInvisible);
         }
         leftView.Clear();
-    }
-
-    static bool ListensForLeavingView(SceneObject obj)
-    {
-        var components = obj.components;
-        for (int c = 0; c < components.Count; c++)
-            if (components[c].hasOnBecameInvisible) return true;
-        return false;
     }
 }

@@ -11,6 +11,8 @@ public sealed class SceneObject
     /// <summary>Null for template prototypes, which live outside any scene and never run hooks.</summary>
     internal readonly Engine? engine;
     internal readonly List<Component> components = new();
+    /// <summary>Components that override <see cref="Component.OnBecameInvisible"/>: the object's renderers must be culled.</summary>
+    internal int leaveViewListeners;
     bool activeSelf = true;
     internal bool activeInHierarchy, destroying, exists = true;
     internal int registryIndex = -1;
@@ -56,6 +58,7 @@ public sealed class SceneObject
         var component = new T();
         component.Attach(this);
         components.Add(component);
+        if (component.hasOnBecameInvisible) leaveViewListeners++;
         if (activeInHierarchy && !destroying && engine is not null)
         {
             component.awoken = true;
@@ -160,5 +163,8 @@ public sealed class SceneObject
         engine!.Scene.Remove(this);
     }
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        if (components.Remove(component) && component.hasOnBecameInvisible) leaveViewListeners--;
+    }
 }
