@@ -62,6 +62,7 @@ public sealed class GameWindow(HostOptions options, string dataFolder)
         using var engine = new Engine(new EngineOptions { DataFolder = dataFolder, ScreenSize = Letterbox.Logical, Fonts = fonts, Audio = audio });
         var audioSettings = new HostAudioSettings(audio);
         audioSettings.Apply();
+        HostSound.Provide(() => audioSettings.Muted, audioSettings.ToggleMute);
         var scene = GameScene.Build(engine, content, layout);
         if (options.Script is { } script) ScriptedSession.Start(scene.Root.Transform, script);
         var renderer = new DrawListRenderer(atlas, fonts);

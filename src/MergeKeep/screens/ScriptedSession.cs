@@ -18,7 +18,7 @@ public sealed class ScriptedSession : Component
     const string DamageBooster = "UIIngameScreen/HUD/Boosters/BoosterDmg";
     const string OfferVideo = "UIPopupAsk/Card/Choices/Video";
 
-    public static readonly string[] Names = ["session", "home", "match", "win", "lose", "pause", "toast", "video"];
+    public static readonly string[] Names = ["session", "home", "match", "win", "lose", "pause", "toast", "video", "farm"];
 
     public string script = "session";
 
@@ -45,6 +45,13 @@ public sealed class ScriptedSession : Component
         yield return Wait.Until(() => GameStateManager.Instance?.GameState == GameState.Home);
         yield return Wait.RealSeconds(1);
         if (script == "home") yield break;
+        if (script == "farm")
+        {
+            // Far enough in the campaign for the farm stages.
+            UserDatabaseManager.Stage = Math.Max(UserDatabaseManager.Stage, GameDataManager.Instance.GameConfig.minLevelFarm);
+            EventDispatcher.Instance.PostEvent(EventID.OnButtonUIStageFarm);
+            yield break;
+        }
 
         yield return Press(Fight);
         yield return Wait.Until(() => GameStateManager.Instance?.GameState == GameState.Play);
@@ -60,7 +67,15 @@ public sealed class ScriptedSession : Component
             yield return Press(Spawn);
             yield return Wait.RealSeconds(0.7f);
         }
-        yield return Wait.RealSeconds(script == "match" ? 9 : 6);
+        if (script == "match")
+        {
+            // Hold the first moment with two enemies well inside the field: the match stands still there.
+            var enemies = World.FindFirst<EnemyManager>();
+            yield return Wait.Until(() => enemies is null || CountInField(enemies) >= 2);
+            Time.Scale = 0;
+            yield break;
+        }
+        yield return Wait.RealSeconds(6);
 
         switch (script)
         {
@@ -90,6 +105,14 @@ public sealed class ScriptedSession : Component
                 yield return Press(OfferVideo);
                 break;
         }
+    }
+
+    static int CountInField(EnemyManager enemies)
+    {
+        int inField = 0;
+        foreach (var enemy in enemies.currentEnemies)
+            if (enemy.Transform.Position.Y < 3) inField++;
+        return inField;
     }
 
     /// <summary>Presses and releases the pointer over the middle of the control at <paramref name="path"/>, a frame apart.</summary>

@@ -76,6 +76,7 @@ public sealed class UIIngameScreen : UICore
 
     public override void Show(Action? onDone = null)
     {
+        canvasGroup.BlocksRaycasts = true;
         base.Show(onDone);
         this.PostEvent(EventID.OnCheckQuantityBooster);
         WAVE_FORMAT = GameDataManager.Instance.GetLocalizationData(WaveStartKey).name;
@@ -86,9 +87,11 @@ public sealed class UIIngameScreen : UICore
         if (!tutorial.IsTutorialOver) ApplyTutorialGate(tutorial.CurrentStep);
     }
 
+    /// <summary>The controls let the pointer through at once while the screen fades out over the home map.</summary>
     public override void Hide()
     {
         StopBanner();
+        canvasGroup.BlocksRaycasts = false;
         base.Hide();
     }
 

@@ -12,6 +12,8 @@ public sealed class UIPause : UICore
     public UIAnimation pauseAnim = null!;
     public Button btnContinue = null!;
     public Button btnQuit = null!;
+    public Button btnSound = null!;
+    Image soundIcon = null!;
 
     public static UIPause Build(Transform layer)
     {
@@ -21,6 +23,10 @@ public sealed class UIPause : UICore
         UiKit.Icon(card, "Figure", "menu/pause", new Vector2(0, 78), 96);
         pause.btnContinue = UiKit.Button(card, "Continue", UiButtonStyle.Primary, "Continue", new Vector2(0, -46), new Vector2(300, 82), "menu/play");
         pause.btnQuit = UiKit.Button(card, "Quit", UiButtonStyle.Danger, "Quit", new Vector2(0, -144), new Vector2(300, 74), "menu/home");
+        // Only a host with a master volume offers the switch; the game keeps no volume of its own.
+        pause.btnSound = UiKit.Button(card, "Sound", UiButtonStyle.Secondary, "", new Vector2(150, 78), new Vector2(72, 72));
+        pause.soundIcon = UiKit.Icon(pause.btnSound.Transform, "SoundIcon", "menu/sound", Vector2.Zero, 44);
+        pause.btnSound.SceneObject.SetActive(HostSound.Available);
         pause.SceneObject.SetActive(true);
         return pause;
     }
@@ -30,6 +36,13 @@ public sealed class UIPause : UICore
         base.Awake();
         btnContinue.Clicked += Ins_OnContinuesClick;
         btnQuit.Clicked += Ins_OnQuitClick;
+        btnSound.Clicked += Ins_OnSoundClick;
+    }
+
+    protected internal override void OnEnable()
+    {
+        base.OnEnable();
+        ShowSoundState();
     }
 
     public void Ins_OnContinuesClick()
@@ -43,4 +56,12 @@ public sealed class UIPause : UICore
         this.PostEvent(EventID.OnStageSelecting);
         Hide();
     }
+
+    public void Ins_OnSoundClick()
+    {
+        HostSound.Toggle();
+        ShowSoundState();
+    }
+
+    void ShowSoundState() => soundIcon.Sprite = UiKit.Picture(HostSound.Muted ? "menu/mute" : "menu/sound");
 }

@@ -6,7 +6,7 @@ namespace MergeKeep;
 /// <summary>The farm list's card with its column of stage cards, and the stage card itself as a template for the pool.</summary>
 public static class UIPopupSelectLevelFarmLayout
 {
-    static readonly Vector2 CardSize = new(480, 720);
+    static readonly Vector2 CardSize = new(480, 664);
     static readonly Vector2 StageCardSize = new(432, 132);
     const string HeaderKey = "Stage_Farm_Header";
 

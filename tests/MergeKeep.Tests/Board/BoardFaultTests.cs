@@ -117,4 +117,34 @@ public sealed class BoardFaultTests
         Assert.Equal(0, game.Bus.Count(EventID.OnMergeSuccess));
         game.CheckInvariants();
     }
+
+    [Fact]
+    public void A_second_press_while_a_unit_is_held_lets_the_first_one_go_and_never_stacks_two_units()
+    {
+        using var game = BoardGame.InStage();
+        var first = game.Place("normal_03", 0);
+        var second = game.Place("normal_04", 4);
+        var host = game.Host;
+        host.Press(game.Screen(BoardGame.Slot(0)));
+        host.Step();
+        host.Move(game.Screen(BoardGame.Slot(2)));
+        host.Step(2);
+
+        host.Press(game.Screen(BoardGame.Slot(4)));
+        host.Step();
+        host.Move(game.Screen(BoardGame.Slot(2)));
+        host.Step(2);
+        host.Release(game.Screen(BoardGame.Slot(2)));
+        game.Settle();
+
+        // The first unit was let go over slot 2 and moved there; the second was then swapped onto it.
+        Assert.Equal(second, game.UnitAt(2));
+        Assert.Equal(first, game.UnitAt(4));
+        foreach (var unit in new[] { first, second })
+        {
+            Assert.Equal(UnitState.Idle, unit.CurrentUnitState);
+            Assert.True(BoardSlots.SamePosition(unit.Transform.Position, unit.DragAndDropComponent!.StartPosition));
+        }
+        game.CheckInvariants();
+    }
 }

@@ -80,4 +80,23 @@ public sealed class TopBarTests
         Assert.Equal(info.posLeft.X, info.groupButtonRight.AnchoredPosition.X, 0.01f);
         Assert.Equal(UIInfo.ArrowAway, info.arrowIcon.Sprite!.Key);
     }
+
+    [Fact]
+    public void F1_shows_the_old_text_overlay_with_the_current_numbers_and_hides_it_again()
+    {
+        using var game = ScreenDriver.AtHome(Saves.Cleared(3, gold: 700));
+        game.FightFromHome();
+        var old = UIManagerOld.instance!;
+        Assert.False(old.panel.ActiveSelf);
+
+        game.Host.Key(Key.F1);
+        game.Step();
+
+        Assert.True(old.panel.ActiveSelf);
+        Assert.Equal(("Level: 4", "User Gold: 700"), (old.currentLevel.Text, old.currentUserGold.Text));
+        Assert.Equal(UserDatabaseManager.CalculateSpawnPrice(0).ToString(), old.spawnPrice.Text);
+        game.Host.Key(Key.F1);
+        game.Step();
+        Assert.False(old.panel.ActiveSelf);
+    }
 }
