@@ -14,6 +14,8 @@ internal sealed class PhysicsModule : EngineModule
 {
     /// <summary>A query covering more cells than this scans the colliders one by one instead.</summary>
     const int MaxQueryCells = 256;
+    /// <summary>About how many colliders can be checked one by one for the cost of visiting one cell.</summary>
+    const int CollidersPerCell = 4;
 
     static readonly Comparison<Collider2D> ByRegistration = static (a, b) => a.serial.CompareTo(b.serial);
     static readonly Comparison<RayHit> ByDistance = static (a, b) =>
@@ -166,8 +168,8 @@ internal sealed class PhysicsModule : EngineModule
         into.Clear();
         int mark = ++queryMark;
         var span = SpatialGrid.SpanOf(query);
-        // A wide query on a thin field (a monster's range covers most of it) visits fewer colliders than cells.
-        if (span.CellCount > MaxQueryCells || span.CellCount > colliders.Count)
+        // A wide query on a thin field (a monster's range, a blast) costs less checking every collider than its cells.
+        if (span.CellCount > MaxQueryCells || span.CellCount * CollidersPerCell > colliders.Count)
         {
             for (int i = 0; i < colliders.Count; i++) Consider(colliders[i], mark, into);
             return;
