@@ -51,6 +51,8 @@ public sealed class GameScene
         // The UI host comes before every panel: their show and hide requests run on it.
         var ui = UIManager.Create(Root.Transform);
         Add<TutorialManager>();
+        // The player data's load waits on the cloud status check, so the helper must exist before it starts.
+        Add<CloudServicesHelper>();
         Add<UserDatabaseManager>(players => players.levelStats = Content.levelStats);
         var background = Add<BackgroundManager>();
         Battlefield.Build(Root.Transform, Layout, background);
