@@ -18,19 +18,19 @@ public static class ProjectileTemplates
         lock (gate) return templates.GetValueOrDefault(id);
     }
 
-    /// <summary>The template of <paramref name="spec"/>, built the first time it is asked for.</summary>
-    public static Template GetOrBuild(ProjectileSpec spec)
+    /// <summary>The template of <paramref name="recipe"/>, built the first time it is asked for.</summary>
+    public static Template GetOrBuild(ProjectileRecipe recipe)
     {
         lock (gate)
         {
-            if (templates.TryGetValue(spec.Id, out var known)) return known;
-            var template = new Template(spec.Id, root => Build(root, spec));
-            templates[spec.Id] = template;
+            if (templates.TryGetValue(recipe.Id, out var known)) return known;
+            var template = new Template(recipe.Id, root => Build(root, recipe));
+            templates[recipe.Id] = template;
             return template;
         }
     }
 
-    static void Build(SceneObject root, ProjectileSpec spec)
+    static void Build(SceneObject root, ProjectileRecipe recipe)
     {
         root.Layer = Layers.Projectile;
         var bullet = root.Add<Bullet>();
@@ -38,25 +38,25 @@ public static class ProjectileTemplates
         var body = root.Add<Body2D>();
         var collider = root.Add<CircleCollider2D>();
         collider.IsTrigger = true;
-        collider.Radius = spec.Radius;
+        collider.Radius = recipe.Radius;
         mover.bulletRigibody = body;
-        mover.bulletVelocity = spec.Speed;
+        mover.bulletVelocity = recipe.Speed;
 
         bullet.bullelVelocity = mover;
-        bullet.targetTag = spec.TargetTag;
-        bullet.targetLayer = spec.TargetLayer;
-        bullet.isThrough = spec.IsThrough;
-        bullet.explodeOnTarget = spec.ExplodeOnTarget;
-        bullet.rangeDamageAOE = spec.RangeDamageAOE;
-        bullet.rangeDamageAOEFoward = spec.RangeDamageAOEFoward;
-        bullet.rangeAffectAOE = spec.RangeAffectAOE;
-        bullet.rangeAffectAOEFoward = spec.RangeAffectAOEFoward;
-        bullet.bulletAffects = Affects(root, spec.Affects);
+        bullet.targetTag = recipe.TargetTag;
+        bullet.targetLayer = recipe.TargetLayer;
+        bullet.isThrough = recipe.IsThrough;
+        bullet.explodeOnTarget = recipe.ExplodeOnTarget;
+        bullet.rangeDamageAOE = recipe.RangeDamageAOE;
+        bullet.rangeDamageAOEFoward = recipe.RangeDamageAOEFoward;
+        bullet.rangeAffectAOE = recipe.RangeAffectAOE;
+        bullet.rangeAffectAOEFoward = recipe.RangeAffectAOEFoward;
+        bullet.bulletAffects = Affects(root, recipe.Affects);
 
-        if (spec.Picture.Length > 0)
+        if (recipe.Picture.Length > 0)
         {
             var sprite = root.Add<SpriteRenderer>();
-            sprite.Sprite = new Sprite(spec.Picture, new Vector2(spec.Size, spec.Size));
+            sprite.Sprite = new Sprite(recipe.Picture, new Vector2(recipe.Size, recipe.Size));
             sprite.SortingLayer = BattleSorting.Layer;
             sprite.SortingOrder = BattleSorting.Projectile;
         }
@@ -64,41 +64,41 @@ public static class ProjectileTemplates
         {
             var disc = root.Add<ShapeRenderer>();
             disc.Shape = ShapeKind.Circle;
-            disc.Size = new Vector2(spec.Size, spec.Size);
-            disc.Color = spec.ShapeColor;
+            disc.Size = new Vector2(recipe.Size, recipe.Size);
+            disc.Color = recipe.ShapeColor;
             disc.SortingLayer = BattleSorting.Layer;
             disc.SortingOrder = BattleSorting.Projectile;
         }
     }
 
-    static Affect[] Affects(SceneObject root, AffectSpec[] specs)
+    static Affect[] Affects(SceneObject root, AffectRecipe[] recipes)
     {
-        var affects = new Affect[specs.Length];
-        for (int i = 0; i < specs.Length; i++)
+        var affects = new Affect[recipes.Length];
+        for (int i = 0; i < recipes.Length; i++)
         {
-            affects[i] = Affect(root, specs[i]);
-            affects[i].affectEffectID = specs[i].Effect;
+            affects[i] = Affect(root, recipes[i]);
+            affects[i].affectEffectID = recipes[i].Effect;
         }
         return affects;
     }
 
-    static Affect Affect(SceneObject root, AffectSpec spec)
+    static Affect Affect(SceneObject root, AffectRecipe recipe)
     {
-        switch (spec.Kind)
+        switch (recipe.Kind)
         {
             case AffectKind.Slow:
                 var slow = root.Add<SlowAffect>();
-                slow.timeAffectQuantity = spec.Time;
-                slow.percentMoveSpeed = spec.Move;
-                slow.percentAttackSpeed = spec.Attack;
+                slow.timeAffectQuantity = recipe.Time;
+                slow.percentMoveSpeed = recipe.Move;
+                slow.percentAttackSpeed = recipe.Attack;
                 return slow;
             case AffectKind.Stun:
                 var stun = root.Add<StunAffect>();
-                stun.timeAffectQuantity = spec.Time;
+                stun.timeAffectQuantity = recipe.Time;
                 return stun;
             default:
                 var push = root.Add<BackwardAffect>();
-                push.affectQuantity = spec.Distance;
+                push.affectQuantity = recipe.Distance;
                 return push;
         }
     }

@@ -14,10 +14,10 @@ public static class UnitTemplateFactory
     const string EnemyTag = "Enemy";
     const string BarrierTag = "Barrier";
 
-    public static Template Build(string name, string picture, UnitTemplateRow row, IReadOnlyDictionary<string, ProjectileSpec> projectiles, BattleArt art) =>
+    public static Template Build(string name, string picture, UnitTemplateRow row, IReadOnlyDictionary<string, ProjectileRecipe> projectiles, BattleArt art) =>
         new(name, root => Build(root, picture, row, projectiles, art));
 
-    static void Build(SceneObject root, string picture, UnitTemplateRow row, IReadOnlyDictionary<string, ProjectileSpec> projectiles, BattleArt art)
+    static void Build(SceneObject root, string picture, UnitTemplateRow row, IReadOnlyDictionary<string, ProjectileRecipe> projectiles, BattleArt art)
     {
         bool enemy = row.Kind is UnitTemplateKind.Enemy or UnitTemplateKind.Boss;
         float size = UnitParts.UnitSize * row.Scale;
@@ -115,7 +115,7 @@ public static class UnitTemplateFactory
         health.OnTakeDown += raise.In_Raise;
     }
 
-    static Attack Weapon(SceneObject root, UnitTemplateRow row, Unit unit, UnitAnim anim, IReadOnlyDictionary<string, ProjectileSpec> projectiles)
+    static Attack Weapon(SceneObject root, UnitTemplateRow row, Unit unit, UnitAnim anim, IReadOnlyDictionary<string, ProjectileRecipe> projectiles)
     {
         bool enemy = row.Attack == AttackKind.Enemy;
         Attack attack;
@@ -152,7 +152,7 @@ public static class UnitTemplateFactory
         return launch;
     }
 
-    static Cartridge? Cartridge(SceneObject root, UnitTemplateRow row, Attack attack, IReadOnlyDictionary<string, ProjectileSpec> projectiles)
+    static Cartridge? Cartridge(SceneObject root, UnitTemplateRow row, Attack attack, IReadOnlyDictionary<string, ProjectileRecipe> projectiles)
     {
         switch (row.Cartridge)
         {

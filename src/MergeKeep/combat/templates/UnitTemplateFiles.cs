@@ -15,7 +15,7 @@ public static class UnitTemplateFiles
     public const string Projectiles = "templates/projectiles.json";
 
     /// <summary>Both files, with every projectile a unit names checked to exist.</summary>
-    public static (List<UnitTemplateRow> Units, Dictionary<string, ProjectileSpec> Projectiles) Read(string contentFolder)
+    public static (List<UnitTemplateRow> Units, Dictionary<string, ProjectileRecipe> Projectiles) Read(string contentFolder)
     {
         var units = ReadUnits(contentFolder);
         var projectiles = ReadProjectiles(contentFolder);
@@ -66,17 +66,17 @@ public static class UnitTemplateFiles
         return rows;
     }
 
-    public static Dictionary<string, ProjectileSpec> ReadProjectiles(string contentFolder)
+    public static Dictionary<string, ProjectileRecipe> ReadProjectiles(string contentFolder)
     {
         string path = Path.Combine(contentFolder, Projectiles);
         using var document = ParseJson(path);
-        var specs = new Dictionary<string, ProjectileSpec>(StringComparer.Ordinal);
+        var recipes = new Dictionary<string, ProjectileRecipe>(StringComparer.Ordinal);
         foreach (var entry in document.RootElement.EnumerateObject())
         {
             var fields = new JsonFields(entry.Value, entry.Name);
             var look = fields.Object("look");
             string[] tags = fields.Strings("targetTag");
-            specs[entry.Name] = new ProjectileSpec(
+            recipes[entry.Name] = new ProjectileRecipe(
                 entry.Name,
                 fields.Number("speed"),
                 tags,
@@ -93,7 +93,7 @@ public static class UnitTemplateFiles
                 look.Has("color") ? look.Color("color") : Color.White,
                 look.Number("size", 0.3f));
         }
-        return specs;
+        return recipes;
     }
 
     static JsonDocument ParseJson(string path)
@@ -179,17 +179,17 @@ public static class UnitTemplateFiles
             return list.ToArray();
         }
 
-        public AffectSpec[] Affects(string name)
+        public AffectRecipe[] Affects(string name)
         {
             if (Get(name, JsonValueKind.Array) is not { } array) return [];
-            var list = new List<AffectSpec>();
+            var list = new List<AffectRecipe>();
             foreach (var item in array.EnumerateArray())
             {
                 var fields = new JsonFields(item, id);
                 string kind = fields.Text("kind");
                 if (!System.Enum.TryParse(kind, ignoreCase: true, out AffectKind affectKind))
                     throw new ContentException(Projectiles, id, name, $"'{kind}' is not one of {string.Join(", ", System.Enum.GetNames<AffectKind>())}");
-                list.Add(new AffectSpec(affectKind, fields.Text("effect"), fields.Number("time", 0), fields.Number("move", 0),
+                list.Add(new AffectRecipe(affectKind, fields.Text("effect"), fields.Number("time", 0), fields.Number("move", 0),
                     fields.Number("attack", 0), fields.Number("distance", 0)));
             }
             return list.ToArray();

@@ -28,7 +28,7 @@ public static class UnitTemplates
     {
         var (rows, projectiles) = UnitTemplateFiles.Read(contentFolder);
         var art = BattleArt.Read(contentFolder);
-        foreach (var spec in projectiles.Values) ProjectileTemplates.GetOrBuild(spec);
+        foreach (var recipe in projectiles.Values) ProjectileTemplates.GetOrBuild(recipe);
 
         var names = new Dictionary<string, (string, Platform.Template)>(StringComparer.Ordinal);
         foreach (var row in rows)
@@ -45,7 +45,7 @@ public static class UnitTemplates
     }
 
     static void Add(Dictionary<string, (string, Platform.Template)> names, string name, string folder, string picture,
-        UnitTemplateRow row, IReadOnlyDictionary<string, ProjectileSpec> projectiles, BattleArt art)
+        UnitTemplateRow row, IReadOnlyDictionary<string, ProjectileRecipe> projectiles, BattleArt art)
     {
         if (names.ContainsKey(name)) throw new ContentException(UnitTemplateFiles.Units, row.Id, "ID", $"template '{name}' is defined twice");
         names[name] = (folder, UnitTemplateFactory.Build(name, picture, row, projectiles, art));

@@ -3,7 +3,7 @@ using MergeKeep.Platform;
 namespace MergeKeep;
 
 /// <summary>One kind of projectile as the designers wrote it in templates/projectiles.json.</summary>
-public sealed record ProjectileSpec(
+public sealed record ProjectileRecipe(
     string Id,
     float Speed,
     string[] TargetTag,
@@ -15,7 +15,7 @@ public sealed record ProjectileSpec(
     float RangeAffectAOE,
     float RangeAffectAOEFoward,
     float Radius,
-    AffectSpec[] Affects,
+    AffectRecipe[] Affects,
     string Picture,
     Color ShapeColor,
     float Size);
