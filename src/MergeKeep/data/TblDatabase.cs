@@ -88,6 +88,20 @@ public abstract class TblDatabase
     /// <summary>The column titles a sheet of this table must carry.</summary>
     public virtual IReadOnlyList<string> SheetColumns => [];
 
+    /// <summary>Runs one sheet import, logging its end or its failure; rows read before a failure stay.</summary>
+    protected void ImportLogged(Sheet sheet, Action<Sheet> import)
+    {
+        try
+        {
+            import(sheet);
+            LogDone();
+        }
+        catch (Exception e)
+        {
+            LogFailure(e);
+        }
+    }
+
     protected void LogDone() => Log.Info("Pull " + associatedWorksheet + " data done!!!");
 
     protected static void LogFailure(Exception e) => Log.Error(e.Message + " at " + e.StackTrace);

@@ -35,15 +35,7 @@ public class TblLevelStats : TblDatabase
     /// </summary>
     public override void UpdateData(Sheet sheet)
     {
-        try
-        {
-            Import(sheet, strict: false);
-            LogDone();
-        }
-        catch (Exception e)
-        {
-            LogFailure(e);
-        }
+        ImportLogged(sheet, s => Import(s, strict: false));
     }
 
     /// <summary>Reads the sheet; when <paramref name="strict"/>, the first cell that does not parse throws instead.</summary>

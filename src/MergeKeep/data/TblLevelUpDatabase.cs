@@ -16,15 +16,7 @@ public class TblLevelUpDatabase : TblDatabase
     public override void UpdateData(Sheet sheet)
     {
         levelUps.Clear();
-        try
-        {
-            Import(sheet);
-            LogDone();
-        }
-        catch (Exception e)
-        {
-            LogFailure(e);
-        }
+        ImportLogged(sheet, Import);
     }
 
     internal void Import(Sheet sheet)

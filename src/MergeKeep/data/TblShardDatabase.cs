@@ -24,15 +24,7 @@ public class TblShardDatabase : TblDatabase
     public override void UpdateData(Sheet sheet)
     {
         shards.Clear();
-        try
-        {
-            Import(sheet);
-            LogDone();
-        }
-        catch (Exception e)
-        {
-            LogFailure(e);
-        }
+        ImportLogged(sheet, Import);
     }
 
     internal void Import(Sheet sheet)

@@ -25,15 +25,7 @@ public class TblUnitDatabase : TblDatabase
     {
         units.Clear();
         if (sheet.RowCount < 2) return;
-        try
-        {
-            Import(sheet);
-            LogDone();
-        }
-        catch (Exception e)
-        {
-            LogFailure(e);
-        }
+        ImportLogged(sheet, Import);
     }
 
     /// <summary>Reads every data row; a cell that does not parse throws with its place, keeping the rows before it.</summary>
