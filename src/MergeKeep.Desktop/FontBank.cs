@@ -38,6 +38,9 @@ public sealed unsafe class FontBank : IFontMetrics, IDisposable
     readonly byte[]? ttf;
     readonly Font measure;
     readonly bool owned;
+    /// <summary>Each codepoint's advance at the measuring size; the font's fallback glyph for the rest.</summary>
+    readonly Dictionary<int, float> advances;
+    readonly float fallbackAdvance;
 
     FontBank(List<Font> fonts, Font measure, byte[]? ttf, bool owned)
     {
@@ -45,6 +48,9 @@ public sealed unsafe class FontBank : IFontMetrics, IDisposable
         this.measure = measure;
         this.ttf = ttf;
         this.owned = owned;
+        advances = new Dictionary<int, float>(measure.GlyphCount);
+        for (int i = 0; i < measure.GlyphCount; i++) advances[measure.Glyphs[i].Value] = Advance(i);
+        fallbackAdvance = Advance(Raylib.GetGlyphIndex(measure, '?'));
     }
 
     /// <summary>Rasterises the start-up sizes in parallel; needs no window.</summary>
@@ -89,10 +95,25 @@ public sealed unsafe class FontBank : IFontMetrics, IDisposable
         return fonts[^1];
     }
 
+    /// <summary>
+    /// Measured here from the glyph metrics, the way raylib lays text out when it draws it: raylib's own measure
+    /// answers zero for a font without a texture, and the measuring size keeps none.
+    /// </summary>
     public Vector2 Measure(string text, float fontSize)
     {
-        UseLineSpacing(fontSize);
-        return Raylib.MeasureTextEx(measure, text, fontSize, 0);
+        float widest = 0, width = 0, height = fontSize;
+        foreach (char c in text)
+        {
+            if (c == '\n')
+            {
+                widest = MathF.Max(widest, width);
+                width = 0;
+                height += fontSize + LineSpacing(fontSize);
+                continue;
+            }
+            width += advances.TryGetValue(c, out float advance) ? advance : fallbackAdvance;
+        }
+        return new Vector2(MathF.Max(widest, width) * fontSize / measure.BaseSize, height);
     }
 
     /// <summary>Draws <paramref name="text"/> with its top-left corner at <paramref name="topLeft"/> (logical pixels).</summary>
@@ -103,7 +124,13 @@ public sealed unsafe class FontBank : IFontMetrics, IDisposable
     }
 
     /// <summary>raylib keeps one line spacing for all text; set it for the size about to be drawn or measured.</summary>
-    public void UseLineSpacing(float fontSize) => Raylib.SetTextLineSpacing((int)MathF.Round(fontSize * LineGap));
+    public void UseLineSpacing(float fontSize) => Raylib.SetTextLineSpacing(LineSpacing(fontSize));
+
+    static int LineSpacing(float fontSize) => (int)MathF.Round(fontSize * LineGap);
+
+    float Advance(int glyph) => measure.Glyphs[glyph].AdvanceX > 0
+        ? measure.Glyphs[glyph].AdvanceX
+        : measure.Recs[glyph].Width + measure.Glyphs[glyph].OffsetX;
 
     public void Dispose()
     {
