@@ -18,7 +18,8 @@ public sealed class ScriptedSession : Component
     const string DamageBooster = "UIIngameScreen/HUD/Boosters/BoosterDmg";
     const string OfferVideo = "UIPopupAsk/Card/Choices/Video";
 
-    public static readonly string[] Names = ["session", "home", "match", "win", "lose", "pause", "toast", "video", "farm"];
+    public static readonly string[] Names = ["session", "home", "match", "win", "lose", "pause", "toast", "video", "farm",
+        "levelup", "banner", "loading", "farm-home", "boss", "board"];
 
     public string script = "session";
 
@@ -45,6 +46,12 @@ public sealed class ScriptedSession : Component
         yield return Wait.Until(() => GameStateManager.Instance?.GameState == GameState.Home);
         yield return Wait.RealSeconds(1);
         if (script == "home") yield break;
+        if (script is "levelup" or "banner" or "loading" or "farm-home" or "boss" or "board")
+        {
+            var look = LookMoments.Play(script);
+            while (look.MoveNext()) yield return look.Current;
+            yield break;
+        }
         if (script == "farm")
         {
             // Far enough in the campaign for the farm stages.
@@ -116,7 +123,7 @@ public sealed class ScriptedSession : Component
     }
 
     /// <summary>Presses and releases the pointer over the middle of the control at <paramref name="path"/>, a frame apart.</summary>
-    IEnumerator<Wait?> PressRoutine(string path)
+    internal static IEnumerator<Wait?> PressAt(string path)
     {
         if (Find(path) is not { } control)
         {
@@ -132,7 +139,7 @@ public sealed class ScriptedSession : Component
         yield return null;
     }
 
-    Routine Press(string path) => StartRoutine(PressRoutine(path));
+    Routine Press(string path) => StartRoutine(PressAt(path));
 
     static RectTransform? Find(string path)
     {

@@ -5,7 +5,7 @@ namespace MergeKeep;
 
 /// <summary>
 /// What the unit templates take from the art manifest (content/art/manifest.json): the level badge colour of each
-/// tier of normal monsters, the frame colour of each elite rank (and each elite's rank) and the boss frame. Missing entries fall back to grey.
+/// tier of normal monsters and the frame colour of each elite rank (and each elite's rank). Missing entries fall back to grey.
 /// </summary>
 public sealed class BattleArt
 {
@@ -15,8 +15,6 @@ public sealed class BattleArt
     readonly List<(int From, int To, Color Color)> tiers = new();
     readonly Dictionary<int, Color> ranks = new();
     readonly Dictionary<string, TblUnitRank> eliteRanks = new(StringComparer.Ordinal);
-
-    public Color BossFrame { get; private set; } = new(229, 57, 53);
 
     public static BattleArt Read(string contentFolder)
     {
@@ -32,7 +30,6 @@ public sealed class BattleArt
                     art.tiers.Add((tier.GetProperty("from").GetInt32(), tier.GetProperty("to").GetInt32(), ColorOf(tier, "color")));
             if (root.TryGetProperty("ranks", out var ranks))
                 foreach (var rank in ranks.EnumerateArray()) art.ranks[rank.GetProperty("rank").GetInt32()] = ColorOf(rank, "frame");
-            if (root.TryGetProperty("boss", out var boss)) art.BossFrame = ColorOf(boss, "frame");
             if (root.TryGetProperty("elites", out var elites))
                 foreach (var elite in elites.EnumerateObject()) art.eliteRanks[elite.Name] = (TblUnitRank)elite.Value.GetProperty("rank").GetInt32();
         }

@@ -86,7 +86,7 @@ public static class UnitParts
         return grave;
     }
 
-    /// <summary>A frame behind the picture (bosses, elites).</summary>
+    /// <summary>A frame behind the picture of an elite, in its rank's colour.</summary>
     public static void Frame(SceneObject root, float size, Color color)
     {
         var frame = new SceneObject("Frame", root.Transform).Add<ShapeRenderer>();

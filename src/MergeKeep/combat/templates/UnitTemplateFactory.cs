@@ -38,11 +38,16 @@ public static class UnitTemplateFactory
         particles.engineUpPosition = UnitParts.Anchor(root, "Engine anchor", Vector2.Zero);
         unit.particleHandler = particles;
 
-        if (row.Kind == UnitTemplateKind.Boss) UnitParts.Frame(root, size, art.BossFrame);
         if (row.Kind == UnitTemplateKind.Elite) UnitParts.Frame(root, size, art.EliteColor(row.Id));
         var anim = UnitParts.Visual(root, unit, picture, size, UnitAnimations.For(row.AttackClip, row.FireAt));
         if (row.Attack != AttackKind.None) unit.attackComponent = Weapon(root, row, unit, anim, projectiles);
         health.hpBar = UnitParts.HpBar(root, size, enemy);
+        if (enemy)
+        {
+            var flash = root.Add<HitFlash>();
+            flash.sprite = anim.mecanim as SpriteRenderer;
+            flash.health = health;
+        }
 
         if (unit is Enemy enemyUnit) EnemyExtensions(root, enemyUnit, row);
         if (unit is Alliance alliance)
