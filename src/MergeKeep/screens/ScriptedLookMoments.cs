@@ -57,7 +57,7 @@ public static class LookMoments
     static IEnumerator<Wait?> FarmHome()
     {
         UserDatabaseManager.Stage = Math.Max(UserDatabaseManager.Stage, GameDataManager.Instance.GameConfig.minLevelFarm + 2);
-        var enter = Enter(LevelManager.farmStages.FirstOrDefault(s => s.stageFarmType == StageFarmType.Gold));
+        var enter = Enter(World.FindFirst<LevelManager>()!.stageFarmGoldContainer.stages[0]);
         while (enter.MoveNext()) yield return enter.Current;
         World.FindFirst<AllianceManager>()?.Win();
         yield return Wait.RealSeconds(3.5f);

@@ -200,11 +200,13 @@ public sealed class EffectManagerTests : IDisposable
     }
 
     [Fact]
-    public void Tapping_the_flying_egg_bursts_where_it_was_and_other_offers_do_not()
+    public void Tapping_the_flying_egg_bursts_and_pops_a_plus_where_it_was_and_other_offers_do_not()
     {
         EffectScene.Post(EventID.OnUIPopupAsk, new PopupAskData { eventId = EventID.OnBuySpeedBooster, sourcePoint = new Vector3(1, 1, 0) });
         EffectScene.Post(EventID.OnUIPopupAsk, new PopupAskData { eventId = EventID.OnClickFlyEggSpawnAlliance, sourcePoint = new Vector3(-1, 2, 0) });
         Assert.Equal(new Vector3(-1, 2, 0), Assert.Single(scene.EggTap.GetSpawned()).Transform.Position);
+        scene.Host.StepSeconds(0.2f);
+        Assert.Single(scene.NumbersShowing("+"));
     }
 
     [Fact]

@@ -179,7 +179,10 @@ public sealed class EffectManager : GameComponent
     void OnUIPopupAskHandler(object? param)
     {
         if (param is not PopupAskData { eventId: EventID.OnClickFlyEggSpawnAlliance } offer || eggOnTapEffect == null) return;
-        eggOnTapEffect.Spawn<CombatEffect>(container, Local(offer.sourcePoint)).PlayEffect();
+        var at = Local(offer.sourcePoint);
+        eggOnTapEffect.Spawn<CombatEffect>(container, at).PlayEffect();
+        // a golden "+" where it was caught
+        dictTextDmg[TEXT_COIN].Spawn<TextEffect>(container, at).Init("+", at);
     }
 
     void OnAttackOrDie(in AttackOrDieMessage message)

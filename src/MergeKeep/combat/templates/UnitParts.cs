@@ -53,24 +53,57 @@ public static class UnitParts
         return bar;
     }
 
-    /// <summary>The level badge at the unit's lower right: a disc of <paramref name="color"/> with the number on it.</summary>
+    /// <summary>
+    /// The colour of each step of a family of normal monsters, from its first to its fifth: bold and far apart, so
+    /// two monsters that look alike but cannot merge are told apart by their badge and ground disc at a glance.
+    /// </summary>
+    static readonly Color[] StepColors = [new(67, 160, 71), new(30, 136, 229), new(142, 36, 170), new(244, 81, 30), new(255, 179, 0)];
+    static readonly Color BadgeRim = Color.White, BadgeInk = new(20, 16, 30, 235);
+
+    public static Color StepColor(int step) => StepColors[Math.Clamp(step, 1, StepColors.Length) - 1];
+
+    /// <summary>How much larger than its template size a monster of a family's step is drawn; 1 for other units.</summary>
+    public static float StepScale(int step) => step <= 0 ? 1 : 0.86f + 0.06f * (Math.Min(step, StepColors.Length) - 1);
+
+    /// <summary>The level badge at the unit's lower right: a large disc of <paramref name="color"/> in a white rim with the number on it.</summary>
     public static TextRenderer Badge(SceneObject root, float size, Color color)
     {
         var badge = new SceneObject("Badge", root.Transform);
-        badge.Transform.LocalPosition = new Vector3(size * 0.36f, -size * 0.34f, 0);
-        var disc = badge.Add<ShapeRenderer>();
-        disc.Shape = ShapeKind.Circle;
-        disc.Size = new Vector2(0.3f, 0.3f);
-        disc.Color = color;
-        disc.SortingLayer = BattleSorting.Layer;
-        disc.SortingOrder = BattleSorting.Badge;
+        badge.Transform.LocalPosition = new Vector3(size * 0.36f, -size * 0.32f, 0);
+        Disc(new SceneObject("Rim", badge.Transform), new Vector2(0.46f, 0.46f), BadgeRim, BattleSorting.Badge - 1);
+        Disc(new SceneObject("Fill", badge.Transform), new Vector2(0.38f, 0.38f), color, BattleSorting.Badge);
         var text = badge.Add<TextRenderer>();
-        text.FontSize = 0.2f;
+        text.FontSize = 0.3f;
         text.Color = Color.White;
         text.Outline = true;
+        text.OutlineColor = BadgeInk;
         text.SortingLayer = BattleSorting.Layer;
         text.SortingOrder = BattleSorting.BadgeText;
         return text;
+    }
+
+    /// <summary>A soft oval of the step's colour on the ground under a normal monster.</summary>
+    public static void StepDisc(SceneObject root, float size, Color color)
+    {
+        var ground = new SceneObject("Step", root.Transform);
+        ground.Transform.LocalPosition = new Vector3(0, -size * 0.36f, 0);
+        var oval = ground.Add<ShapeRenderer>();
+        oval.Shape = ShapeKind.RoundedRect;
+        oval.Size = new Vector2(size * 0.95f, size * 0.34f);
+        oval.CornerRadius = size * 0.17f;
+        oval.Color = color.WithAlpha(0.55f);
+        oval.SortingLayer = BattleSorting.Layer;
+        oval.SortingOrder = BattleSorting.Grave;
+    }
+
+    static void Disc(SceneObject obj, Vector2 size, Color color, int order)
+    {
+        var disc = obj.Add<ShapeRenderer>();
+        disc.Shape = ShapeKind.Circle;
+        disc.Size = size;
+        disc.Color = color;
+        disc.SortingLayer = BattleSorting.Layer;
+        disc.SortingOrder = order;
     }
 
     /// <summary>The hidden marker left on the slot after the unit's death.</summary>

@@ -1,0 +1,32 @@
+using System.Numerics;
+using MergeKeep.Platform;
+
+namespace MergeKeep;
+
+/// <summary>A faint rounded frame on the ground at each board slot, so the empty ones show where a monster can go.</summary>
+public static class BoardSlotMarks
+{
+    static readonly Vector2 Size = new(0.98f, 0.86f);
+    static readonly Color Fill = new(255, 255, 255, 34), Edge = new(255, 255, 255, 90);
+    const int Order = 1;
+
+    public static void Paint(Transform[] slots)
+    {
+        foreach (var slot in slots)
+        {
+            Shape(new SceneObject("Slot edge", slot), Size, Edge, Order);
+            Shape(new SceneObject("Slot", slot), Size - new Vector2(0.08f, 0.08f), Fill, Order + 1);
+        }
+    }
+
+    static void Shape(SceneObject obj, Vector2 size, Color color, int order)
+    {
+        var shape = obj.Add<ShapeRenderer>();
+        shape.Shape = ShapeKind.RoundedRect;
+        shape.Size = size;
+        shape.CornerRadius = 0.2f;
+        shape.Color = color;
+        shape.SortingLayer = BattleSorting.Layer;
+        shape.SortingOrder = order;
+    }
+}
