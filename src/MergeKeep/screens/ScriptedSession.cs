@@ -15,6 +15,7 @@ public sealed class ScriptedSession : Component
     const string Spawn = "UIIngameScreen/HUD/Spawn";
     const string PauseButton = "UIInfo/Bar/Pause";
     const string Quit = "UIPause/Card/Quit";
+    const string Leave = "UIPopupConfirm/Card/Leave";
     const string DamageBooster = "UIIngameScreen/HUD/Boosters/BoosterDmg";
     const string OfferVideo = "UIPopupAsk/Card/Choices/Video";
 
@@ -92,6 +93,8 @@ public sealed class ScriptedSession : Component
                 yield return Wait.RealSeconds(0.8f);
                 if (script == "pause") yield break;
                 yield return Press(Quit);
+                yield return Wait.RealSeconds(0.6f);
+                yield return Press(Leave);
                 yield return Wait.Until(() => GameStateManager.Instance?.GameState == GameState.Home);
                 break;
             case "win":

@@ -38,6 +38,7 @@ public sealed partial class ScreenLayoutTests
         new("match, long toast", g => { g.FightFromHome(); g.Toast("Ingame_Spawn_Alliance_Full_Slot"); }),
         new("match, a boss", g => { g.FightFromHome(); g.Manager<EnemyManager>().SpawnEnemy("boss_01", 1, new Vector3(0, 3, 0)); g.Step(); }),
         new("pause", g => { g.FightFromHome(); g.Press(ScreenDriver.Pause); }),
+        new("pause, asked to leave", g => { g.FightFromHome(); g.Press(ScreenDriver.Pause); g.Press(ScreenDriver.Quit); }),
         new("victory", g => { g.FightFromHome(); g.EnemyDrops(300); g.LastEnemyDies(); g.StepSeconds(3); }),
         new("victory with a level-up", g => { g.FightFromHome(); g.LastEnemyDies(); g.StepSeconds(3); }, () => Saves.Cleared(12, gold: 5000, gem: 500, level: 4, exp: 100_000)),
         new("defeat", g => { g.FightFromHome(); g.EnemyDrops(40); g.Post(EventID.OnGameStateLose); g.StepSeconds(2); }),
