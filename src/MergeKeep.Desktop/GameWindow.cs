@@ -26,7 +26,8 @@ public sealed class GameWindow(HostOptions options, string dataFolder)
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.BenchRender ? 0 : 60);
         Raylib.SetWindowMinSize(270, 480);
-        FitToMonitor();
+        if (options.Window is var (width, height)) Raylib.SetWindowSize(width, height);
+        else FitToMonitor();
 
         int exitCode;
         Atlas? atlas = null;

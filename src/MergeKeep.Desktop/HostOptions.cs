@@ -10,7 +10,9 @@ public sealed record HostOptions
           --frames N          quit after N frames
           --screenshot FILE   write the last frame as a PNG before quitting
           --data-dir DIR      keep saves and settings in DIR (also MERGEKEEP_DATA_DIR)
-          --script NAME       play a short session by itself (session, home, match, win, lose, pause, toast, video, farm)
+          --script NAME       play a short session by itself (session, home, match, win, lose, pause, toast, video, farm,
+                              levelup, banner, loading, farm-home, boss, board)
+          --window WxH        open the window at W by H pixels (the picture keeps its shape, with bars)
           --art-sheet FILE    draw every monster, elite and enemy on one PNG and quit
           --bench-render      time drawing a heavy scene against a bare raylib loop (vsync off; --frames sets the count)
           -h, --help          show this text
@@ -22,6 +24,8 @@ public sealed record HostOptions
     /// <summary>A scripted session to play instead of waiting for the player (screen checks).</summary>
     public string? Script { get; init; }
     public string? ArtSheet { get; init; }
+    /// <summary>The window's size in pixels when asked for; null opens it at the canvas size, shrunk to fit the screen.</summary>
+    public (int Width, int Height)? Window { get; init; }
     public bool BenchRender { get; init; }
     public bool Help { get; init; }
 
@@ -58,6 +62,14 @@ public sealed record HostOptions
                     }
                     options = options with { Script = script };
                     break;
+                case "--window":
+                    if (!TryValue(args, ref i, out string size) || ParseSize(size) is not { } window)
+                    {
+                        problem = "--window needs a size such as 810x1440";
+                        return null;
+                    }
+                    options = options with { Window = window };
+                    break;
                 case "--bench-render":
                     options = options with { BenchRender = true };
                     break;
@@ -76,6 +88,13 @@ public sealed record HostOptions
             }
         }
         return options;
+    }
+
+    static (int, int)? ParseSize(string text)
+    {
+        var parts = text.Split('x');
+        return parts.Length == 2 && int.TryParse(parts[0], out int width) && int.TryParse(parts[1], out int height) && width >= 100 && height >= 100
+            ? (width, height) : null;
     }
 
     static bool TryValue(string[] args, ref int i, out string value)
