@@ -214,7 +214,8 @@ public class Attack : GameComponent
         Recompute();
     }
 
-    void TickModifiers(float delta)
+    /// <summary>Runs the stun, slows and boosts on: a controller that replaces the attack cycle still calls it every frame.</summary>
+    protected void TickModifiers(float delta)
     {
         if (isStunning)
         {
