@@ -33,5 +33,6 @@ public sealed class BossStageTests
         Assert.True(bossCame);
         Assert.Contains(skillEffect, shown);
         Assert.Empty(game.Log.Errors);
+        Assert.DoesNotContain(game.Log.Warnings, w => w.Contains("No effect") || w.Contains("No sound"));
     }
 }
