@@ -33,13 +33,12 @@ public static class UnitTemplateFiles
     /// <summary>Skills go on enemies; one that replaces the attack needs an enemy's attack, and only one may.</summary>
     static void CheckSkills(UnitTemplateRow row, Dictionary<string, SkillRecipe> skills, Dictionary<string, ProjectileRecipe> projectiles)
     {
-        if (row.Skills.Length == 0) return;
-        if (row.Kind is not (UnitTemplateKind.Enemy or UnitTemplateKind.Boss))
-            throw new ContentException(Units, row.Id, "Skills", "only enemies and bosses carry skills");
         int replacing = 0;
         foreach (var name in row.Skills)
         {
             if (!skills.TryGetValue(name, out var skill)) throw new ContentException(Units, row.Id, "Skills", $"no skill '{name}' in {SkillFiles.Skills}");
+            if (row.Kind is not (UnitTemplateKind.Enemy or UnitTemplateKind.Boss))
+                throw new ContentException(Units, row.Id, "Skills", "only enemies and bosses carry skills");
             if (skill.Kind == SkillKind.Rockets && !projectiles.ContainsKey(skill.Text("rocket")))
                 throw new ContentException(SkillFiles.Skills, name, "rocket", $"no projectile '{skill.Text("rocket")}' in {Projectiles}");
             if (!skill.ReplacesAttack) continue;
