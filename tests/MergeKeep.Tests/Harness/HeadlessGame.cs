@@ -37,7 +37,7 @@ public sealed class HeadlessGame : IDisposable
     /// </summary>
     public static HeadlessGame Start(UserData? save = null, GameContent? content = null, bool toHome = true)
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(fonts: GameContents.Font);
         HeadlessGame? game = null;
         try
         {
