@@ -47,7 +47,7 @@ public class ContentLoaderTests
     {
         var output = new StringWriter();
         Assert.Equal(0, ContentCommand.Run(ContentLocator.Find(), output));
-        Assert.StartsWith("55 units (40 normal, 15 elites), 15 enemies, 120 campaign stages, 12 farm stages, 151 localization rows", output.ToString());
+        Assert.StartsWith("55 units (40 normal, 15 elites), 15 enemies, 120 campaign stages, 12 farm stages, 156 localization rows", output.ToString());
 
         using var copy = new ContentCopy();
         copy.Replace(ContentFiles.StageRewards, ",elite_01\n", ",elite_99\n");
@@ -70,5 +70,6 @@ public class ContentLoaderTests
         var e = Assert.Throws<ContentException>(() => ContentLoader.LoadValidated(copy.Folder));
         Assert.Equal(ContentFiles.StageRewards, e.File);
         Assert.Contains("Upgrade_Desc", e.Message);
+        Assert.Equal(e.Problems.Select(p => p.ToString()), e.Message.Split(Environment.NewLine));
     }
 }

@@ -41,6 +41,21 @@ public class ContentRuleTests
         ["a missing text"] = (ContentRule.Texts, c => c.RemoveLine(ContentFiles.Localization, "Upgrade_Desc,")),
         ["a text whose braces do not format"] = (ContentRule.Texts, c => c.Replace(ContentFiles.Localization, "{0}% -> {1}%", "{0}% -> {2}%")),
         ["stages without a background"] = (ContentRule.Backgrounds, c => c.EditJson(ContentFiles.Backgrounds, n => n["mapBackGroundDefines"]![11]!["toStage"] = 115)),
+        ["a picture file missing"] = (ContentRule.PictureFiles, c => c.Delete("art/unit/normal_05.png")),
+        ["a picture file that is no PNG"] = (ContentRule.PictureFiles, c => c.WriteBytes("art/fx/fire.png", "<html>not found</html>"u8.ToArray())),
+        ["a picture file cut short"] = (ContentRule.PictureFiles, c => c.WriteBytes("art/egg/gold.png", c.ReadBytes("art/egg/gold.png")[..60])),
+        ["an alias of no picture"] = (ContentRule.PictureFiles, c => c.EditJson(ContentFiles.ArtManifest, n => n["aliases"]!["egggold"] = "egg/purple")),
+        ["a projectile picture the art does not have"] = (ContentRule.PictureFiles, c => c.EditJson(UnitTemplateFiles.Projectiles,
+            n => n["bullet_fireball"]!["look"]!["picture"] = "fx/purple_fire")),
+        ["a number style nobody made"] = (ContentRule.Presentation, c => c.Replace(UnitTemplateFiles.Units, "efx_hit_pellet,textDmgWhite,", "efx_hit_pellet,textDmgPink,")),
+        ["a number style without its critical look"] = (ContentRule.Presentation, c => c.EditJson(PresentationContent.Effects, n =>
+        {
+            var styles = n["textStyles"]!.AsArray();
+            styles.Remove(styles.First(s => (string?)s!["name"] == "textDmgWhiteCrit"));
+        })),
+        ["a hit effect nobody made"] = (ContentRule.Presentation, c => c.Replace(UnitTemplateFiles.Units, ",efx_hit_pellet,", ",efx_hit_nothing,")),
+        ["a shot sound nobody made"] = (ContentRule.Presentation, c => c.Replace(UnitTemplateFiles.Units, ",sfx_shoot_pellet,", ",sfx_shoot_nothing,")),
+        ["no menu music"] = (ContentRule.Presentation, c => c.Replace(PresentationContent.Sounds, "\"music_menu\"", "\"music_lobby\"")),
         ["no units from a gold egg"] = (ContentRule.Settings, c => c.EditJson(ContentFiles.GameConfig, n => n["numUnitSpawn"] = 0)),
     };
 
@@ -53,7 +68,7 @@ public class ContentRuleTests
         var (rule, breakIt) = Breaks[name];
         using var copy = new ContentCopy();
         breakIt(copy);
-        var problems = ContentValidator.Validate(ContentLoader.Load(copy.Folder));
+        var problems = ContentValidator.Validate(ContentLoader.Load(copy.Folder), copy.Folder);
         Assert.True(problems.Any(p => p.Rule == rule), name + ": expected a " + rule + " problem, got:" + Environment.NewLine + string.Join(Environment.NewLine, problems));
     }
 }
