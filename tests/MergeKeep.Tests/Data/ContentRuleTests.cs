@@ -71,4 +71,37 @@ public class ContentRuleTests
         var problems = ContentValidator.Validate(ContentLoader.Load(copy.Folder), copy.Folder);
         Assert.True(problems.Any(p => p.Rule == rule), name + ": expected a " + rule + " problem, got:" + Environment.NewLine + string.Join(Environment.NewLine, problems));
     }
+
+    /// <summary>Numbers that parse but would leave a stage unwinnable or unlosable, or pay nonsense.</summary>
+    [Theory]
+    [InlineData(ContentFiles.EnemyUnits, "zombie_01", "Unit_Move_Speed", "0")]
+    [InlineData(ContentFiles.EnemyUnits, "zombie_01", "Unit_Move_Speed", "-1")]
+    [InlineData(ContentFiles.EnemyUnits, "zombie_01", "Unit_Move_Speed", "NaN")]
+    [InlineData(ContentFiles.EnemyUnits, "zombie_01", "Unit_Move_Speed", "Infinity")]
+    [InlineData(ContentFiles.EnemyUnits, "zombie_01", "Unit_Damage", "NaN")]
+    [InlineData(ContentFiles.EnemyUnits, "zombie_01", "Unit_Gold_Earn", "NaN")]
+    [InlineData(ContentFiles.AllianceUnits, "normal_03", "Unit_Attack_Range", "NaN")]
+    [InlineData(ContentFiles.AllianceUnits, "normal_03", "Unit_Attack_Range", "-2")]
+    [InlineData(ContentFiles.AllianceUnits, "normal_03", "Unit_Critical_Damage", "NaN")]
+    [InlineData(ContentFiles.AllianceUnits, "normal_03", "Unit_Critical_Damage", "-0.5")]
+    public void A_unit_number_the_game_cannot_play_with_is_named_against_its_own_column(string file, string id, string column, string value)
+    {
+        using var copy = new ContentCopy();
+        copy.Edit(file, text =>
+        {
+            var lines = text.Split('\n');
+            int at = Array.IndexOf(lines[0].TrimEnd('\r').Split(','), column);
+            int row = Array.FindIndex(lines, l => l.StartsWith(id + ",", StringComparison.Ordinal));
+            var cells = lines[row].Split(',');
+            cells[at] = value;
+            lines[row] = string.Join(',', cells);
+            return string.Join('\n', lines);
+        });
+
+        var problems = ContentValidator.Validate(ContentLoader.Load(copy.Folder));
+
+        var problem = Assert.Single(problems);
+        Assert.Equal((file, column), (problem.File, problem.Column));
+        Assert.Contains("'" + id + "'", problem.Row);
+    }
 }
