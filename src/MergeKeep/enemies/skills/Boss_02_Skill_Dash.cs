@@ -75,7 +75,7 @@ public sealed class Boss_02_Skill_Dash : BossSkillPropety
         EndDash();
         Log.Info("Done");
         animator?.SetTrigger(idleParamName);
-        unit.attackComponent?.AllowAttack();
+        if (unit.attackComponent is { isStunning: false } attack) attack.AllowAttack();
     }
 
     protected internal override void OnDisable() => EndDash();

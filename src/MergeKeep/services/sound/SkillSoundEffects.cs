@@ -36,6 +36,7 @@ public static class SkillSoundEffects
     static SoundClip BossTransform()
     {
         var clip = new ClipBuilder(1.3f, noiseSeed: 25)
+            .Add(0, new Tone(Noise, 3000, 600, 0.15f, Envelope.Hit(0.15f), 0.4f) { LowPassHz = 2000 })
             .Add(0, new Tone(Saw, 60, 120, 0.8f, new Envelope(0.2f, 0.5f, 0.3f, 0.2f), 0.5f) { LowPassHz = 700 })
             .Add(0.55f, new Tone(Noise, 9000, 2000, 0.2f, Envelope.Hit(0.2f), 0.6f) { HighPassHz = 1500 });
         foreach (float hz in new[] { 523f, 784f, 1109f })
@@ -49,10 +50,10 @@ public static class SkillSoundEffects
         .Add(0.14f, new Tone(Triangle, 1400, 1000, 0.2f, Envelope.Hit(0.2f), 0.3f))
         .Build("sfx_dummy_spawn", 0.45f);
 
-    static SoundClip MotherBirth() => new ClipBuilder(0.45f, noiseSeed: 27)
+    static SoundClip MotherBirth() => new ClipBuilder(0.42f, noiseSeed: 27)
         .Add(0, new Tone(Noise, 1500, 500, 0.2f, Envelope.Hit(0.2f), 0.5f) { LowPassHz = 1500 })
         .Add(0.08f, new Tone(Sine, 600, 1300, 0.14f, Envelope.Hit(0.14f), 0.5f))
-        .Add(0.22f, new Tone(Sine, 900, 1600, 0.14f, Envelope.Hit(0.14f), 0.4f))
+        .Add(0.2f, new Tone(Sine, 900, 1600, 0.22f, new Envelope(0.005f, 0.12f, 0.4f, 0.08f), 0.4f))
         .Build("sfx_mother_birth", 0.45f);
 
     static SoundClip ShieldUp()
