@@ -23,8 +23,7 @@ public sealed class Boss_01_Skill : BossSkillPropety
     public int minStage = 24;
     public readonly List<Tentacle> tentacles = new(16);
 
-    readonly List<Transform> slots = new(16);
-    readonly List<float> keys = new(16);
+    readonly RandomOrder slots = new();
 
     protected internal override void Awake()
     {
@@ -55,7 +54,8 @@ public sealed class Boss_01_Skill : BossSkillPropety
 
     void Raise(Transform[] anchors, int count, float damage)
     {
-        Shuffle(anchors);
+        slots.Clear();
+        slots.Add(anchors);
         count = Math.Min(count, slots.Count);
         for (int i = 0; i < count; i++)
         {
@@ -71,20 +71,5 @@ public sealed class Boss_01_Skill : BossSkillPropety
     {
         for (int i = 0; i < tentacles.Count; i++) tentacles[i].Sink();
         tentacles.Clear();
-    }
-
-    /// <summary>The anchors in <see cref="slots"/>, ordered by a fresh random key each.</summary>
-    void Shuffle(Transform[] anchors)
-    {
-        slots.Clear();
-        keys.Clear();
-        for (int i = 0; i < anchors.Length; i++)
-        {
-            float key = Rng.Value;
-            int at = 0;
-            while (at < keys.Count && keys[at] <= key) at++;
-            keys.Insert(at, key);
-            slots.Insert(at, anchors[i]);
-        }
     }
 }

@@ -24,8 +24,7 @@ public sealed class Boss_03_Skill_Rocket : BossSkillPropety
     public float skillCoolDownTimer;
     public float timeFireCountDownTimer;
 
-    readonly List<Transform> slots = new(16);
-    readonly List<float> keys = new(16);
+    readonly RandomOrder slots = new();
 
     protected internal override void Awake() => ObjectPool.CreatePool(rocket, RocketsPerVolley * 2);
 
@@ -53,7 +52,9 @@ public sealed class Boss_03_Skill_Rocket : BossSkillPropety
     {
         if (unit is null || rocket is null) return;
         unit.CurrentUnitState = UnitState.Idle;
-        ShuffleSlots();
+        slots.Clear();
+        slots.Add(BackgroundManager.AllianceSpawnPoints);
+        slots.Add(BackgroundManager.EliteSpawnPoints);
         int count = Math.Min(RocketsPerVolley, slots.Count);
         for (int i = 0; i < count; i++) Launch(slots[i].Position);
     }
@@ -79,26 +80,5 @@ public sealed class Boss_03_Skill_Rocket : BossSkillPropety
         bool critical = row is not null && Rng.Below(100f) < row.criticalRate;
         shell.isCrit = critical;
         shell.SetDamage(critical ? (row!.criticalDamage + 1) * damage : damage);
-    }
-
-    /// <summary>Board and elite slots together in <see cref="slots"/>, ordered by a fresh random key each.</summary>
-    void ShuffleSlots()
-    {
-        slots.Clear();
-        keys.Clear();
-        Add(BackgroundManager.AllianceSpawnPoints);
-        Add(BackgroundManager.EliteSpawnPoints);
-    }
-
-    void Add(Transform[] anchors)
-    {
-        for (int i = 0; i < anchors.Length; i++)
-        {
-            float key = Rng.Value;
-            int at = 0;
-            while (at < keys.Count && keys[at] <= key) at++;
-            keys.Insert(at, key);
-            slots.Insert(at, anchors[i]);
-        }
     }
 }

@@ -36,15 +36,7 @@ public sealed class Mother_01_Attack : AttackEnemy
             timeSpawn = RetryAfterCut;
         }
         if (!canAttack) return;
-
-        drawTimeElapsed += delta;
-        if (drawTimeElapsed >= timerDrawRaycast && !attacking)
-        {
-            if (detectPoints.Length == 0) DrawRaycast(Transform);
-            for (int i = 0; i < detectPoints.Length; i++) DrawRaycast(detectPoints[i]);
-            drawTimeElapsed = 0;
-            this.PostEvent(target is null ? EventID.OnUnlockTarget : EventID.OnLockedTarget, this);
-        }
+        Search(delta);
 
         timeSpawn -= delta;
         if (timeSpawn > 0) return;
