@@ -11,7 +11,8 @@ public sealed record HostOptions
           --screenshot FILE   write the last frame as a PNG before quitting
           --data-dir DIR      keep saves and settings in DIR (also MERGEKEEP_DATA_DIR)
           --script NAME       play a short session by itself (session, home, match, win, lose, pause, toast, video, farm,
-                              levelup, banner, loading, farm-home, boss, board)
+                              levelup, banner, loading, farm-home, boss, board, or a boss moment: boss_tentacles,
+                              boss_dash, boss_rockets, boss_armour, boss_decoy, specials)
           --window WxH        open the window at W by H pixels (the picture keeps its shape, with bars)
           --art-sheet FILE    draw every monster, elite and enemy on one PNG and quit
           --bench-render      time drawing a heavy scene against a bare raylib loop (vsync off; --frames sets the count)

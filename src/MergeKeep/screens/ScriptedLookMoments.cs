@@ -10,6 +10,8 @@ public static class LookMoments
 {
     const string WinHome = "UIGameOver/Card/Win content/Home";
 
+    public static readonly string[] Names = ["levelup", "banner", "loading", "farm-home", "boss", "board"];
+
     public static IEnumerator<Wait?> Play(string script) => script switch
     {
         "levelup" => LevelUp(),

@@ -19,8 +19,7 @@ public sealed class ScriptedSession : Component
     const string DamageBooster = "UIIngameScreen/HUD/Boosters/BoosterDmg";
     const string OfferVideo = "UIPopupAsk/Card/Choices/Video";
 
-    public static readonly string[] Names = ["session", "home", "match", "win", "lose", "pause", "toast", "video", "farm",
-        "levelup", "banner", "loading", "farm-home", "boss", "board"];
+    public static readonly string[] Names = ["session", "home", "match", "win", "lose", "pause", "toast", "video", "farm", .. BossMoments.Names, .. LookMoments.Names];
 
     public string script = "session";
 
@@ -47,7 +46,7 @@ public sealed class ScriptedSession : Component
         yield return Wait.Until(() => GameStateManager.Instance?.GameState == GameState.Home);
         yield return Wait.RealSeconds(1);
         if (script == "home") yield break;
-        if (script is "levelup" or "banner" or "loading" or "farm-home" or "boss" or "board")
+        if (Array.IndexOf(LookMoments.Names, script) >= 0)
         {
             var look = LookMoments.Play(script);
             while (look.MoveNext()) yield return look.Current;
@@ -74,6 +73,12 @@ public sealed class ScriptedSession : Component
         {
             yield return Press(Spawn);
             yield return Wait.RealSeconds(0.7f);
+        }
+        if (Array.IndexOf(BossMoments.Names, script) >= 0)
+        {
+            var moment = BossMoments.Hold(script);
+            while (moment.MoveNext()) yield return moment.Current;
+            yield break;
         }
         if (script == "match")
         {

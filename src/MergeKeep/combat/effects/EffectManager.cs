@@ -97,7 +97,7 @@ public sealed class EffectManager : GameComponent
         var info = (UserInfoMessage)param!;
         if (info.reason != EventID.OnUISpawnAlliance || spawnBtnObj == null) return;
         var at = Local(spawnBtnObj.Transform.Position);
-        dictTextDmg[TEXT_COIN].Spawn<TextEffect>(container, at).Init(numbers.Get(info.amountUserGold), at);
+        Style(TEXT_COIN)?.Spawn<TextEffect>(container, at).Init(numbers.Get(info.amountUserGold), at);
     }
 
     void OnDealDamageHandler(object? param)
@@ -113,6 +113,7 @@ public sealed class EffectManager : GameComponent
     /// </summary>
     void ShowDamage(DealDamageMessage hit, string style)
     {
+        if (Style(style) is not { } template) return;
         long damage = (long)MathF.Floor(hit.dmg);
         int onTarget = 0;
         if (hit.target != null)
@@ -130,7 +131,7 @@ public sealed class EffectManager : GameComponent
             }
         int lane = onTarget % Lanes.Length;
         var at = Local(hit.point) + new Vector3(Lanes[lane] * LaneWidth + (Rng.EffectValue - 0.5f) * Scatter * 0.4f, lane * LaneRise, 0);
-        var shown = dictTextDmg[style].Spawn<TextEffect>(container, at);
+        var shown = template.Spawn<TextEffect>(container, at);
         shown.Init(numbers.Get(damage), at);
         if (hit.target == null) return;
         rising[nextRising] = new Rising { Target = hit.target, Number = shown, Shown = shown.Shown, Style = style, Total = damage };
@@ -182,7 +183,7 @@ public sealed class EffectManager : GameComponent
         var at = Local(offer.sourcePoint);
         eggOnTapEffect.Spawn<CombatEffect>(container, at).PlayEffect();
         // a golden "+" where it was caught
-        dictTextDmg[TEXT_COIN].Spawn<TextEffect>(container, at).Init("+", at);
+        Style(TEXT_COIN)?.Spawn<TextEffect>(container, at).Init("+", at);
     }
 
     void OnAttackOrDie(in AttackOrDieMessage message)
@@ -217,6 +218,14 @@ public sealed class EffectManager : GameComponent
     {
         if (byId.TryGetValue(effectID, out var template)) return template;
         if (reported.Add(effectID)) Log.Warning("[EffectManager] No effect '" + effectID + "'");
+        return null;
+    }
+
+    /// <summary>A number style nobody made is a content mistake: the number is not shown (the rest of the hit is) and it is reported once.</summary>
+    Template? Style(string style)
+    {
+        if (dictTextDmg.TryGetValue(style, out var template)) return template;
+        if (reported.Add(style)) Log.Warning("[EffectManager] No number style '" + style + "'");
         return null;
     }
 
