@@ -9,24 +9,14 @@ public static class BoardSlotMarks
     static readonly Vector2 Size = new(0.98f, 0.86f);
     static readonly Color Fill = new(255, 255, 255, 34), Edge = new(255, 255, 255, 90);
     const int Order = 1;
+    const float Corner = 0.2f;
 
     public static void Paint(Transform[] slots)
     {
         foreach (var slot in slots)
         {
-            Shape(new SceneObject("Slot edge", slot), Size, Edge, Order);
-            Shape(new SceneObject("Slot", slot), Size - new Vector2(0.08f, 0.08f), Fill, Order + 1);
+            UnitParts.Shape(new SceneObject("Slot edge", slot), ShapeKind.RoundedRect, Size, Edge, Order, Corner);
+            UnitParts.Shape(new SceneObject("Slot", slot), ShapeKind.RoundedRect, Size - new Vector2(0.08f, 0.08f), Fill, Order + 1, Corner);
         }
-    }
-
-    static void Shape(SceneObject obj, Vector2 size, Color color, int order)
-    {
-        var shape = obj.Add<ShapeRenderer>();
-        shape.Shape = ShapeKind.RoundedRect;
-        shape.Size = size;
-        shape.CornerRadius = 0.2f;
-        shape.Color = color;
-        shape.SortingLayer = BattleSorting.Layer;
-        shape.SortingOrder = order;
     }
 }

@@ -49,6 +49,7 @@ public sealed partial class ScreenLayoutTests
         new("sponsor video", g => { g.FightFromHome(); g.OfferBooster(); g.Press(ScreenDriver.OfferVideo); }),
         new("barrier", g => { g.FightFromHome(); g.Post(EventID.OnUIPopupBarrier); g.Settle(); }),
         new("reward", g => { g.Post(EventID.OnClaimQuest, new QuestItem { goldReward = 120, gemReward = 7 }); g.Settle(); }),
+        new("save notice", g => { g.Notice(); g.Settle(); }),
         new("chest opening", g => { g.Post(EventID.OnUIShopOpenChest, Chest); g.StepSeconds(4.5f); }),
     ];
 
@@ -136,6 +137,15 @@ static class LayoutMoments
     {
         game.Post(EventID.OnUIPopupToast, new ToastData { content = GameDataManager.Instance.GetLocalizationData(key).name });
         game.Settle();
+    }
+
+    /// <summary>The start-up's notice of a save that could not be read, with a long folder name in it.</summary>
+    public static void Notice(this HeadlessGame game)
+    {
+        var texts = GameDataManager.Instance;
+        string content = string.Format(System.Globalization.CultureInfo.InvariantCulture, texts.GetLocalizationData(Constant.Desc_Popup_Backup_Start).name,
+            "/home/player/.local/share/MergeKeep/userdata.gd.unreadable-20250314-090000");
+        game.Panel<UIPopupNotice>().Show(texts.GetLocalizationData(Constant.Header_Popup_Save_Notice).name, content);
     }
 
     /// <summary>An empty damage booster pressed: it offers itself for a video.</summary>

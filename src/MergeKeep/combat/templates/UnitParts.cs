@@ -87,23 +87,22 @@ public static class UnitParts
     {
         var ground = new SceneObject("Step", root.Transform);
         ground.Transform.LocalPosition = new Vector3(0, -size * 0.36f, 0);
-        var oval = ground.Add<ShapeRenderer>();
-        oval.Shape = ShapeKind.RoundedRect;
-        oval.Size = new Vector2(size * 0.95f, size * 0.34f);
-        oval.CornerRadius = size * 0.17f;
-        oval.Color = color.WithAlpha(0.55f);
-        oval.SortingLayer = BattleSorting.Layer;
-        oval.SortingOrder = BattleSorting.Grave;
+        Shape(ground, ShapeKind.RoundedRect, new Vector2(size * 0.95f, size * 0.34f), color.WithAlpha(0.55f), BattleSorting.Grave, size * 0.17f);
     }
 
-    static void Disc(SceneObject obj, Vector2 size, Color color, int order)
+    static void Disc(SceneObject obj, Vector2 size, Color color, int order) => Shape(obj, ShapeKind.Circle, size, color, order);
+
+    /// <summary>A shape of the battle's layer on <paramref name="obj"/>.</summary>
+    internal static ShapeRenderer Shape(SceneObject obj, ShapeKind kind, Vector2 size, Color color, int order, float corner = 0)
     {
-        var disc = obj.Add<ShapeRenderer>();
-        disc.Shape = ShapeKind.Circle;
-        disc.Size = size;
-        disc.Color = color;
-        disc.SortingLayer = BattleSorting.Layer;
-        disc.SortingOrder = order;
+        var shape = obj.Add<ShapeRenderer>();
+        shape.Shape = kind;
+        shape.Size = size;
+        shape.CornerRadius = corner;
+        shape.Color = color;
+        shape.SortingLayer = BattleSorting.Layer;
+        shape.SortingOrder = order;
+        return shape;
     }
 
     /// <summary>The hidden marker left on the slot after the unit's death.</summary>
@@ -122,13 +121,8 @@ public static class UnitParts
     /// <summary>A frame behind the picture of an elite, in its rank's colour.</summary>
     public static void Frame(SceneObject root, float size, Color color)
     {
-        var frame = new SceneObject("Frame", root.Transform).Add<ShapeRenderer>();
-        frame.Shape = ShapeKind.RoundedRect;
-        frame.Size = new Vector2(size * 1.04f, size * 1.04f);
-        frame.CornerRadius = size * 0.22f;
-        frame.Color = color.WithAlpha(0.35f);
-        frame.SortingLayer = BattleSorting.Layer;
-        frame.SortingOrder = BattleSorting.BossFrame;
+        Shape(new SceneObject("Frame", root.Transform), ShapeKind.RoundedRect, new Vector2(size * 1.04f, size * 1.04f), color.WithAlpha(0.35f),
+            BattleSorting.BossFrame, size * 0.22f);
     }
 
     /// <summary>An empty child at a local point (launch and detect points, effect anchors).</summary>
@@ -143,12 +137,6 @@ public static class UnitParts
     {
         var obj = new SceneObject(name, parent.Transform);
         obj.Transform.LocalPosition = new Vector3(x, 0, 0);
-        var shape = obj.Add<ShapeRenderer>();
-        shape.Shape = ShapeKind.Rect;
-        shape.Size = size;
-        shape.Color = color;
-        shape.SortingLayer = BattleSorting.Layer;
-        shape.SortingOrder = order;
-        return shape;
+        return Shape(obj, ShapeKind.Rect, size, color, order);
     }
 }
