@@ -62,7 +62,8 @@ public static class LookMoments
         var enter = Enter(World.FindFirst<LevelManager>()!.stageFarmGoldContainer.stages[0]);
         while (enter.MoveNext()) yield return enter.Current;
         World.FindFirst<AllianceManager>()?.Win();
-        yield return Wait.RealSeconds(3.5f);
+        // the result's buttons come a moment after it
+        yield return Wait.Until(() => World.FindFirst<UIGameOver>() is { state: UIAnimStatus.IsShow } result && result.homeBtnWin.SceneObject.ActiveInHierarchy);
         var press = ScriptedSession.PressAt(WinHome);
         while (press.MoveNext()) yield return press.Current;
     }

@@ -76,9 +76,9 @@ public static class UIGameOverLayout
     /// <summary>A defeat's one tip: its picture (popping in like the win's figure) beside its text, in a well.</summary>
     static UIFigure Tip(Transform content, out Label text)
     {
-        var well = UiKit.Well(content, "Tip", new Vector2(0, FigureY - 8), new Vector2(404, 132));
+        var well = UiKit.Well(content, "Tip", new Vector2(0, FigureY + 4), new Vector2(404, 120));
         UiKit.Badge(well.Transform, "Heading", "TIP", new Vector2(0.5f, 1), new Vector2(0, 4), UiStyle.Secondary);
-        text = UiKit.Text(well.Transform, "Text", "", 21, new Vector2(46, -6), new Vector2(290, 100), TextAlign.Left);
+        text = UiKit.Text(well.Transform, "Text", "", 21, new Vector2(46, -6), new Vector2(290, 90), TextAlign.Left);
         return UiKit.Icon(well.Transform, "Picture", "menu/level_up", new Vector2(-146, -6), 72).SceneObject.Add<UIFigure>();
     }
 
