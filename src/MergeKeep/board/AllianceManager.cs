@@ -85,7 +85,7 @@ public sealed partial class AllianceManager : GameStateHandler
     protected internal override void OnAppQuit()
     {
         UserDatabaseManager.SaveUserData();
-        Util.SetStoredTicks(PlayerPrefConstant.AFK_SAVE_TIME, Clock.Now);
+        IdleGold.Restart();
     }
 
     // ── stage start ──────────────────────────────────────────────────────

@@ -68,7 +68,10 @@ public sealed class GameScene
         Add<EnemyWaveManagerHandler>();
         BoardScene.Build(Root.Transform, BoardLayout.Load(ContentLocator.Find()));
         // Counters that read the highest stage cleared before a win raises it belong above the wallet.
+        Add<DailyQuestProcessManager>();
+        Add<AchievementProcessManager>();
         Add<GameCoreManager>();
+        Add<NotifyManager>();
         Add<AdsManager>();
         Add<AdNetworkHelper>(ads => ads.network.screen = UIAdVideo.Create(ui));
         // The router answers each initialisation with the stage's start (or its tutorial part), so it comes last.

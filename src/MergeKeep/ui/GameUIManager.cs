@@ -10,8 +10,6 @@ namespace MergeKeep;
 /// </summary>
 public sealed class GameUIManager : GameStateHandler
 {
-    const string AfkHeader = "Header_Popup_AFK_Reward";
-
     // the framework's own panels
     public UIToast toast = null!;
     public UIPopupAsk ask = null!;
@@ -42,8 +40,12 @@ public sealed class GameUIManager : GameStateHandler
     public UICore? rate;
     public bool canGetData;
 
+    const float RateDelaySeconds = 1;
+
     readonly Queue<PopupAskData> waitingAsks = new();
     bool askOpen;
+    /// <summary>Where the idle time stood when the game started, until the first home offers it; −1 once used.</summary>
+    long coldStartIdleSince = -1;
 
     /// <summary>
     /// The framework's panels on the host's layers and the router over them, under <paramref name="parent"/>;
@@ -70,6 +72,8 @@ public sealed class GameUIManager : GameStateHandler
     protected internal override void OnEnable()
     {
         base.OnEnable();
+        // Read before anything restarts the idle time this session: home, play and pause all do.
+        if (!UserDatabaseManager.IsDataLoaded) coldStartIdleSince = IdleGold.Since;
         UserDatabaseManager.OnDataLoaded += OnDataLoadedHandler;
         ask.anim.OnHideCompleted += OnAskHiddenHandler;
         Listen(EventID.OnUIShop, OnUIShopHandler);
@@ -112,10 +116,18 @@ public sealed class GameUIManager : GameStateHandler
     protected override void OnGameStateHomeHandler(object? param)
     {
         base.OnGameStateHomeHandler(param);
-        // After a match the rating request may follow; it comes with the rating popup.
+        if (ingame?.state == UIAnimStatus.IsShow && rate is not null && Util.IsShowRate()) TimerManager.DelayCall(RateDelaySeconds, () => rate.Show(), isRepeat: false);
         ingame?.Hide();
-        if (home is null) loadingGame?.Hide();
-        else home.Show(CampaignInOrder(param), UserDatabaseManager.Stage + 1, () => loadingGame?.Hide());
+        // The first home after starting the game offers the gold earned since it last closed, once the map is up.
+        long coldStart = coldStartIdleSince;
+        coldStartIdleSince = -1;
+        Action shown = coldStart < 0 ? HideStartUpScreen : () =>
+        {
+            HideStartUpScreen();
+            OfferIdleGold(coldStart);
+        };
+        if (home is null) shown();
+        else home.Show(CampaignInOrder(param), UserDatabaseManager.Stage + 1, shown);
         info?.Show();
         // The home part of the tutorial (a new player at stage 1) comes with the tutorial.
     }
@@ -206,8 +218,8 @@ public sealed class GameUIManager : GameStateHandler
     protected internal override void OnAppPause(bool paused)
     {
         if (canGetData) UserDatabaseManager.SaveUserData();
-        if (paused) Util.SetStoredTicks(PlayerPrefConstant.AFK_SAVE_TIME, Clock.Now);
-        else if (canGetData) OfferIdleGold();
+        if (paused) IdleGold.Restart();
+        else if (canGetData) OfferIdleGold(IdleGold.Since);
     }
 
     void OnAskHiddenHandler()
@@ -220,33 +232,15 @@ public sealed class GameUIManager : GameStateHandler
     {
         askOpen = true;
         // The idle time restarts when its offer is on screen, so an offer that has to wait loses nothing.
-        if (data.eventId == EventID.OnAFKReward) Util.SetStoredTicks(PlayerPrefConstant.AFK_SAVE_TIME, Clock.Now);
+        if (data.eventId == EventID.OnAFKReward) IdleGold.Restart();
         ask.Show(data);
     }
 
-    /// <summary>The gold earned while away, offered on coming back to the home screen.</summary>
-    void OfferIdleGold()
+    /// <summary>The gold earned while away since <paramref name="since"/>, offered at home.</summary>
+    void OfferIdleGold(long since)
     {
-        var tutorial = TutorialManager.Instance;
-        if (!tutorial.IsTutorialOver && tutorial.CurrentStep <= 1) return;
         if (GameStateManager.Instance?.GameState != GameState.Home || AfkOfferPending) return;
-        long since = Util.GetStoredTicks(PlayerPrefConstant.AFK_SAVE_TIME);
-        if (since <= 0) return;
-        var config = GameDataManager.Instance.GameConfig;
-        int minutes = (int)Math.Min(Math.Floor((Clock.Now - new DateTime(since)).TotalMinutes), config.maxHourAFK * 60.0);
-        if (minutes < 1) return;
-        int gold = Util.GetGoldPerMin(minutes);
-        this.PostEvent(EventID.OnUIPopupAsk, new PopupAskData
-        {
-            sprIndex = 3,
-            eventId = EventID.OnAFKReward,
-            header = GameDataManager.Instance.GetLocalizationData(AfkHeader).name,
-            content = "+" + gold,
-            rewardGold = gold,
-            gemRequire = config.afkGemRequire,
-            promoteAds = 2,
-            promoteGem = 3,
-        });
+        if (IdleGold.Offer(since) is { } offer) this.PostEvent(EventID.OnUIPopupAsk, offer);
     }
 
     /// <summary>An idle-gold offer already open or waiting: its clock has not restarted yet, so a second one would pay twice.</summary>
@@ -260,6 +254,8 @@ public sealed class GameUIManager : GameStateHandler
             return false;
         }
     }
+
+    void HideStartUpScreen() => loadingGame?.Hide();
 
     /// <summary>Whether the tutorial runs a part at this stage's start. No part exists yet, so every stage starts at once.</summary>
     void StageEntryCheck(int stage) => this.PostEvent(EventID.OnTutorialComplete, stage);

@@ -1,0 +1,53 @@
+using MergeKeep.Platform;
+
+namespace MergeKeep;
+
+/// <summary>
+/// The rules of the lucky wheel: its segments (the wheel entries, in the order drawn at start-up), where each sits,
+/// how far and how long the wheel turns to stop on a drawn segment, and the day's spins — the first ones free, the
+/// rest for a video, free and video spins counted together.
+/// </summary>
+public static class SpinWheel
+{
+    /// <summary>The extra turn that puts the pointer somewhere inside the drawn segment, not always on its edge.</summary>
+    public static readonly float[] StopOffsets = [5, 22.5f, 40];
+    const float BaseSeconds = 7.5f;
+    const float FullTurns = 360 + 1440;
+
+    public static List<SpinRateData> Segments => GameDataManager.Instance.ShopItemManager.spinRate;
+
+    /// <summary>Degrees of one segment (whole degrees); 0 for a wheel without segments.</summary>
+    public static int Part(int segments) => segments > 0 ? 360 / segments : 0;
+
+    /// <summary>The turn of segment <paramref name="i"/> (0-based) on the wheel at rest.</summary>
+    public static float SegmentAngle(int i, int segments) => 90 - (i + 0.5f) * Part(segments);
+
+    /// <summary>The wheel's final turn to stop on the segment at 1-based <paramref name="index"/>.</summary>
+    public static float StopAngle(int index, int segments, float offset) => Part(segments) * index - offset - FullTurns;
+
+    /// <summary>Seconds the wheel turns for the segment at 1-based <paramref name="index"/>: about 7.5, a little less further round.</summary>
+    public static float TurnSeconds(int index, int segments) =>
+        segments > 0 ? BaseSeconds + -1.5f / segments * (index - 1) * 0.5f : BaseSeconds;
+
+    /// <summary>Records one spin today.</summary>
+    public static void Record() => Util.UseDailyCounter(PlayerPrefConstant.SPIN_REWARD_TIME, PlayerPrefConstant.SPIN_REWARD_COUNT);
+
+    /// <summary>
+    /// The reward of one spin: a weighted draw over the segments, with the segment's 1-based position; null for a
+    /// wheel with nothing to draw.
+    /// </summary>
+    public static ChestItemData? Draw()
+    {
+        var segments = Segments;
+        int total = 0;
+        foreach (var segment in segments) total += Math.Max(segment.rate, 0);
+        if (total <= 0) return null;
+        int roll = Rng.Range(0, total);
+        for (int i = 0; i < segments.Count; i++)
+        {
+            roll -= Math.Max(segments[i].rate, 0);
+            if (roll < 0) return new ChestItemData { gift = segments[i].gift, propertiesRelate = segments[i].propertiesRelate, index = i + 1 };
+        }
+        return null;
+    }
+}
