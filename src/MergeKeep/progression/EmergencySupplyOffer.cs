@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace MergeKeep;
 
 /// <summary>
@@ -25,7 +23,7 @@ public static class EmergencySupplyOffer
             sprIndex = GoldPileIndex,
             eventId = EventID.OnEmergencySupply,
             header = data.GetLocalizationData(Constant.Header_Popup_Emergency_Supply).name,
-            content = SafeFormat(data.GetLocalizationData(Constant.Desc_Popup_Emergency_Supply).name, gold),
+            content = Util.LocalizedFormat(Constant.Desc_Popup_Emergency_Supply, gold),
             rewardGold = gold,
             onTake = TryTake,
         };
@@ -37,12 +35,5 @@ public static class EmergencySupplyOffer
         if (!Util.CanGetEmergencyReward()) return false;
         Util.UseDailyCounter(PlayerPrefConstant.EMERGENCY_SUPPLY_TIME, PlayerPrefConstant.EMERGENCY_SUPPLY_COUNT);
         return true;
-    }
-
-    /// <summary>A designer's text with one number in it; a text with a stray brace shows as written.</summary>
-    static string SafeFormat(string text, int value)
-    {
-        try { return string.Format(CultureInfo.InvariantCulture, text, value); }
-        catch (FormatException) { return text; }
     }
 }

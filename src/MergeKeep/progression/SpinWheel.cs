@@ -1,3 +1,4 @@
+using System.Globalization;
 using MergeKeep.Platform;
 
 namespace MergeKeep;
@@ -28,6 +29,17 @@ public static class SpinWheel
     /// <summary>Seconds the wheel turns for the segment at 1-based <paramref name="index"/>: about 7.5, a little less further round.</summary>
     public static float TurnSeconds(int index, int segments) =>
         segments > 0 ? BaseSeconds + -1.5f / segments * (index - 1) * 0.5f : BaseSeconds;
+
+    /// <summary>The wheel's monster: its offset from the player's best, kept among the monsters that exist.</summary>
+    public static int MonsterTier(int offset)
+    {
+        var normals = Util.listMonsterByRank(TblUnitRank.Normal);
+        int top = 1;
+        foreach (var unit in normals)
+            if (int.TryParse(unit.id.AsSpan(unit.id.LastIndexOf('_') + 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out int tier))
+                top = Math.Max(top, tier);
+        return Math.Clamp(Util.GetHighestTier(normals) + offset, 1, top);
+    }
 
     /// <summary>Records one spin today.</summary>
     public static void Record() => Util.UseDailyCounter(PlayerPrefConstant.SPIN_REWARD_TIME, PlayerPrefConstant.SPIN_REWARD_COUNT);

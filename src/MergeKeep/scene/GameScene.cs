@@ -84,6 +84,11 @@ public sealed class GameScene
         router.gameover = UIGameOver.Build(ui.Layer(UILayer.Popup));
         router.pause = UIPause.Build(ui.Layer(UILayer.Popup));
         router.popupSelectLevelFarm = UIPopupSelectLevelFarm.Build(ui.Layer(UILayer.Popup));
+        router.quest = UIPopupDailyQuest.Build(ui.Layer(UILayer.Popup));
+        router.achievement = UIAchievement.Build(ui.Layer(UILayer.Popup));
+        router.daily = UIDailyReward.Build(ui.Layer(UILayer.Popup));
+        router.spin = UIPopupSpin.Build(ui.Layer(UILayer.Popup), router.popupreward);
+        router.rate = UIPopupRate.Build(ui.Layer(UILayer.Popup));
         var oldOverlay = UIManagerOld.Build(ui.Layer(UILayer.Toast));
         Add<GameKeys>(keys => keys.Bind(router.ingame, router.info, router.pause, oldOverlay));
     }

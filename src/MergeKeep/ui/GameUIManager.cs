@@ -24,20 +24,20 @@ public sealed class GameUIManager : GameStateHandler
     public UIGameOver? gameover;
     public UIPause? pause;
     public UIPopupSelectLevelFarm? popupSelectLevelFarm;
+    public UIDailyReward? daily;
+    public UIPopupDailyQuest? quest;
+    public UIAchievement? achievement;
+    public UIPopupSpin? spin;
+    public UIPopupRate? rate;
     // features still to come
     public UICore? shop;
     public UICore? team;
     public UICore? monsterInfo;
-    public UICore? daily;
-    public UICore? quest;
-    public UICore? achievement;
     public UICore? lab;
     public UICore? barrier;
     public UICore? userInfo;
     public UICore? avatar;
     public UICore? popupNewMonster;
-    public UICore? spin;
-    public UICore? rate;
     public bool canGetData;
 
     const float RateDelaySeconds = 1;

@@ -39,6 +39,7 @@ public sealed class UIPopupReward : UICore
     public string reasonDesc = "";
 
     readonly Queue<(string Title, EventID Next, ClaimRewardInfo Bundle)> waiting = new();
+    readonly HashSet<object> holders = new(ReferenceEqualityComparer.Instance);
     bool onScreen;
 
     public static UIPopupReward Create(UIManager ui)
@@ -144,7 +145,7 @@ public sealed class UIPopupReward : UICore
         switch (spun.gift)
         {
             case ItemType.GEM: bundle.gem = spun.propertiesRelate; break;
-            case ItemType.NORMAL: bundle.normalId = Util.GetAllianceStringID(SpinMonsterTier(spun.propertiesRelate)); break;
+            case ItemType.NORMAL: bundle.normalId = Util.GetAllianceStringID(SpinWheel.MonsterTier(spun.propertiesRelate)); break;
             case ItemType.AFK_COIN: bundle.gold = Util.GetGoldPerMin(spun.propertiesRelate); break;
         }
         Claim("SPIN REWARD", EventID.None, "ON_SPIN_REWARD", spun.gift.ToString(), bundle);
@@ -158,10 +159,22 @@ public sealed class UIPopupReward : UICore
         Claim("ACHIEVEMENT", EventID.None, Constant.On_ACHIEVEMENT, achievement.questType.ToString(), new ClaimRewardInfo { gem = gems });
     }
 
-    /// <summary>Shows the next waiting bundle; nothing while one is on screen (the waiting ones follow it).</summary>
+    /// <summary>
+    /// Keeps bundles granted from now on off the screen until <see cref="Release"/>: the wheel pays its reward when
+    /// it starts turning and shows it when it stops.
+    /// </summary>
+    public void HoldBack(object holder) => holders.Add(holder);
+
+    /// <summary>Ends a <see cref="HoldBack"/>; the bundles held back come on screen.</summary>
+    public void Release(object holder)
+    {
+        if (holders.Remove(holder)) Show();
+    }
+
+    /// <summary>Shows the next waiting bundle; nothing while one is on screen or held back (the waiting ones follow it).</summary>
     public override void Show(Action? onDone = null)
     {
-        if (onScreen || !waiting.TryDequeue(out var next)) return;
+        if (onScreen || holders.Count > 0 || !waiting.TryDequeue(out var next)) return;
         onScreen = true;
         reasonTxt.Text = next.Title;
         nextEventID = next.Next;
@@ -242,17 +255,6 @@ public sealed class UIPopupReward : UICore
             UserDatabaseManager.CoinUpQuantity += bundle.boosterGold;
             this.PostEvent(EventID.OnCheckQuantityBooster);
         }
-    }
-
-    /// <summary>The wheel's monster: its offset from the player's best, kept among the monsters that exist.</summary>
-    static int SpinMonsterTier(int offset)
-    {
-        var normals = Util.listMonsterByRank(TblUnitRank.Normal);
-        int top = 1;
-        foreach (var unit in normals)
-            if (int.TryParse(unit.id.AsSpan(unit.id.LastIndexOf('_') + 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out int tier))
-                top = Math.Max(top, tier);
-        return Math.Clamp(Util.GetHighestTier(normals) + offset, 1, top);
     }
 
     static bool Reveal(SceneObject group, Label text, bool shown, string value)
