@@ -14,6 +14,7 @@ public static class SpinWheel
     public static readonly float[] StopOffsets = [5, 22.5f, 40];
     const float BaseSeconds = 7.5f;
     const float FullTurns = 360 + 1440;
+    const char PendingSeparator = '|';
 
     public static List<SpinRateData> Segments => GameDataManager.Instance.ShopItemManager.spinRate;
 
@@ -39,6 +40,33 @@ public static class SpinWheel
             if (int.TryParse(unit.id.AsSpan(unit.id.LastIndexOf('_') + 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out int tier))
                 top = Math.Max(top, tier);
         return Math.Clamp(Util.GetHighestTier(normals) + offset, 1, top);
+    }
+
+    /// <summary>Keeps the drawn reward of a spin until its wheel stops, so quitting meanwhile loses nothing.</summary>
+    public static void HoldPending(ChestItemData reward) =>
+        StoredSettings.SetString(PlayerPrefConstant.SPIN_REWARD_PENDING,
+            string.Join(PendingSeparator, reward.gift.ToString(), reward.propertiesRelate.ToString(CultureInfo.InvariantCulture), reward.index.ToString(CultureInfo.InvariantCulture)));
+
+    /// <summary>The reward kept by <see cref="HoldPending"/>, once: it is forgotten as it is taken. Null when none, or unreadable.</summary>
+    public static ChestItemData? TakePending()
+    {
+        if (!StoredSettings.HasKey(PlayerPrefConstant.SPIN_REWARD_PENDING)) return null;
+        string[] parts = StoredSettings.GetString(PlayerPrefConstant.SPIN_REWARD_PENDING, "").Split(PendingSeparator);
+        StoredSettings.DeleteKey(PlayerPrefConstant.SPIN_REWARD_PENDING);
+        if (parts.Length != 3
+            || !Enum.TryParse(parts[0], out ItemType gift) || !Enum.IsDefined(gift)
+            || !int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int amount)
+            || !int.TryParse(parts[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out int index))
+        {
+            Log.Warning("[SpinWheel] The kept reward of a spin could not be read; it is dropped");
+            return null;
+        }
+        // Only what the wheel can give, at most what its entry of that kind gives.
+        int most = int.MinValue;
+        foreach (var segment in Segments)
+            if (segment.gift == gift) most = Math.Max(most, segment.propertiesRelate);
+        if (most == int.MinValue) return null;
+        return new ChestItemData { gift = gift, propertiesRelate = Math.Min(amount, most), index = index };
     }
 
     /// <summary>Records one spin today.</summary>

@@ -87,7 +87,7 @@ public sealed class GameScene
         router.quest = UIPopupDailyQuest.Build(ui.Layer(UILayer.Popup));
         router.achievement = UIAchievement.Build(ui.Layer(UILayer.Popup));
         router.daily = UIDailyReward.Build(ui.Layer(UILayer.Popup));
-        router.spin = UIPopupSpin.Build(ui.Layer(UILayer.Popup), router.popupreward);
+        router.spin = UIPopupSpin.Build(ui.Layer(UILayer.Popup));
         router.rate = UIPopupRate.Build(ui.Layer(UILayer.Popup));
         var oldOverlay = UIManagerOld.Build(ui.Layer(UILayer.Toast));
         Add<GameKeys>(keys => keys.Bind(router.ingame, router.info, router.pause, oldOverlay));

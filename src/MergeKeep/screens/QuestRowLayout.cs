@@ -56,6 +56,7 @@ public static class QuestRowLayout
         line.ChildAlignment = ChildAlignment.MiddleLeft;
 
         var collect = UiKit.Button(rect, "Collect", UiButtonStyle.Primary, "Collect", new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(124, 64));
+        ClaimButtonLook.Prepare(collect);
         return new Parts(title, bar, progress, rewards, collect, UiKit.LabelOf(collect));
     }
 
@@ -70,7 +71,7 @@ public static class QuestRowLayout
     /// <summary>Collect while a reward waits, "Collected" once claimed (greyed), Collect greyed while not reached.</summary>
     public static void ShowCollect(Button collect, Label text, bool claimable, bool claimed)
     {
-        collect.Interactable = claimable;
+        ClaimButtonLook.Show(collect, claimable);
         text.Text = claimed ? "Collected" : "Collect";
     }
 

@@ -39,7 +39,7 @@ public sealed class UIDailyReward : UICore
     public void FillData()
     {
         foreach (var item in days) item.FillData(DailyCheckIn.Day(item.day));
-        btnClaim.Interactable = DailyCheckIn.ClaimableDay() > 0;
+        ClaimButtonLook.Show(btnClaim, DailyCheckIn.ClaimableDay() > 0);
     }
 
     /// <summary>Claims the first day that can be claimed now.</summary>

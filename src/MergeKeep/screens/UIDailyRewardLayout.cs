@@ -15,7 +15,7 @@ public static class UIDailyRewardLayout
     {
         var data = GameDataManager.Instance;
         var popup = UiKit.Popup<UIDailyReward>(layer, nameof(UIDailyReward), CardSize, out var card);
-        UiKit.Ribbon(card, data.GetLocalizationData(Constant.Header_Popup_Daily_Reward).name, 320, UiStyle.Secondary);
+        UIGameOverLayout.Tint(UiKit.Ribbon(card, data.GetLocalizationData(Constant.Header_Popup_Daily_Reward).name, 320), UiStyle.Secondary, UiStyle.SecondaryEdge);
         popup.btnClose = UiKit.CloseButton(card);
         UiKit.Text(UiKit.Rect(card, "Hint", new Vector2(0.5f, 1), new Vector2(0, -66), new Vector2(440, 30)),
             data.GetLocalizationData(Constant.Desc_Popup_Daily_Reward).name, UiStyle.SmallSize, UiStyle.InkSoft);
@@ -32,6 +32,7 @@ public static class UIDailyRewardLayout
         popup.days.Add(Day(last, Util.DaysOfCheckIn, wide: true));
 
         popup.btnClaim = UiKit.Button(card, "Claim", UiButtonStyle.Primary, "CLAIM", new Vector2(0.5f, 0), new Vector2(0, 34), new Vector2(260, 84));
+        ClaimButtonLook.Prepare(popup.btnClaim);
         popup.SceneObject.SetActive(true);
         return popup;
     }

@@ -13,7 +13,7 @@ public static class UIPopupRateLayout
     {
         var data = GameDataManager.Instance;
         var popup = UiKit.Popup<UIPopupRate>(layer, nameof(UIPopupRate), CardSize, out var card);
-        UiKit.Ribbon(card, data.GetLocalizationData(Constant.Header_Popup_Rate).name, 380, UiStyle.Primary);
+        UIGameOverLayout.Tint(UiKit.Ribbon(card, data.GetLocalizationData(Constant.Header_Popup_Rate).name, 380), UiStyle.Primary, UiStyle.PrimaryEdge);
         popup.btnClose = UiKit.CloseButton(card);
         UiKit.Text(card, "Hint", data.GetLocalizationData(Constant.Desc_Popup_Rate).name, UiStyle.BodySize, new Vector2(0, 80), new Vector2(420, 40));
 

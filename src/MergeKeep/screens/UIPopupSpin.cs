@@ -4,9 +4,9 @@ namespace MergeKeep;
 
 /// <summary>
 /// The lucky wheel. The day's first spins are free, the rest cost a video, until the day's spins are used up. A
-/// spin is recorded and its reward drawn and granted the moment it starts; the wheel then turns and slows for
-/// about 7.5 seconds of real time to stop on the drawn segment, and only then shows the reward. The wheel cannot
-/// be closed while it turns. Opened during a match it pauses the game; closing it goes back to the match.
+/// spin is recorded and its reward drawn and kept in the stored settings the moment it starts; the wheel then
+/// turns and slows for about 7.5 seconds of real time to stop on the drawn segment, and the reward is paid and
+/// shown. A game closed while the wheel turns pays it at the next start. The wheel cannot be closed while it turns. Opened during a match it pauses the game; closing it goes back to the match.
 /// </summary>
 public sealed class UIPopupSpin : UICore
 {
@@ -18,15 +18,13 @@ public sealed class UIPopupSpin : UICore
     public Button btnVideo = null!;
     public Button btnClose = null!;
     public Label txtNoneLeft = null!;
-    /// <summary>The popup that shows what the wheel gives, held back while the wheel turns.</summary>
-    public UIPopupReward rewardPopup = null!;
     public bool spinning;
     /// <summary>The reward of the last spin.</summary>
     public ChestItemData? lastReward;
 
     bool pausing, waitingForVideo;
 
-    public static UIPopupSpin Build(Transform layer, UIPopupReward rewardPopup) => UIPopupSpinLayout.Build(layer, rewardPopup);
+    public static UIPopupSpin Build(Transform layer) => UIPopupSpinLayout.Build(layer);
 
     protected internal override void Awake()
     {
@@ -74,7 +72,9 @@ public sealed class UIPopupSpin : UICore
         bool free = Util.CanSpinReward(true), any = Util.CanSpinReward(false);
         btnFree.SceneObject.SetActive(free && any);
         btnVideo.SceneObject.SetActive(!free);
-        btnFree.Interactable = btnVideo.Interactable = any && !spinning && !waitingForVideo;
+        bool ready = any && !spinning && !waitingForVideo;
+        ClaimButtonLook.Show(btnFree, ready);
+        ClaimButtonLook.Show(btnVideo, ready, UiButtonStyle.Video);
         btnClose.Interactable = !spinning;
         txtNoneLeft.SceneObject.SetActive(!any);
         this.PostEvent(EventID.OnCheckSpinNumber);
@@ -118,9 +118,8 @@ public sealed class UIPopupSpin : UICore
         spinning = true;
         CheckControls();
         SpinWheel.Record();
+        SpinWheel.HoldPending(reward);
         lastReward = reward;
-        rewardPopup.HoldBack(this);
-        this.PostEvent(EventID.OnClaimSpinReward, reward);
 
         int n = SpinWheel.Segments.Count;
         float offset = SpinWheel.StopOffsets[Rng.Range(0, SpinWheel.StopOffsets.Length)];
@@ -134,17 +133,17 @@ public sealed class UIPopupSpin : UICore
     void OnWheelStopped()
     {
         spinning = false;
-        rewardPopup.Release(this);
+        if (SpinWheel.TakePending() is { } reward) this.PostEvent(EventID.OnClaimSpinReward, reward);
         CheckControls();
     }
 
-    /// <summary>A spin cut short (the popup went away while turning) still shows the reward it granted.</summary>
     protected internal override void OnDisable()
     {
+        // The game is closing: the spin's kept reward is paid at the next start.
         if (spinning)
         {
             Tweens.Kill(wheel);
-            OnWheelStopped();
+            spinning = false;
         }
         base.OnDisable();
     }

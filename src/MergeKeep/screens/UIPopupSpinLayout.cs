@@ -19,12 +19,11 @@ public static class UIPopupSpinLayout
     /// <summary>One segment of the wheel: its position in the wheel entries, its picture and its amount.</summary>
     public sealed record Segment(int Index, Image Picture, Label Amount);
 
-    public static UIPopupSpin Build(Transform layer, UIPopupReward rewardPopup)
+    public static UIPopupSpin Build(Transform layer)
     {
         var data = GameDataManager.Instance;
         var popup = UiKit.Popup<UIPopupSpin>(layer, nameof(UIPopupSpin), CardSize, out var card);
-        popup.rewardPopup = rewardPopup;
-        UiKit.Ribbon(card, data.GetLocalizationData(Constant.Header_Popup_Spin).name, 320, UiStyle.Video);
+        UIGameOverLayout.Tint(UiKit.Ribbon(card, data.GetLocalizationData(Constant.Header_Popup_Spin).name, 320), UiStyle.Video, UiStyle.VideoEdge);
         popup.btnClose = UiKit.CloseButton(card);
 
         var holder = UiKit.Rect(card, "Wheel holder", new Vector2(0.5f, 1), new Vector2(0, -76), new Vector2(WheelSize + 28, WheelSize + 28));
@@ -45,6 +44,8 @@ public static class UIPopupSpinLayout
         var bottom = new Vector2(0.5f, 0);
         popup.btnFree = UiKit.Button(card, "Free", UiButtonStyle.Primary, data.GetLocalizationData(Constant.Spin_Free).name, bottom, new Vector2(0, 110), new Vector2(290, 86), "menu/spin");
         popup.btnVideo = UiKit.Button(card, "Video", UiButtonStyle.Video, data.GetLocalizationData(Constant.Spin_Video).name, bottom, new Vector2(0, 110), new Vector2(290, 86), "menu/video");
+        ClaimButtonLook.Prepare(popup.btnFree);
+        ClaimButtonLook.Prepare(popup.btnVideo);
         popup.txtNoneLeft = UiKit.Text(UiKit.Rect(card, "None left", bottom, new Vector2(0, 46), new Vector2(440, 50)),
             data.GetLocalizationData(Constant.Spin_None_Left).name, UiStyle.SmallSize, UiStyle.InkSoft);
         popup.SceneObject.SetActive(true);

@@ -124,6 +124,8 @@ public sealed class GameUIManager : GameStateHandler
         Action shown = coldStart < 0 ? HideStartUpScreen : () =>
         {
             HideStartUpScreen();
+            // A spin whose wheel was still turning when the game closed pays now.
+            if (SpinWheel.TakePending() is { } spun) this.PostEvent(EventID.OnClaimSpinReward, spun);
             OfferIdleGold(coldStart);
         };
         if (home is null) shown();

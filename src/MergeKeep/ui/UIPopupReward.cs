@@ -39,7 +39,6 @@ public sealed class UIPopupReward : UICore
     public string reasonDesc = "";
 
     readonly Queue<(string Title, EventID Next, ClaimRewardInfo Bundle)> waiting = new();
-    readonly HashSet<object> holders = new(ReferenceEqualityComparer.Instance);
     bool onScreen;
 
     public static UIPopupReward Create(UIManager ui)
@@ -159,22 +158,10 @@ public sealed class UIPopupReward : UICore
         Claim("ACHIEVEMENT", EventID.None, Constant.On_ACHIEVEMENT, achievement.questType.ToString(), new ClaimRewardInfo { gem = gems });
     }
 
-    /// <summary>
-    /// Keeps bundles granted from now on off the screen until <see cref="Release"/>: the wheel pays its reward when
-    /// it starts turning and shows it when it stops.
-    /// </summary>
-    public void HoldBack(object holder) => holders.Add(holder);
-
-    /// <summary>Ends a <see cref="HoldBack"/>; the bundles held back come on screen.</summary>
-    public void Release(object holder)
-    {
-        if (holders.Remove(holder)) Show();
-    }
-
-    /// <summary>Shows the next waiting bundle; nothing while one is on screen or held back (the waiting ones follow it).</summary>
+    /// <summary>Shows the next waiting bundle; nothing while one is on screen (the waiting ones follow it).</summary>
     public override void Show(Action? onDone = null)
     {
-        if (onScreen || holders.Count > 0 || !waiting.TryDequeue(out var next)) return;
+        if (onScreen || !waiting.TryDequeue(out var next)) return;
         onScreen = true;
         reasonTxt.Text = next.Title;
         nextEventID = next.Next;
