@@ -32,16 +32,18 @@ public sealed class HeadlessGame : IDisposable
     public UserAsset Player => UserDatabaseManager.userData!.userAssetData;
 
     /// <summary>
-    /// Writes <paramref name="save"/> (a fresh record when null) as the save file, builds the scene from
-    /// <paramref name="content"/> (the shipped content when null) and, unless told otherwise, plays until Home.
+    /// Writes <paramref name="save"/> (a fresh record when null) as the save file, runs <paramref name="settings"/>
+    /// to leave stored settings as an earlier session would have, builds the scene from <paramref name="content"/>
+    /// (the shipped content when null) and, unless told otherwise, plays until Home.
     /// </summary>
-    public static HeadlessGame Start(UserData? save = null, GameContent? content = null, bool toHome = true)
+    public static HeadlessGame Start(UserData? save = null, GameContent? content = null, bool toHome = true, Action? settings = null)
     {
         var host = new HeadlessHost();
         HeadlessGame? game = null;
         try
         {
             Util.SaveData(Constant.USER_DATA_NAME_FILE, save ?? Saves.Fresh());
+            settings?.Invoke();
             var bus = new BusLog();
             game = new HeadlessGame(host, bus, GameScene.Build(host.Engine, content ?? GameContents.Shipped, GameContents.Layout));
             if (toHome && !game.RunUntil(() => game.State == GameState.Home, FramesToLoad))
