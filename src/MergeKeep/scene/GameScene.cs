@@ -71,6 +71,8 @@ public sealed class GameScene
         Add<DailyQuestProcessManager>();
         Add<AchievementProcessManager>();
         Add<GameCoreManager>();
+        // Receives every delivery of monsters and shards, the first-clear gift of a win among them.
+        Add<EliteManager>();
         Add<NotifyManager>();
         Add<AdsManager>();
         Add<AdNetworkHelper>(ads => ads.network.screen = UIAdVideo.Create(ui));

@@ -1,3 +1,4 @@
+using System.Globalization;
 using MergeKeep.Platform;
 
 namespace MergeKeep;
@@ -14,6 +15,8 @@ public sealed class GameUIManager : GameStateHandler
     public UIToast toast = null!;
     public UIPopupAsk ask = null!;
     public UIPopupReward popupreward = null!;
+    /// <summary>Tells the player, on the first home screen, that the saved game could not be read.</summary>
+    public UIPopupNotice notice = null!;
     public UIReward reward = null!;
     /// <summary>The start-up loading screen, hidden once the home screen is up.</summary>
     public UILoadingGame? loadingGame;
@@ -44,8 +47,9 @@ public sealed class GameUIManager : GameStateHandler
 
     readonly Queue<PopupAskData> waitingAsks = new();
     bool askOpen;
-    /// <summary>Where the idle time stood when the game started, until the first home offers it; −1 once used.</summary>
-    long coldStartIdleSince = -1;
+    bool startNoticeDone;
+    /// <summary>Where the idle time stood when the game started, before this session restarted it.</summary>
+    long coldStartIdleSince;
 
     /// <summary>
     /// The framework's panels on the host's layers and the router over them, under <paramref name="parent"/>;
@@ -64,6 +68,7 @@ public sealed class GameUIManager : GameStateHandler
         router.reward = UIReward.Create(ui);
         router.ask = UIPopupAsk.Create(ui);
         router.toast = UIToast.Create(ui);
+        router.notice = UIPopupNotice.Create(ui);
         router.barrier = UIBarrier.Create(ui);
         host.SetActive(true);
         return router;
@@ -118,20 +123,25 @@ public sealed class GameUIManager : GameStateHandler
         base.OnGameStateHomeHandler(param);
         if (ingame?.state == UIAnimStatus.IsShow && rate is not null && Util.IsShowRate()) TimerManager.DelayCall(RateDelaySeconds, () => rate.Show(), isRepeat: false);
         ingame?.Hide();
-        // The first home after starting the game offers the gold earned since it last closed, once the map is up.
-        long coldStart = coldStartIdleSince;
-        coldStartIdleSince = -1;
-        Action shown = coldStart < 0 ? HideStartUpScreen : () =>
-        {
-            HideStartUpScreen();
-            // A spin whose wheel was still turning when the game closed pays now.
-            if (SpinWheel.TakePending() is { } spun) this.PostEvent(EventID.OnClaimSpinReward, spun);
-            OfferIdleGold(coldStart);
-        };
-        if (home is null) shown();
-        else home.Show(CampaignInOrder(param), UserDatabaseManager.Stage + 1, shown);
+        if (home is null) HomeReady();
+        else home.Show(CampaignInOrder(param), UserDatabaseManager.Stage + 1, HomeReady);
         info?.Show();
         // The home part of the tutorial (a new player at stage 1) comes with the tutorial.
+    }
+
+    void HomeReady()
+    {
+        loadingGame?.Hide();
+        if (startNoticeDone) return;
+        startNoticeDone = true;
+        // The first home after the start: a spin whose wheel still turned when the game closed pays now, and the
+        // gold earned since the game closed is offered once the map is up.
+        if (SpinWheel.TakePending() is { } spun) this.PostEvent(EventID.OnClaimSpinReward, spun);
+        OfferIdleGold(coldStartIdleSince);
+        if (UserDatabaseManager.StartLoad is not { Unread: { } unread } read) return;
+        var texts = GameDataManager.Instance;
+        string content = texts.GetLocalizationData(read.FromBackup ? Constant.Desc_Popup_Backup_Start : Constant.Desc_Popup_Fresh_Start).name;
+        notice.Show(texts.GetLocalizationData(Constant.Header_Popup_Save_Notice).name, string.Format(CultureInfo.InvariantCulture, content, unread));
     }
 
     protected override void OnGameStateInitLevelHandler(object? param)
@@ -256,8 +266,6 @@ public sealed class GameUIManager : GameStateHandler
             return false;
         }
     }
-
-    void HideStartUpScreen() => loadingGame?.Hide();
 
     /// <summary>Whether the tutorial runs a part at this stage's start. No part exists yet, so every stage starts at once.</summary>
     void StageEntryCheck(int stage) => this.PostEvent(EventID.OnTutorialComplete, stage);

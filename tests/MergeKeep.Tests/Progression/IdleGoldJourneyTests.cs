@@ -9,9 +9,9 @@ namespace MergeKeep.Tests.Progression;
 [Collection("Game")]
 public sealed class IdleGoldJourneyTests
 {
-    static HeadlessGame AtHome(int gems = 0, Action? settings = null)
+    static HeadlessGame AtHome(int gems = 0, Action<string>? files = null)
     {
-        var game = ScreenDriver.AtHome(Saves.Cleared(3, gem: gems), settings: settings);
+        var game = ScreenDriver.AtHome(Saves.Cleared(3, gem: gems), files: files);
         ScreenDriver.ForceAds(AdEvent.Success);
         return game;
     }
@@ -80,7 +80,7 @@ public sealed class IdleGoldJourneyTests
     [Fact]
     public void A_restart_offers_the_time_since_the_game_closed_once_the_home_map_is_up()
     {
-        using var game = AtHome(settings: () => Util.SetStoredTicks(PlayerPrefConstant.AFK_SAVE_TIME, Clock.Now.AddHours(-2)));
+        using var game = AtHome(files: _ => Util.SetStoredTicks(PlayerPrefConstant.AFK_SAVE_TIME, Clock.Now.AddHours(-2)));
 
         Assert.Equal(1, IdleOffers(game));
         Assert.Equal(Util.GetGoldPerMin(120), game.Panel<UIPopupAsk>().popupAskData.rewardGold);

@@ -9,9 +9,9 @@ namespace MergeKeep.Tests.Progression;
 [Collection("Game")]
 public sealed class SpinJourneyTests
 {
-    static HeadlessGame AtHomeWithTheWheel(Action? settings = null)
+    static HeadlessGame AtHomeWithTheWheel(Action<string>? files = null)
     {
-        var game = ScreenDriver.AtHome(Saves.Cleared(GameContents.Shipped.gameConfig.spinStartShowLevel - 1), settings: settings);
+        var game = ScreenDriver.AtHome(Saves.Cleared(GameContents.Shipped.gameConfig.spinStartShowLevel - 1), files: files);
         ScreenDriver.ForceAds(AdEvent.Success);
         return game;
     }
@@ -93,7 +93,7 @@ public sealed class SpinJourneyTests
         }
 
         var gem = GameContents.Shipped.shopItemManager.spinRate.First(s => s.gift == ItemType.GEM);
-        using var again = AtHomeWithTheWheel(() => SpinWheel.HoldPending(new ChestItemData { gift = ItemType.GEM, propertiesRelate = gem.propertiesRelate, index = 1 }));
+        using var again = AtHomeWithTheWheel(_ => SpinWheel.HoldPending(new ChestItemData { gift = ItemType.GEM, propertiesRelate = gem.propertiesRelate, index = 1 }));
         again.Settle();
         Assert.True(again.Shows("SPIN REWARD"));
         Assert.Equal(gem.propertiesRelate, UserDatabaseManager.Gem);
@@ -107,7 +107,7 @@ public sealed class SpinJourneyTests
     [InlineData("nonsense")]
     public void A_kept_spin_reward_read_back_wrong_pays_no_more_than_the_wheel_gives(string stored)
     {
-        using var game = AtHomeWithTheWheel(() => StoredSettings.SetString(PlayerPrefConstant.SPIN_REWARD_PENDING, stored));
+        using var game = AtHomeWithTheWheel(_ => StoredSettings.SetString(PlayerPrefConstant.SPIN_REWARD_PENDING, stored));
         game.Settle();
 
         int most = SpinWheel.Segments.Where(s => s.gift == ItemType.GEM).Max(s => s.propertiesRelate);
