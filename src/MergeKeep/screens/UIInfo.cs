@@ -118,6 +118,15 @@ public sealed class UIInfo : UICore
         Listen(EventID.OnCheckSpinNumber, OnCheckSpinNumberHandler);
         Listen(EventID.OnClaimDailyReward, OnClaimDailyRewardHandler);
         Listen(EventID.OnButtonUIShowRightMenu, OnButtonUIShowRightMenuHandler);
+        // The counts posted while the bar was hidden (at the start) were not heard: ask again.
+        if (UserDatabaseManager.IsDataLoaded) RecountRewards();
+    }
+
+    /// <summary>The quests and achievements ready to claim, for the dots.</summary>
+    static void RecountRewards()
+    {
+        DailyQuestProcessManager.Instance.checkNumberRequestClaim();
+        AchievementProcessManager.Instance.checkNumberRequestClaim();
     }
 
     public override void Show(Action? onDone = null)
@@ -131,8 +140,7 @@ public sealed class UIInfo : UICore
 
     void OnDataLoadedHandler()
     {
-        DailyQuestProcessManager.Instance.checkNumberRequestClaim();
-        AchievementProcessManager.Instance.checkNumberRequestClaim();
+        RecountRewards();
         UpdateExp();
         RefreshAvatar();
         RefreshFarmButton();

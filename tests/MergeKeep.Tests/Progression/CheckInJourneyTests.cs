@@ -81,5 +81,24 @@ public sealed class CheckInJourneyTests
         Assert.All(gifts, g => Assert.Equal((ItemBuyType.GIFT, ItemType.NORMAL), (g.buyType, g.itemType)));
         Assert.Equal(0, Rewards.AchievementCount(QuestType.BUY_NORMAL));
         Assert.Equal(0, game.Bus.Count(EventID.OnUIPopupToast));
+        Assert.Equal(gifts.Select(g => g.id), UserDatabaseManager.userData!.queueUnit);
+    }
+
+    [Fact]
+    public void Every_shard_of_a_day_goes_to_one_elite_of_the_first_shard_gift_s_rank()
+    {
+        using var game = ScreenDriver.AtHome(Saves.Fresh());
+        var shardDay = GameDataManager.Instance.DailyRewardManager.dailyReward.First(d => d.listItem.Any(i => i.itemType == ItemType.SHARD));
+        var rank = shardDay.listItem.First(i => i.itemType == ItemType.SHARD).rank;
+        StoredSettings.SetInt(PlayerPrefConstant.DAILY_REWARD_COUNT, shardDay.day - 1);
+        Util.SetStoredTicks(PlayerPrefConstant.DAILY_REWARD_TIME, Clock.Now.AddDays(-1));
+
+        game.Press(Rewards.Gift);
+        game.Press(Rewards.CheckInClaim);
+
+        var gift = game.Bus.Last<ShopItemData>(EventID.OnUIShopBuyItem);
+        Assert.Equal((ItemBuyType.GIFT, ItemType.SHARD, rank), (gift.buyType, gift.itemType, GameDataManager.Instance.GetAllianceData(gift.id).rank));
+        int shards = shardDay.listItem.Where(i => i.itemType == ItemType.SHARD).Sum(i => i.quantity);
+        Assert.Equal(shards, UserDatabaseManager.GetUserEliteCurrentShard(gift.id));
     }
 }
