@@ -4,9 +4,8 @@ using MergeKeep.Platform;
 namespace MergeKeep;
 
 /// <summary>
-/// The pieces a daily quest row and an achievement row share: a cream well with the title at the top, a progress
-/// bar with its "c/t" on it, a line of rewards under it and the Collect button at the right; and the scrolled list
-/// card both popups show their rows in.
+/// The pieces a daily quest row and an achievement row share, and the scrolled list card both popups show their
+/// rows in.
 /// </summary>
 public static class QuestRowLayout
 {
@@ -15,14 +14,12 @@ public static class QuestRowLayout
     const float Left = 16, TextWidth = 272;
     const float ListSpacing = 10;
 
-    public readonly record struct Parts(Label Title, Slider Bar, Label Progress, RectTransform Rewards, Button Collect, Label CollectText);
-
-    /// <summary>A popup with a ribbon <paramref name="title"/>, a close control and a scrolled column for its rows.</summary>
-    public static T ListPopup<T>(Transform layer, string name, string title, out RectTransform list, out Button close) where T : UICore, new()
+    /// <summary>A popup titled by text <paramref name="titleKey"/>, with a close control and a scrolled column for its rows.</summary>
+    public static T ListPopup<T>(Transform layer, string titleKey, out RectTransform list) where T : UIRewardPopup, new()
     {
-        var popup = UiKit.Popup<T>(layer, name, CardSize, out var card);
-        UiKit.Ribbon(card, title, 340);
-        close = UiKit.CloseButton(card);
+        var popup = UiKit.Popup<T>(layer, typeof(T).Name, CardSize, out var card);
+        UiKit.Ribbon(card, GameDataManager.Instance.GetLocalizationData(titleKey).name, 340);
+        popup.btnClose = UiKit.CloseButton(card);
         var view = UiKit.Stretch(card, "List", new Padding(22, 70, 22, 26));
         UiKit.Shape(view, UiStyle.Well.WithAlpha(0.5f), 18).RaycastTarget = true;
         var scroll = view.SceneObject.Add<ScrollView>();
@@ -39,25 +36,30 @@ public static class QuestRowLayout
         return popup;
     }
 
-    public static Parts Row(SceneObject root)
+    /// <summary>
+    /// A row named after its kind: a cream well with the title at the top, the bar with its count on it, the rewards
+    /// line under it (answered in <paramref name="rewards"/> for the row's own pieces) and Collect at the right.
+    /// </summary>
+    public static TRow Row<TRow>(Transform list, QuestType kind, out RectTransform rewards) where TRow : UIRewardRow, new()
     {
-        var rect = (RectTransform)root.Transform;
-        rect.Size = RowSize;
+        var rect = UiKit.Rect(list, kind.ToString(), Vector2.Zero, RowSize);
         UiKit.Shape(rect, UiStyle.Card, 20, 3, UiStyle.WellEdge, new Vector2(0, -3));
+        var row = rect.SceneObject.Add<TRow>();
 
-        var title = UiKit.Text(UiKit.Rect(rect, "Title", new Vector2(0, 1), new Vector2(Left, -10), new Vector2(TextWidth, 34)), "", 21, UiStyle.Ink, TextAlign.Left);
+        row.txtTitle = UiKit.Text(UiKit.Rect(rect, "Title", new Vector2(0, 1), new Vector2(Left, -10), new Vector2(TextWidth, 34)), "", 21, UiStyle.Ink, TextAlign.Left);
         var barRect = UiKit.Rect(rect, "Progress", new Vector2(0, 1), new Vector2(Left, -48), new Vector2(TextWidth, 26));
-        var bar = UiKit.Bar(barRect, "Bar", Vector2.Zero, new Vector2(TextWidth, 26));
-        var progress = UiKit.Rimmed(UiKit.Text(UiKit.Stretch(barRect, "Count", new Padding(6, 1, 6, 2)), "", 17, UiStyle.Light), UiStyle.TextRim);
-        var rewards = UiKit.Rect(rect, "Rewards", new Vector2(0, 0), new Vector2(Left, 8), new Vector2(TextWidth, 30));
+        row.sldProgress = UiKit.Bar(barRect, "Bar", Vector2.Zero, new Vector2(TextWidth, 26));
+        row.txtProgress = UiKit.Rimmed(UiKit.Text(UiKit.Stretch(barRect, "Count", new Padding(6, 1, 6, 2)), "", 17, UiStyle.Light), UiStyle.TextRim);
+        rewards = UiKit.Rect(rect, "Rewards", new Vector2(0, 0), new Vector2(Left, 8), new Vector2(TextWidth, 30));
         var line = rewards.SceneObject.Add<LayoutGroup>();
         line.Kind = LayoutKind.Horizontal;
         line.Spacing = 14;
         line.ChildAlignment = ChildAlignment.MiddleLeft;
 
-        var collect = UiKit.Button(rect, "Collect", UiButtonStyle.Primary, "Collect", new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(124, 64));
-        ClaimButtonLook.Prepare(collect);
-        return new Parts(title, bar, progress, rewards, collect, UiKit.LabelOf(collect));
+        row.btnCollect = UiKit.Button(rect, "Collect", UiButtonStyle.Primary, "Collect", new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(124, 64));
+        ClaimButtonLook.Prepare(row.btnCollect);
+        row.txtCollect = UiKit.LabelOf(row.btnCollect);
+        return row;
     }
 
     /// <summary>A reward of the rewards line: a picture and an amount; answers the amount's label.</summary>
@@ -66,13 +68,6 @@ public static class QuestRowLayout
         var rect = UiKit.Rect(rewards, name, Vector2.Zero, new Vector2(104, 30));
         UiKit.Icon(rect, "Icon", picture, new Vector2(0, 0.5f), Vector2.Zero, 28);
         return UiKit.Text(UiKit.Rect(rect, "Amount", new Vector2(0, 0.5f), new Vector2(32, 0), new Vector2(72, 28)), "", 19, UiStyle.Ink, TextAlign.Left);
-    }
-
-    /// <summary>Collect while a reward waits, "Collected" once claimed (greyed), Collect greyed while not reached.</summary>
-    public static void ShowCollect(Button collect, Label text, bool claimable, bool claimed)
-    {
-        ClaimButtonLook.Show(collect, claimable);
-        text.Text = claimed ? "Collected" : "Collect";
     }
 
     /// <summary>Puts the rows in the order of their keys, highest first.</summary>

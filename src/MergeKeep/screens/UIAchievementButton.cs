@@ -7,18 +7,11 @@ namespace MergeKeep;
 /// One achievement in the list: its tier ("Lv.n"), what the tier asks with its target, the progress toward it, the
 /// tier's gem reward and Collect. After the third tier it shows a full bar and "Collected" for good.
 /// </summary>
-public sealed class UIAchievementButton : GameComponent
+public sealed class UIAchievementButton : UIRewardRow
 {
-    public Label txtTitle = null!;
     public Label txtLevel = null!;
-    public Slider sldProgress = null!;
-    public Label txtProgress = null!;
     public Label txtGem = null!;
-    public Button btnCollect = null!;
-    public Label txtCollect = null!;
     public AchievementItem? achievement;
-
-    protected internal override void Awake() => btnCollect.Clicked += Ins_OnCollectClick;
 
     public void FillData(AchievementItem item)
     {
@@ -32,10 +25,10 @@ public sealed class UIAchievementButton : GameComponent
         txtProgress.Text = completed ? QuestProgress.ProgressText(target, target) : QuestProgress.ProgressText(count, target);
         sldProgress.Value = QuestProgress.AchievementFraction(item);
         txtGem.Text = QuestProgress.GemReward(item, tier).ToString(CultureInfo.InvariantCulture);
-        QuestRowLayout.ShowCollect(btnCollect, txtCollect, QuestProgress.IsAchievementClaimable(item), completed);
+        ShowCollect(QuestProgress.IsAchievementClaimable(item), completed);
     }
 
-    public void Ins_OnCollectClick()
+    public override void Ins_OnCollectClick()
     {
         if (achievement is not null) AchievementProcessManager.Instance.Claim(achievement);
     }

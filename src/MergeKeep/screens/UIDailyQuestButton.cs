@@ -7,24 +7,17 @@ namespace MergeKeep;
 /// One daily quest in the quest list: what to do today with its target, today's progress, the reward and Collect.
 /// The quest of completing the others shows one tick per quest claimed today and its chest instead of a bar and gold.
 /// </summary>
-public sealed class UIDailyQuestButton : GameComponent
+public sealed class UIDailyQuestButton : UIRewardRow
 {
-    public Label txtTitle = null!;
-    public Slider sldProgress = null!;
-    public Label txtProgress = null!;
     public SceneObject goldReward = null!;
     public Label txtGold = null!;
     public Label txtGem = null!;
-    public Button btnCollect = null!;
-    public Label txtCollect = null!;
     /// <summary>The ticks of the completion quest, made for its target.</summary>
     public RectTransform ticks = null!;
     public Image imgChest = null!;
     public QuestItem? quest;
 
     readonly List<Image> tickMarks = new();
-
-    protected internal override void Awake() => btnCollect.Clicked += Ins_OnCollectClick;
 
     public void FillData(QuestItem item)
     {
@@ -37,7 +30,7 @@ public sealed class UIDailyQuestButton : GameComponent
         sldProgress.Value = QuestProgress.DailyFraction(item);
         txtGold.Text = Util.FormatNumber(Util.GetGoldPerMin(item.goldReward));
         txtGem.Text = item.gemReward.ToString(CultureInfo.InvariantCulture);
-        QuestRowLayout.ShowCollect(btnCollect, txtCollect, claimable, claimed);
+        ShowCollect(claimable, claimed);
 
         bool completion = item.questType == QuestType.COMPLETE_DAILY_QUEST;
         goldReward.SetActive(!completion);
@@ -51,7 +44,7 @@ public sealed class UIDailyQuestButton : GameComponent
         imgChest.Transform.LocalScale = claimable ? new System.Numerics.Vector3(1.2f, 1.2f, 1) : System.Numerics.Vector3.One;
     }
 
-    public void Ins_OnCollectClick()
+    public override void Ins_OnCollectClick()
     {
         if (quest is not null) DailyQuestProcessManager.Instance.Claim(quest);
     }

@@ -11,36 +11,22 @@ public static class UIPopupDailyQuestLayout
 
     public static UIPopupDailyQuest Build(Transform layer)
     {
-        string title = GameDataManager.Instance.GetLocalizationData(Constant.Header_Popup_Daily_Quest).name;
-        var popup = QuestRowLayout.ListPopup<UIPopupDailyQuest>(layer, nameof(UIPopupDailyQuest), title, out var list, out var close);
-        popup.btnClose = close;
-        foreach (var quest in GameDataManager.Instance.DailyQuestManager.quest)
-        {
-            var row = Row(list, quest.questType.ToString());
-            row.quest = quest;
-            popup.rows.Add(row);
-        }
+        var popup = QuestRowLayout.ListPopup<UIPopupDailyQuest>(layer, Constant.Header_Popup_Daily_Quest, out var list);
+        foreach (var quest in GameDataManager.Instance.DailyQuestManager.quest) popup.rows.Add(Row(list, quest));
         popup.SceneObject.SetActive(true);
         return popup;
     }
 
-    static UIDailyQuestButton Row(Transform list, string name)
+    static UIDailyQuestButton Row(Transform list, QuestItem quest)
     {
-        var root = UiKit.Rect(list, name, Vector2.Zero, QuestRowLayout.RowSize).SceneObject;
-        var parts = QuestRowLayout.Row(root);
-        var row = root.Add<UIDailyQuestButton>();
-        row.txtTitle = parts.Title;
-        row.sldProgress = parts.Bar;
-        row.txtProgress = parts.Progress;
-        row.btnCollect = parts.Collect;
-        row.txtCollect = parts.CollectText;
-        row.txtGold = QuestRowLayout.Reward(parts.Rewards, "Gold", "currency/gold");
+        var row = QuestRowLayout.Row<UIDailyQuestButton>(list, quest.questType, out var rewards);
+        row.quest = quest;
+        row.txtGold = QuestRowLayout.Reward(rewards, "Gold", "currency/gold");
         row.goldReward = row.txtGold.Transform.Parent!.SceneObject;
-        row.txtGem = QuestRowLayout.Reward(parts.Rewards, "Gems", "currency/gem");
-
+        row.txtGem = QuestRowLayout.Reward(rewards, "Gems", "currency/gem");
         // The completion quest: its ticks where the bar is, its chest between them and the button.
-        row.ticks = UiKit.Rect((RectTransform)root.Transform, "Ticks", new Vector2(0, 1), new Vector2(16, -48), new Vector2(220, TickSize));
-        row.imgChest = UiKit.Icon(root.Transform, "Chest", "chest/gem", new Vector2(1, 0.5f), new Vector2(-146, 4), 48);
+        row.ticks = UiKit.Rect(row.Transform, "Ticks", new Vector2(0, 1), new Vector2(16, -48), new Vector2(220, TickSize));
+        row.imgChest = UiKit.Icon(row.Transform, "Chest", "chest/gem", new Vector2(1, 0.5f), new Vector2(-146, 4), 48);
         return row;
     }
 
