@@ -55,7 +55,7 @@ public partial class ShopItemManager
         if (category == ItemType.SHARD)
         {
             var shards = video ? watchShards : gemShards;
-            var entry = shards[WeightedIndex(shards.Count, i => RandomOfRank(shards[i].rank) is null ? 0 : shards[i].rate, "shard card")];
+            var entry = shards[WeightedIndex(shards.Count, i => HasMonsterOfRank(shards[i].rank) ? shards[i].rate : 0, "shard card")];
             var elite = RandomOfRank(entry.rank)!;
             return new ShopItemData
             {
@@ -74,7 +74,14 @@ public partial class ShopItemManager
         };
     }
 
-    static bool CanGive(ChestRateData entry) => entry.gift != ItemType.SHARD || RandomOfRank(entry.rank) is not null;
+    static bool CanGive(ChestRateData entry) => entry.gift != ItemType.SHARD || HasMonsterOfRank(entry.rank);
+
+    static bool HasMonsterOfRank(TblUnitRank rank)
+    {
+        foreach (var unit in GameDataManager.Instance.AllianceGameDatas.units)
+            if (unit.publish && unit.rank == rank) return true;
+        return false;
+    }
 
     /// <summary>An index drawn with a chance of its weight over the total; negative weights count as none.</summary>
     static int WeightedIndex(int count, Func<int, int> weight, string what)

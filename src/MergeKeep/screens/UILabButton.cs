@@ -24,15 +24,10 @@ public sealed class UILabButton : GameComponent
     public CanvasGroup group = null!;
     public Action? onSelected;
 
-    RectTransform priceRect = null!;
+    RectTransform? priceRect;
     Vector2 priceSize, pricePosition;
 
-    protected internal override void Awake()
-    {
-        btnUpgrade.Clicked += Ins_OnSelected;
-        priceRect = (RectTransform)UiKit.LabelOf(btnUpgrade).Transform;
-        (priceSize, pricePosition) = (priceRect.Size, priceRect.AnchoredPosition);
-    }
+    protected internal override void Awake() => btnUpgrade.Clicked += Ins_OnSelected;
 
     public void FillData(LabSetting ls)
     {
@@ -50,7 +45,12 @@ public sealed class UILabButton : GameComponent
             ? now + "%"
             : Util.SafeFormat(data.GetLocalizationData(Constant.Upgrade_Desc).name, now, LabRules.BuffPercent(ls, level + 1));
         UiKit.LabelOf(btnUpgrade).Text = max ? Max : Util.FormatNumber(price);
-        // At the top the coin goes and "MAX" takes the whole control.
+        // At the top the coin goes and "MAX" takes the whole control. (A card may be filled before it first wakes.)
+        if (priceRect is null)
+        {
+            priceRect = (RectTransform)UiKit.LabelOf(btnUpgrade).Transform;
+            (priceSize, pricePosition) = (priceRect.Size, priceRect.AnchoredPosition);
+        }
         btnUpgrade.Transform.Find("Icon")?.SceneObject.SetActive(!max);
         if (max) UiKit.Fill(priceRect, new Padding(14, 6, 14, 8));
         else (priceRect.Size, priceRect.AnchoredPosition) = (priceSize, pricePosition);
