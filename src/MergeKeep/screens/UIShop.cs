@@ -171,13 +171,9 @@ public sealed class UIShop : UICore
         stock.Clear();
     }
 
-    /// <summary>
-    /// Saves what the purchase paid and brought; a used video card gives way at once to a new one of its kind:
-    /// always for monsters, for shards while today's free videos last.
-    /// </summary>
+    /// <summary>A used video card gives way at once to a new one of its kind: always for monsters, for shards while today's free videos last.</summary>
     void OnCardBought(UIShopItem card, ShopItemData item)
     {
-        UserDatabaseManager.SaveUserData();
         if (item.buyType != ItemBuyType.ADS || card.data != item) return;
         var shop = GameDataManager.Instance.ShopItemManager;
         if (item.itemType == ItemType.NORMAL) card.FillData(shop.GetItem(ItemBuyType.ADS, ItemType.NORMAL));

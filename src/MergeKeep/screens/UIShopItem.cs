@@ -24,7 +24,7 @@ public sealed class UIShopItem : GameComponent
     public Color[] rankFrames = [new(66, 140, 236), new(168, 84, 222), new(245, 180, 30)];
     public bool disableAfterBuy = true;
     public ShopItemData? data;
-    /// <summary>Told after each successful purchase, with the item bought.</summary>
+    /// <summary>Told after each successful purchase (paid, delivered and saved), with the item bought.</summary>
     public Action<UIShopItem, ShopItemData>? onBought;
 
     bool bought, pending;
@@ -117,6 +117,7 @@ public sealed class UIShopItem : GameComponent
     void Deliver(ShopItemData item)
     {
         this.PostEvent(EventID.OnUIShopBuyItem, item);
+        UserDatabaseManager.SaveUserData();
         onBought?.Invoke(this, item);
     }
 
