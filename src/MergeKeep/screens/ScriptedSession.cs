@@ -106,8 +106,11 @@ public sealed class ScriptedSession : Component
                     yield return Wait.RealSeconds(0.8f);
                     yield return Press(BoostersTab);
                     yield return Wait.RealSeconds(0.3f);
+                    int stock = UserDatabaseManager.CritChanceQuantity;
                     yield return Press(FirstGoldPack);
                     yield return Wait.RealSeconds(0.8f);
+                    if (UserDatabaseManager.CritChanceQuantity > stock) Log.Info("[ScriptedSession] bought a booster pack in the shop");
+                    else Log.Warning("[ScriptedSession] the shop sold nothing");
                     yield return Press(ShopClose);
                     yield return Wait.RealSeconds(0.5f);
                 }

@@ -63,21 +63,16 @@ public sealed class UIShopItem : GameComponent
         switch (item.buyType)
         {
             case ItemBuyType.GEM:
-                if (UserDatabaseManager.Gem < item.price)
-                {
-                    Toast(Constant.Shop_Item_Not_Enough_Gem);
-                    return;
-                }
-                this.PostEvent(EventID.OnUpdateUserInfo, new UserInfoMessage { amountUserGem = -item.price });
-                Succeed(item);
-                break;
             case ItemBuyType.GOLD:
-                if (UserDatabaseManager.Gold < item.price)
+                bool gems = item.buyType == ItemBuyType.GEM;
+                if ((gems ? UserDatabaseManager.Gem : UserDatabaseManager.Gold) < item.price)
                 {
-                    Toast(Constant.Shop_Item_Not_Enough_Gold);
+                    Toast(gems ? Constant.Shop_Item_Not_Enough_Gem : Constant.Shop_Item_Not_Enough_Gold);
                     return;
                 }
-                this.PostEvent(EventID.OnUpdateUserInfo, new UserInfoMessage { amountUserGold = -item.price });
+                this.PostEvent(EventID.OnUpdateUserInfo, gems
+                    ? new UserInfoMessage { amountUserGem = -item.price }
+                    : new UserInfoMessage { amountUserGold = -item.price });
                 Succeed(item);
                 break;
             case ItemBuyType.ADS:
