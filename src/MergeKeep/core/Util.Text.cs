@@ -2,16 +2,15 @@ using System.Globalization;
 
 namespace MergeKeep;
 
-/// <summary>Designers' texts with numbers and names put into them.</summary>
 public static partial class Util
 {
     /// <summary>
-    /// <paramref name="format"/> with its "{0}", "{1}" … filled in; a text whose braces do not make a valid
-    /// format (a stray "{" typed by a translator) shows as written instead of failing the screen that shows it.
+    /// Fills the {0}, {1} … places of a text from the tables. A text whose braces do not make a format (a stray
+    /// "{" typed by a translator) is shown as it stands rather than failing the screen that shows it.
     /// </summary>
-    public static string SafeFormat(string format, params object?[] values)
+    public static string FormatText(string format, params object?[] args)
     {
-        try { return string.Format(CultureInfo.InvariantCulture, format, values); }
+        try { return string.Format(CultureInfo.InvariantCulture, format, args); }
         catch (FormatException) { return format; }
     }
 }

@@ -90,7 +90,7 @@ public sealed class ItemManager : LazySingleton<ItemManager>
 
     void Bought(int quantity, string name) => this.PostEvent(EventID.OnUIPopupToast, new ToastData
     {
-        content = Util.SafeFormat(GameDataManager.Instance.GetLocalizationData(Constant.Shop_Bought_Item_Successfully).name, quantity, name),
+        content = Util.FormatText(GameDataManager.Instance.GetLocalizationData(Constant.Shop_Bought_Item_Successfully).name, quantity, name),
         canTouch = false,
     });
 

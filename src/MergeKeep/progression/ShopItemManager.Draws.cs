@@ -59,7 +59,7 @@ public partial class ShopItemManager
             var elite = RandomOfRank(entry.rank)!;
             return new ShopItemData
             {
-                id = elite.id, name = elite.name, price = entry.price, rank = entry.rank,
+                id = elite.id, name = GameDataManager.Instance.GetLocalizationData(elite.id).name, price = entry.price, rank = entry.rank,
                 buyType = buyType, quantity = entry.quantity, itemType = ItemType.SHARD,
             };
         }
@@ -69,7 +69,7 @@ public partial class ShopItemManager
         var row = GameDataManager.Instance.GetAllianceData(id);
         return new ShopItemData
         {
-            id = id, name = row.name, price = startPrice + distancePrice * (Util.GetAllianceTier(id) - 1), rank = row.rank,
+            id = id, name = GameDataManager.Instance.GetLocalizationData(id).name, price = startPrice + distancePrice * (Util.GetAllianceTier(id) - 1), rank = row.rank,
             buyType = buyType, itemType = category,
         };
     }

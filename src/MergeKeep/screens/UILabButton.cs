@@ -43,7 +43,7 @@ public sealed class UILabButton : GameComponent
         int now = LabRules.BuffPercent(ls, level);
         txtBuff.Text = max
             ? now + "%"
-            : Util.SafeFormat(data.GetLocalizationData(Constant.Upgrade_Desc).name, now, LabRules.BuffPercent(ls, level + 1));
+            : Util.FormatText(data.GetLocalizationData(Constant.Upgrade_Desc).name, now, LabRules.BuffPercent(ls, level + 1));
         UiKit.LabelOf(btnUpgrade).Text = max ? Max : Util.FormatNumber(price);
         // At the top the coin goes and "MAX" takes the whole control. (A card may be filled before it first wakes.)
         if (priceRect is null)

@@ -109,8 +109,8 @@ public sealed class UIShop : UICore
         }
         var data = GameDataManager.Instance;
         string left = Util.FormatTime((int)Math.Max(data.GameConfig.timeResetSecond - elapsed, 0));
-        txtShardTimer.Text = Util.SafeFormat(data.GetLocalizationData(Constant.Shop_New_Shard_Appear).name, left);
-        txtMonsterTimer.Text = Util.SafeFormat(data.GetLocalizationData(Constant.Shop_New_Monster_Appear).name, left);
+        txtShardTimer.Text = Util.FormatText(data.GetLocalizationData(Constant.Shop_New_Shard_Appear).name, left);
+        txtMonsterTimer.Text = Util.FormatText(data.GetLocalizationData(Constant.Shop_New_Monster_Appear).name, left);
     }
 
     void StopRefreshTimer()

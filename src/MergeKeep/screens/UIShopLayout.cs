@@ -21,8 +21,9 @@ public static class UIShopLayout
         UiKit.Animation(root, UIAnimation.NavigationType.Screen, UIAnimation.Type.SlideIn, UIAnimation.Type.SlideOut,
             edge: UIAnimation.MovePosition.BottomScreenEdge);
         var shop = root.Add<UIShop>();
+        // The shop covers the screen it opened over; the top bar stays above it.
+        UiKit.Shape((RectTransform)root.Transform, UiStyle.Screen).RaycastTarget = true;
         var body = UiKit.Stretch(root.Transform, "Body", new Padding(0, TopBarHeight, 0, 0));
-        UiKit.Shape(body, UiStyle.Screen).RaycastTarget = true;
 
         shop.tabs = body.SceneObject.Add<UITab>();
         shop.tabs.selectedColor = UiStyle.Card;

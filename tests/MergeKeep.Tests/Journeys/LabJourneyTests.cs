@@ -63,7 +63,7 @@ public sealed class LabJourneyTests
         var rebuilt = game.LabCard(type);
         Assert.Equal("Lv.1", rebuilt.txtLevel.Text);
         Assert.Equal(Util.FormatNumber(LabRules.Price(Setting(type), 1)), UiKit.LabelOf(rebuilt.btnUpgrade).Text);
-        Assert.Equal(Util.SafeFormat("{0}% -> {1}%", LabRules.BuffPercent(Setting(type), 1), LabRules.BuffPercent(Setting(type), 2)), rebuilt.txtBuff.Text);
+        Assert.Equal(Util.FormatText("{0}% -> {1}%", LabRules.BuffPercent(Setting(type), 1), LabRules.BuffPercent(Setting(type), 2)), rebuilt.txtBuff.Text);
         var saved = game.ReadSaveFile().userAssetData;
         Assert.Equal(100_000 - price, saved.gold);
         Assert.Equal(1, type switch

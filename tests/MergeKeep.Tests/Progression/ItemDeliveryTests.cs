@@ -72,7 +72,7 @@ public sealed class ItemDeliveryTests
     [Fact]
     public void A_text_with_a_stray_brace_shows_as_written()
     {
-        Assert.Equal("50% {off", Util.SafeFormat("50% {off", 3));
-        Assert.Equal("Got 3 x Rope!", Util.SafeFormat("Got {0} x {1}!", 3, "Rope"));
+        Assert.Equal("50% {off", Util.FormatText("50% {off", 3));
+        Assert.Equal("Got 3 x Rope!", Util.FormatText("Got {0} x {1}!", 3, "Rope"));
     }
 }
