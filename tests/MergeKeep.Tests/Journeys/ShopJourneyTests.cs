@@ -39,8 +39,28 @@ public sealed class ShopJourneyTests
 
     static int Sum(ChestItemDataWithType chest, ItemType gift) => chest.data.Where(item => item.gift == gift).Sum(item => item.quantity);
 
+    /// <summary>The shards an elite has received in <paramref name="save"/>: those it holds, and those its unlock (which costs no gold) took.</summary>
+    static int ShardsReceived(UserData save, string id)
+    {
+        var elite = save.userEliteUnitData.Single(e => e.unitID == id);
+        int unlock = elite.unitLevel >= 1 ? GameDataManager.Instance.GetShardData("1", GameDataManager.Instance.GetAllianceData(id).rank)!.shard : 0;
+        return Math.Max(elite.unitCurrentShard, 0) + unlock;
+    }
+
+    /// <summary>The record the save file holds now has every monster of the chest in the queue and every shard with its elite.</summary>
+    static void AssertDeliveredAndSaved(HeadlessGame game, ChestItemDataWithType chest, List<string> queueBefore)
+    {
+        var saved = game.ReadSaveFile();
+        var monsters = chest.data.Where(item => item.gift == ItemType.NORMAL).Select(item => item.monsterId);
+        Assert.Equal(queueBefore.Concat(monsters), saved.queueUnit);
+        Assert.Equal(UserDatabaseManager.userData!.queueUnit, saved.queueUnit);
+        foreach (var shards in chest.data.Where(item => item.gift == ItemType.SHARD).GroupBy(item => item.monsterId))
+            Assert.Equal(shards.Sum(item => item.quantity), ShardsReceived(saved, shards.Key));
+        Assert.Equal((UserDatabaseManager.Gold, UserDatabaseManager.Gem), (saved.userAssetData.gold, saved.userAssetData.gem));
+    }
+
     [Fact]
-    public void The_first_free_chest_counts_down_then_opens_by_video_and_pays_its_gold_and_gems()
+    public void The_first_free_chest_counts_down_then_opens_by_video_and_delivers_gold_gems_monsters_and_shards()
     {
         using var game = InShop();
         var shop = game.Shop();
@@ -67,13 +87,39 @@ public sealed class ShopJourneyTests
         Assert.Equal(Sum(opened, ItemType.GEM), UserDatabaseManager.Gem);
         Assert.Equal(1, game.Bus.Count(EventID.OnWatchVideo));
         Assert.Equal(1, StoredSettings.GetInt(PlayerPrefConstant.FREE_CHEST_COUNT));
-        var saved = game.ReadSaveFile().userAssetData;
-        Assert.Equal((UserDatabaseManager.Gold, UserDatabaseManager.Gem), (saved.gold, saved.gem));
+        AssertDeliveredAndSaved(game, opened, []);
 
         ClaimChest(game);
         Assert.Matches(FullWait, chest.txtStatus.Text);
         Assert.False(chest.btnOpen.Interactable);
         Assert.False(game.Panel<UIHomeScreen>().notiFreeChest.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void An_opened_chest_is_handed_out_whole_and_saved_once_at_its_end()
+    {
+        using var game = InShop(gold: 1000, gem: 5);
+        var chest = new ChestItemDataWithType
+        {
+            type = ChestType.FREE,
+            data =
+            [
+                new ChestItemData { gift = ItemType.NORMAL, monsterId = "normal_05" },
+                new ChestItemData { gift = ItemType.AFK_COIN, quantity = 150 },
+                new ChestItemData { gift = ItemType.SHARD, monsterId = "elite_05", quantity = 3 },
+                new ChestItemData { gift = ItemType.GEM, quantity = 10 },
+                new ChestItemData { gift = ItemType.NORMAL, monsterId = "normal_02" },
+            ],
+        };
+        game.Bus.Clear();
+
+        game.Post(EventID.OnUIShopOpenChest, chest);
+
+        Assert.Equal((1150, 15), (UserDatabaseManager.Gold, UserDatabaseManager.Gem));
+        Assert.Equal(["normal_05", "normal_02"], UserDatabaseManager.userData!.queueUnit);
+        Assert.Equal(3, UserDatabaseManager.GetUserEliteCurrentShard("elite_05"));
+        Assert.Equal(0, game.Bus.Count(EventID.OnUIPopupToast));
+        AssertDeliveredAndSaved(game, chest, []);
     }
 
     [Fact]
@@ -124,6 +170,7 @@ public sealed class ShopJourneyTests
         Assert.Equal(TblUnitRank.Rare, GameDataManager.Instance.GetAllianceData(unlock.monsterId).rank);
         Assert.Equal(GameDataManager.Instance.GetShardData("1", TblUnitRank.Rare)!.shard, unlock.quantity);
         Assert.Equal(1, StoredSettings.GetInt(PlayerPrefConstant.GEM_CHEST_FIRST_TIME));
+        AssertDeliveredAndSaved(game, opened, []);
         Assert.False(chest.btnOpen.Interactable);
         ClaimChest(game);
         game.StepSeconds(3);
@@ -153,6 +200,8 @@ public sealed class ShopJourneyTests
             game.Bus.Clear();
             game.Press(videoShards.btnAds);
             Assert.Same(offered, game.Bus.Last<ShopItemData>(EventID.OnUIShopBuyItem));
+            Assert.Equal("Got " + offered.quantity + " " + offered.name + " shards!", game.LastToast());
+            Assert.True(ShardsReceived(game.ReadSaveFile(), offered.id) >= offered.quantity);
             Assert.Equal(watched, StoredSettings.GetInt(PlayerPrefConstant.FREE_SHARD_COUNT));
             bool replaced = watched < Config.limitShardAds;
             Assert.Equal(replaced, videoShards.data != offered);
@@ -163,6 +212,8 @@ public sealed class ShopJourneyTests
         var videoMonster = shop.MonsterCards[0];
         var monster = videoMonster.data!;
         game.Press(videoMonster.btnAds);
+        Assert.Equal(monster.name + " joined your team!", game.LastToast());
+        Assert.Equal([monster.id], game.ReadSaveFile().queueUnit);
         Assert.NotSame(monster, videoMonster.data);
         Assert.Equal(ItemBuyType.ADS, videoMonster.data!.buyType);
         Assert.True(videoMonster.btnAds.Interactable);
