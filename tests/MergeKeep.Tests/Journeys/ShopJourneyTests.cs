@@ -376,8 +376,14 @@ public sealed class ShopJourneyTests
         Assert.Equal(GameState.Play, game.State);
         Assert.True(walker.Transform.Position.Y < y);
 
-        game.Press(ShopDriver.Close);
+        // Over the shop the match's keys do nothing; Esc closes the shop.
+        game.Host.Key(Key.Space);
+        game.Step();
+        Assert.Equal(0, UserDatabaseManager.SpawnCount);
+        game.Host.Key(Key.Escape);
+        game.Settle();
         Assert.True(game.IsHidden<UIShop>());
+        Assert.Equal(GameState.Play, game.State);
         Assert.True(game.IsShown<UIIngameScreen>());
         Assert.True(game.Visible("UIInfo/Right menu"));
         game.Press(ShopDriver.MatchShop);
