@@ -220,6 +220,24 @@ public sealed class ShopJourneyTests
     }
 
     [Fact]
+    public void Without_a_daily_limit_each_fill_offers_a_video_shard_card_but_a_used_one_waits_for_the_next_fill()
+    {
+        var content = GameContents.Fresh();
+        content.gameConfig.limitShardAds = 0;
+        using var game = ScreenDriver.AtHome(Saves.Cleared(3, gem: 60), content);
+        game.Press(ShopDriver.HomeShop);
+        ScreenDriver.ForceAds(AdEvent.Success);
+        var shop = game.Shop();
+
+        game.Press(shop.ShardCards[0].btnAds);
+        Assert.True(shop.ShardCards[0].IsBought);
+
+        game.Press(ShopDriver.ResetShards);
+        Assert.Equal(ItemBuyType.ADS, shop.ShardCards[0].data!.buyType);
+        Assert.False(shop.ShardCards[0].IsBought);
+    }
+
+    [Fact]
     public void A_gem_card_with_too_few_gems_shows_its_toast_and_a_bought_one_takes_no_second_purchase()
     {
         using var game = InShop(gem: 200);
