@@ -17,14 +17,8 @@ public sealed class ScriptedSession : Component
     const string Quit = "UIPause/Card/Quit";
     const string DamageBooster = "UIIngameScreen/HUD/Boosters/BoosterDmg";
     const string OfferVideo = "UIPopupAsk/Card/Choices/Video";
-    const string HomeShop = "UIHomeScreen/Bottom bar/Face/Shop";
-    const string BoostersTab = "UIShop/Body/Boosters tab";
-    const string FirstGoldPack = "UIShop/Body/Boosters/Gold packs/UIShopBooster/Gold";
-    const string ShopClose = "UIShop/Body/Close";
-    const string GemChest = "UIShop/Body/General/Chests/Gem chest/Open";
-    const string Lab = "UIInfo/Right menu/Buttons/Lab";
 
-    public static readonly string[] Names = ["session", "home", "match", "win", "lose", "pause", "toast", "video", "farm", "shop", "boosters", "chest", "claim", "lab"];
+    public static readonly string[] Names = ["session", "home", "match", "win", "lose", "pause", "toast", "video", "farm", .. BossMoments.Names, .. SpendingMoments.Names];
 
     public string script = "session";
 
@@ -51,9 +45,9 @@ public sealed class ScriptedSession : Component
         yield return Wait.Until(() => GameStateManager.Instance?.GameState == GameState.Home);
         yield return Wait.RealSeconds(1);
         if (script == "home") yield break;
-        if (script is "shop" or "boosters" or "chest" or "claim" or "lab")
+        if (Array.IndexOf(SpendingMoments.Names, script) >= 0)
         {
-            var moment = SpendingMoment();
+            var moment = SpendingMoments.Hold(this, script);
             while (moment.MoveNext()) yield return moment.Current;
             yield break;
         }
@@ -79,6 +73,12 @@ public sealed class ScriptedSession : Component
             yield return Press(Spawn);
             yield return Wait.RealSeconds(0.7f);
         }
+        if (Array.IndexOf(BossMoments.Names, script) >= 0)
+        {
+            var moment = BossMoments.Hold(script);
+            while (moment.MoveNext()) yield return moment.Current;
+            yield break;
+        }
         if (script == "match")
         {
             // Hold the first moment with two enemies well inside the field: the match stands still there.
@@ -102,16 +102,16 @@ public sealed class ScriptedSession : Component
                 {
                     // Back on the map: a booster pack bought for gold in the shop.
                     yield return Wait.RealSeconds(0.8f);
-                    yield return Press(HomeShop);
+                    yield return Press(SpendingMoments.HomeShop);
                     yield return Wait.RealSeconds(0.8f);
-                    yield return Press(BoostersTab);
+                    yield return Press(SpendingMoments.BoostersTab);
                     yield return Wait.RealSeconds(0.3f);
                     int stock = UserDatabaseManager.CritChanceQuantity;
-                    yield return Press(FirstGoldPack);
+                    yield return Press(SpendingMoments.FirstGoldPack);
                     yield return Wait.RealSeconds(0.8f);
                     if (UserDatabaseManager.CritChanceQuantity > stock) Log.Info("[ScriptedSession] bought a booster pack in the shop");
                     else Log.Warning("[ScriptedSession] the shop sold nothing");
-                    yield return Press(ShopClose);
+                    yield return Press(SpendingMoments.ShopClose);
                     yield return Wait.RealSeconds(0.5f);
                 }
                 break;
@@ -133,46 +133,6 @@ public sealed class ScriptedSession : Component
                 yield return Press(OfferVideo);
                 break;
         }
-    }
-
-    /// <summary>
-    /// The shop's and the lab's moments, for a player with gems to spend: the general tab, the boosters tab, a gem
-    /// chest held with half its cards dealt or with all of them and Claim lit, the lab with one track at its top.
-    /// </summary>
-    IEnumerator<Wait?> SpendingMoment()
-    {
-        UserDatabaseManager.Gem = Math.Max(UserDatabaseManager.Gem, 500);
-        UserDatabaseManager.Gold = Math.Max(UserDatabaseManager.Gold, 5000);
-        EventDispatcher.Instance.PostEvent(EventID.OnUpdateUserInfo, new UserInfoMessage());
-        if (script == "lab")
-        {
-            var top = GameDataManager.Instance.GetLabSetting(LabType.ATTACK);
-            if (top is not null) UserDatabaseManager.LevelAttack = top.maxLevel;
-            UserDatabaseManager.LevelPriceOff = 3;
-            UserDatabaseManager.LevelIncome = 1;
-            yield return Press(Lab);
-            yield break;
-        }
-        yield return Press(HomeShop);
-        yield return Wait.RealSeconds(0.8f);
-        if (script == "boosters")
-        {
-            yield return Press(BoostersTab);
-            yield break;
-        }
-        if (script == "shop") yield break;
-        yield return Press(GemChest);
-        var chest = World.FindFirst<UIReward>();
-        if (chest is null) yield break;
-        if (script == "claim")
-        {
-            yield return Wait.Until(() => chest.btnClaim.Interactable);
-            yield break;
-        }
-        // Half the cards dealt, and the reveal held there.
-        int half = (GameDataManager.Instance.ShopItemManager.gemChestData.quantity + 1) / 2;
-        yield return Wait.Until(() => chest.content.ChildCount >= half);
-        chest.StopRoutine(chest.timer);
     }
 
     static int CountInField(EnemyManager enemies)
@@ -200,7 +160,7 @@ public sealed class ScriptedSession : Component
         yield return null;
     }
 
-    Routine Press(string path) => StartRoutine(PressRoutine(path));
+    internal Routine Press(string path) => StartRoutine(PressRoutine(path));
 
     static RectTransform? Find(string path)
     {
