@@ -12,7 +12,7 @@ public sealed class NotifyManager : LazySingleton<NotifyManager>
 
     /// <summary>An elite can be upgraded now.</summary>
     public static bool notifyUprade;
-    /// <summary>The free chest can be opened now.</summary>
+    /// <summary>The free chest can be opened now (the dot on the shop buttons).</summary>
     public static bool notifyChest;
 
     protected internal override void Awake()
@@ -27,9 +27,18 @@ public sealed class NotifyManager : LazySingleton<NotifyManager>
     IEnumerator<Wait?> FirstNotices()
     {
         yield return Wait.RealSeconds(FirstNoticeSeconds);
+        CalculateChestLimit();
         this.PostEvent(EventID.OnFreeChest);
         this.PostEvent(EventID.OnEliteNoti);
         AdsTimeInter();
+    }
+
+    /// <summary>Checks the free chest's limit and answers it, keeping the dot's flag in step.</summary>
+    public static ActivityPerDayInfo CalculateChestLimit()
+    {
+        var info = Util.CalculateChestLimit(ChestType.FREE)!.Value;
+        notifyChest = info.canJoinActivity && info.timesRemain > 0 && info.timeCountdown == 0;
+        return info;
     }
 
     /// <summary>The moment from which the first interstitial may come: the first time this is asked.</summary>

@@ -32,15 +32,7 @@ public static class SpinWheel
         segments > 0 ? BaseSeconds + -1.5f / segments * (index - 1) * 0.5f : BaseSeconds;
 
     /// <summary>The wheel's monster: its offset from the player's best, kept among the monsters that exist.</summary>
-    public static int MonsterTier(int offset)
-    {
-        var normals = Util.listMonsterByRank(TblUnitRank.Normal);
-        int top = 1;
-        foreach (var unit in normals)
-            if (int.TryParse(unit.id.AsSpan(unit.id.LastIndexOf('_') + 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out int tier))
-                top = Math.Max(top, tier);
-        return Math.Clamp(Util.GetHighestTier(normals) + offset, 1, top);
-    }
+    public static string MonsterId(int offset) => ShopItemManager.NormalOfTier(ShopItemManager.TopNormalTier() + offset);
 
     /// <summary>Keeps the drawn reward of a spin until its wheel stops, so quitting meanwhile loses nothing.</summary>
     public static void HoldPending(ChestItemData reward) =>
@@ -72,22 +64,11 @@ public static class SpinWheel
     /// <summary>Records one spin today.</summary>
     public static void Record() => Util.UseDailyCounter(PlayerPrefConstant.SPIN_REWARD_TIME, PlayerPrefConstant.SPIN_REWARD_COUNT);
 
-    /// <summary>
-    /// The reward of one spin: a weighted draw over the segments, with the segment's 1-based position; null for a
-    /// wheel with nothing to draw.
-    /// </summary>
+    /// <summary>The reward of one spin, drawn by the wheel's weights; null for a wheel with nothing to draw.</summary>
     public static ChestItemData? Draw()
     {
-        var segments = Segments;
-        int total = 0;
-        foreach (var segment in segments) total += Math.Max(segment.rate, 0);
-        if (total <= 0) return null;
-        int roll = Rng.Range(0, total);
-        for (int i = 0; i < segments.Count; i++)
-        {
-            roll -= Math.Max(segments[i].rate, 0);
-            if (roll < 0) return new ChestItemData { gift = segments[i].gift, propertiesRelate = segments[i].propertiesRelate, index = i + 1 };
-        }
+        foreach (var segment in Segments)
+            if (segment.rate > 0) return GameDataManager.Instance.ShopItemManager.getSpinReward();
         return null;
     }
 }

@@ -76,6 +76,8 @@ public sealed class GameScene
         Add<NotifyManager>();
         Add<AdsManager>();
         Add<AdNetworkHelper>(ads => ads.network.screen = UIAdVideo.Create(ui));
+        Add<ItemManager>();
+        Add<LabManager>();
         // The router answers each initialisation with the stage's start (or its tutorial part), so it comes last.
         var router = GameUIManager.Build(ui, Root.Transform);
         router.home = UIHomeScreen.Build(ui.Layer(UILayer.Screen));
@@ -86,6 +88,8 @@ public sealed class GameScene
         router.gameover = UIGameOver.Build(ui.Layer(UILayer.Popup));
         router.pause = UIPause.Build(ui.Layer(UILayer.Popup));
         router.popupSelectLevelFarm = UIPopupSelectLevelFarm.Build(ui.Layer(UILayer.Popup));
+        router.shop = UIShop.Build(ui.Layer(UILayer.FullScreen));
+        router.lab = UILab.Build(ui.Layer(UILayer.Popup));
         router.quest = UIPopupDailyQuest.Build(ui.Layer(UILayer.Popup));
         router.achievement = UIAchievement.Build(ui.Layer(UILayer.Popup));
         router.daily = UIDailyReward.Build(ui.Layer(UILayer.Popup));

@@ -18,11 +18,7 @@ public sealed class ScriptedSession : Component
     const string DamageBooster = "UIIngameScreen/HUD/Boosters/BoosterDmg";
     const string OfferVideo = "UIPopupAsk/Card/Choices/Video";
 
-    const string FreeSpin = "UIPopupSpin/Card/Free";
-    const string ClaimReward = "UIPopupReward/Card/Claim";
-
-    public static readonly string[] Names =
-        ["session", "home", "match", "win", "lose", "pause", "toast", "video", "farm", "menu", "quests", "achievements", "daily", "spin", "spinreward"];
+    public static readonly string[] Names = ["session", "home", "match", "win", "lose", "pause", "toast", "video", "farm", .. BossMoments.Names, .. SpendingMoments.Names, .. RewardMoments.Names];
 
     public string script = "session";
 
@@ -49,8 +45,15 @@ public sealed class ScriptedSession : Component
         yield return Wait.Until(() => GameStateManager.Instance?.GameState == GameState.Home);
         yield return Wait.RealSeconds(1);
         if (script == "home") yield break;
-        if (TimedRewardMoment() is { } moment)
+        if (Array.IndexOf(SpendingMoments.Names, script) >= 0)
         {
+            var moment = SpendingMoments.Hold(this, script);
+            while (moment.MoveNext()) yield return moment.Current;
+            yield break;
+        }
+        if (Array.IndexOf(RewardMoments.Names, script) >= 0)
+        {
+            var moment = RewardMoments.Hold(this, script);
             while (moment.MoveNext()) yield return moment.Current;
             yield break;
         }
@@ -76,6 +79,12 @@ public sealed class ScriptedSession : Component
             yield return Press(Spawn);
             yield return Wait.RealSeconds(0.7f);
         }
+        if (Array.IndexOf(BossMoments.Names, script) >= 0)
+        {
+            var moment = BossMoments.Hold(script);
+            while (moment.MoveNext()) yield return moment.Current;
+            yield break;
+        }
         if (script == "match")
         {
             // Hold the first moment with two enemies well inside the field: the match stands still there.
@@ -95,6 +104,22 @@ public sealed class ScriptedSession : Component
                 if (script == "pause") yield break;
                 yield return Press(Quit);
                 yield return Wait.Until(() => GameStateManager.Instance?.GameState == GameState.Home);
+                if (script == "session")
+                {
+                    // Back on the map: a booster pack bought for gold in the shop.
+                    yield return Wait.RealSeconds(0.8f);
+                    yield return Press(SpendingMoments.HomeShop);
+                    yield return Wait.RealSeconds(0.8f);
+                    yield return Press(SpendingMoments.BoostersTab);
+                    yield return Wait.RealSeconds(0.3f);
+                    int stock = UserDatabaseManager.CritChanceQuantity;
+                    yield return Press(SpendingMoments.FirstGoldPack);
+                    yield return Wait.RealSeconds(0.8f);
+                    if (UserDatabaseManager.CritChanceQuantity > stock) Log.Info("[ScriptedSession] bought a booster pack in the shop");
+                    else Log.Warning("[ScriptedSession] the shop sold nothing");
+                    yield return Press(SpendingMoments.ShopClose);
+                    yield return Wait.RealSeconds(0.5f);
+                }
                 break;
             case "win":
                 World.FindFirst<AllianceManager>()?.Win();
@@ -114,76 +139,6 @@ public sealed class ScriptedSession : Component
                 yield return Press(OfferVideo);
                 break;
         }
-    }
-
-    /// <summary>The moments of the daily rewards, quests and the menu's badges; null for the other scripts.</summary>
-    IEnumerator<Wait?>? TimedRewardMoment() => script switch
-    {
-        "menu" => MenuBadges(),
-        "quests" => Open(EventID.OnButtonUIDailyQuest, QuestsUnderWay),
-        "achievements" => Open(EventID.OnButtonUIAchievement, AchievementsUnderWay),
-        "daily" => DayOneClaimed(),
-        "spin" or "spinreward" => Spinning(),
-        _ => null,
-    };
-
-    IEnumerator<Wait?> Open(EventID button, Action setUp)
-    {
-        setUp();
-        EventDispatcher.Instance.PostEvent(button);
-        yield break;
-    }
-
-    /// <summary>Every feature of the right-hand menu with something waiting, so each button shows its dot.</summary>
-    IEnumerator<Wait?> MenuBadges()
-    {
-        UserDatabaseManager.Stage = Math.Max(UserDatabaseManager.Stage, GameDataManager.Instance.GameConfig.minLevelFarm);
-        QuestsUnderWay();
-        AchievementsUnderWay();
-        DailyQuestProcessManager.Instance.checkNumberRequestClaim();
-        AchievementProcessManager.Instance.checkNumberRequestClaim();
-        EventDispatcher.Instance.PostEvent(EventID.OnUIUpdateSpawnPrice, false);
-        EventDispatcher.Instance.PostEvent(EventID.OnGameStateHome, World.FindFirst<LevelManager>()?.levelsContainer.stages);
-        yield break;
-    }
-
-    static void QuestsUnderWay()
-    {
-        StoredSettings.SetInt(QuestProgress.DailyKey(QuestType.SPAWN_EGG), 30);
-        StoredSettings.SetInt(QuestProgress.DailyKey(QuestType.MERGE_NORMAL), 17);
-        StoredSettings.SetInt(QuestProgress.DailyKey(QuestType.DEFEAT_BOSS), 1);
-        StoredSettings.SetInt(QuestProgress.DailyKey(QuestType.COMPLETE_DAILY_QUEST), 2);
-    }
-
-    static void AchievementsUnderWay()
-    {
-        StoredSettings.SetInt(QuestProgress.AchievementKey(QuestType.SPAWN_EGG), 130);
-        StoredSettings.SetInt(QuestProgress.AchievementKey(QuestType.MERGE_NORMAL), 420);
-        StoredSettings.SetInt(QuestProgress.AchievementFinishKey(QuestType.MERGE_NORMAL), 1);
-        StoredSettings.SetInt(QuestProgress.AchievementKey(QuestType.CLEAR_STAGE), 6);
-        StoredSettings.SetInt(QuestProgress.AchievementKey(QuestType.WATCH_VIDEO), 700);
-        StoredSettings.SetInt(QuestProgress.AchievementFinishKey(QuestType.WATCH_VIDEO), 3);
-    }
-
-    /// <summary>Day 1 of the check-in claimed and its reward closed: the check-in shows it ticked.</summary>
-    IEnumerator<Wait?> DayOneClaimed()
-    {
-        EventDispatcher.Instance.PostEvent(EventID.OnButtonUIDailyReward);
-        yield return Wait.RealSeconds(0.6f);
-        yield return Press("UIDailyReward/Card/Claim");
-        yield return Wait.RealSeconds(1);
-        yield return Press(ClaimReward);
-    }
-
-    /// <summary>A free spin: held mid-turn ("spin"), or turned to its end with the reward on screen ("spinreward").</summary>
-    IEnumerator<Wait?> Spinning()
-    {
-        UserDatabaseManager.Stage = Math.Max(UserDatabaseManager.Stage, GameDataManager.Instance.GameConfig.spinStartShowLevel);
-        EventDispatcher.Instance.PostEvent(EventID.OnButtonUISpinReward);
-        yield return Wait.RealSeconds(0.6f);
-        yield return Press(FreeSpin);
-        yield return Wait.RealSeconds(1.2f);
-        if (script == "spin" && World.FindFirst<UIPopupSpin>() is { } wheel) Tweens.Kill(wheel.wheel);
     }
 
     static int CountInField(EnemyManager enemies)
@@ -211,7 +166,7 @@ public sealed class ScriptedSession : Component
         yield return null;
     }
 
-    Routine Press(string path) => StartRoutine(PressRoutine(path));
+    internal Routine Press(string path) => StartRoutine(PressRoutine(path));
 
     static RectTransform? Find(string path)
     {

@@ -72,7 +72,7 @@ public static class UIPopupSpinLayout
                 segment.Amount.Text = Util.FormatNumber(entry.propertiesRelate);
                 break;
             case ItemType.NORMAL:
-                string id = Util.GetAllianceStringID(SpinWheel.MonsterTier(entry.propertiesRelate));
+                string id = SpinWheel.MonsterId(entry.propertiesRelate);
                 segment.Picture.Sprite = GameDataManager.Instance.ThumbnailManager.getSpriteNormal(id) is { } picture ? UiKit.Picture(picture) : null;
                 segment.Amount.Text = GameDataManager.Instance.GetLocalizationData(id).name;
                 break;

@@ -27,16 +27,16 @@ public sealed class GameUIManager : GameStateHandler
     public UIGameOver? gameover;
     public UIPause? pause;
     public UIPopupSelectLevelFarm? popupSelectLevelFarm;
+    public UIShop? shop;
+    public UILab? lab;
     public UIDailyReward? daily;
     public UIPopupDailyQuest? quest;
     public UIAchievement? achievement;
     public UIPopupSpin? spin;
     public UIPopupRate? rate;
     // features still to come
-    public UICore? shop;
     public UICore? team;
     public UICore? monsterInfo;
-    public UICore? lab;
     public UICore? barrier;
     public UICore? userInfo;
     public UICore? avatar;
@@ -81,6 +81,7 @@ public sealed class GameUIManager : GameStateHandler
         if (!UserDatabaseManager.IsDataLoaded) coldStartIdleSince = IdleGold.Since;
         UserDatabaseManager.OnDataLoaded += OnDataLoadedHandler;
         ask.anim.OnHideCompleted += OnAskHiddenHandler;
+        if (shop is not null) shop.anim.OnStatusChanged += OnShopStatusChanged;
         Listen(EventID.OnUIShop, OnUIShopHandler);
         Listen(EventID.OnUIEliteTeam, OnUIEliteTeamHandler);
         Listen(EventID.OnUIEliteInfo, OnUIEliteInfoHandler);
@@ -113,6 +114,7 @@ public sealed class GameUIManager : GameStateHandler
     {
         UserDatabaseManager.OnDataLoaded -= OnDataLoadedHandler;
         ask.anim.OnHideCompleted -= OnAskHiddenHandler;
+        if (shop is not null) shop.anim.OnStatusChanged -= OnShopStatusChanged;
         base.OnDisable();
     }
 
@@ -159,6 +161,9 @@ public sealed class GameUIManager : GameStateHandler
             TutorialManager.Instance.Next(TutorialType.Ingame7_Shop_1);
         Open(shop, "the shop");
     }
+
+    /// <summary>The right-hand menu stands over the shop's corner: it steps aside while the shop is on screen.</summary>
+    void OnShopStatusChanged(UIAnimStatus status) => info?.groupButtonRight.SceneObject.SetActive(status == UIAnimStatus.IsHide);
 
     void OnUIEliteTeamHandler(object? param) => Open(team, "the team");
 

@@ -144,7 +144,7 @@ public sealed class UIPopupReward : UICore
         switch (spun.gift)
         {
             case ItemType.GEM: bundle.gem = spun.propertiesRelate; break;
-            case ItemType.NORMAL: bundle.normalId = Util.GetAllianceStringID(SpinWheel.MonsterTier(spun.propertiesRelate)); break;
+            case ItemType.NORMAL: bundle.normalId = SpinWheel.MonsterId(spun.propertiesRelate); break;
             case ItemType.AFK_COIN: bundle.gold = Util.GetGoldPerMin(spun.propertiesRelate); break;
         }
         Claim("SPIN REWARD", EventID.None, "ON_SPIN_REWARD", spun.gift.ToString(), bundle);
