@@ -11,7 +11,8 @@ public static class UIPopupSpinLayout
 {
     static readonly Vector2 CardSize = new(496, 780);
     const float WheelSize = 404, Radius = WheelSize / 2;
-    const float PlateRadius = 128, PlateSize = 92;
+    // Plates narrow enough that neighbours stay apart toward the hub, where the segments close in.
+    const float PlateRadius = 134, PlateWidth = 84, PlateHeight = 104;
     static readonly Color Rim = new(255, 196, 60), RimEdge = new(176, 104, 20);
     static readonly Color[] Plates = [new(255, 236, 200), new(196, 226, 255)];
     static readonly Color Separator = new(176, 104, 20, 200);
@@ -86,13 +87,14 @@ public static class UIPopupSpinLayout
     /// <summary>Segment <paramref name="i"/>: a plate, its picture and amount on an arm turned to the segment's angle.</summary>
     static Segment SegmentOf(RectTransform wheel, int i, int n)
     {
-        var arm = UiKit.Rect(wheel, "Segment " + (i + 1), Vector2.Zero, new Vector2(PlateSize, WheelSize));
+        var arm = UiKit.Rect(wheel, "Segment " + (i + 1), Vector2.Zero, new Vector2(PlateWidth, WheelSize));
         arm.LocalRotationZ = SpinWheel.SegmentAngle(i, n) - 90;
-        var plate = UiKit.Rect(arm, "Plate", new Vector2(0, PlateRadius), new Vector2(PlateSize, PlateSize + 20));
-        UiKit.Shape(plate, Plates[i % Plates.Length], 30, 2, Separator);
-        var picture = UiKit.Icon(plate, "Picture", "currency/gold", new Vector2(0, 14), 44);
-        var amount = UiKit.Text(plate, "Amount", "", 18, new Vector2(0, -32), new Vector2(PlateSize - 6, 34));
+        var plate = UiKit.Rect(arm, "Plate", new Vector2(0, PlateRadius), new Vector2(PlateWidth, PlateHeight));
+        UiKit.Shape(plate, Plates[i % Plates.Length], 28, 2, Separator);
+        // The amount toward the rim, where the segment is widest; the picture toward the hub.
+        var amount = UiKit.Text(plate, "Amount", "", 17, new Vector2(0, 30), new Vector2(PlateWidth - 6, 34));
         amount.MinFontSize = 11;
+        var picture = UiKit.Icon(plate, "Picture", "currency/gold", new Vector2(0, -16), 44);
         return new Segment(i, picture, amount);
     }
 
