@@ -54,20 +54,16 @@ public sealed class UIDailyItem : GameComponent
         return gifts.listItem[0];
     }
 
+    /// <summary>The picture of a gift kind: the currencies' own, the green egg the gift hatches into, and the shop's booster pictures.</summary>
     public static string Picture(ItemType kind) => kind switch
     {
         ItemType.GEM => "currency/gem",
         ItemType.SHARD => "currency/shard",
+        ItemType.AFK_COIN => "currency/gold_pile",
         ItemType.GOLD_EGG => "egg/green",
-        ItemType.BOOSTER_SPEED => "booster/speed",
-        ItemType.BOOSTER_GOLD => "booster/coin",
-        ItemType.BOOSTER_ATTACK => "booster/damage",
-        ItemType.BOOSTER_CRIT => "booster/crit",
-        ItemType.CHERRY_BOMB => "booster/cherry",
-        ItemType.TIED_UP => "booster/rope",
         ItemType.FREE_CHEST => "chest/free",
         ItemType.GEM_CHEST => "chest/gem",
         ItemType.NORMAL => "unit/normal_01",
-        _ => "currency/gold_pile",
+        _ => UIShopItem.BoosterPicture(kind),
     };
 }
