@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace MergeKeep.Desktop;
 
 /// <summary>What the command line asked of the window.</summary>
@@ -11,13 +13,19 @@ public sealed record HostOptions
           --screenshot FILE   write the last frame as a PNG before quitting
           --data-dir DIR      keep saves and settings in DIR (also MERGEKEEP_DATA_DIR)
           --script NAME       play a short session by itself (session, home, match, win, lose, pause, toast, video, farm,
-                              levelup, banner, loading, farm-home, boss, board, or a boss moment: boss_tentacles,
-                              boss_dash, boss_rockets, boss_armour, boss_decoy, specials)
+                              levelup, banner, loading, farm-home, boss, board, menu, quests, achievements, daily, spin,
+                              spinreward, or a boss moment: boss_tentacles, boss_dash, boss_rockets, boss_armour,
+                              boss_decoy, specials)
           --window WxH        open the window at W by H pixels (the picture keeps its shape, with bars)
+          --clock-offset-hours N
+                              developers: run the game's clock N hours ahead (negative: behind) of the system's
           --art-sheet FILE    draw every monster, elite and enemy on one PNG and quit
           --bench-render      time drawing a heavy scene against a bare raylib loop (vsync off; --frames sets the count)
           -h, --help          show this text
         """;
+
+    /// <summary>Ten years either way: far enough for any test of the daily rewards, near enough for every date to exist.</summary>
+    const double MaxClockOffsetHours = 24 * 366 * 10;
 
     /// <summary>Quit after this many frames; null runs until the window is closed.</summary>
     public int? Frames { get; init; }
@@ -28,6 +36,8 @@ public sealed record HostOptions
     /// <summary>The window's size in pixels when asked for; null opens it at the canvas size, shrunk to fit the screen.</summary>
     public (int Width, int Height)? Window { get; init; }
     public bool BenchRender { get; init; }
+    /// <summary>Developers: hours the game's clock runs ahead of the system clock (daily rewards on another day).</summary>
+    public double? ClockOffsetHours { get; init; }
     public bool Help { get; init; }
 
     /// <summary>Reads the options; on a mistake returns null and says what was wrong.</summary>
@@ -70,6 +80,16 @@ public sealed record HostOptions
                         return null;
                     }
                     options = options with { Window = window };
+                    break;
+                case "--clock-offset-hours":
+                    if (!TryValue(args, ref i, out string offset)
+                        || !double.TryParse(offset, NumberStyles.Float, CultureInfo.InvariantCulture, out double hours)
+                        || !double.IsFinite(hours) || Math.Abs(hours) > MaxClockOffsetHours)
+                    {
+                        problem = $"--clock-offset-hours needs a number of hours between -{MaxClockOffsetHours} and {MaxClockOffsetHours}";
+                        return null;
+                    }
+                    options = options with { ClockOffsetHours = hours };
                     break;
                 case "--bench-render":
                     options = options with { BenchRender = true };

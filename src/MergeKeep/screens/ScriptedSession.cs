@@ -19,7 +19,7 @@ public sealed class ScriptedSession : Component
     const string DamageBooster = "UIIngameScreen/HUD/Boosters/BoosterDmg";
     const string OfferVideo = "UIPopupAsk/Card/Choices/Video";
 
-    public static readonly string[] Names = ["session", "home", "match", "win", "lose", "pause", "toast", "video", "farm", .. BossMoments.Names, .. LookMoments.Names];
+    public static readonly string[] Names = ["session", "home", "match", "win", "lose", "pause", "toast", "video", "farm", .. BossMoments.Names, .. SpendingMoments.Names, .. RewardMoments.Names, .. LookMoments.Names];
 
     public string script = "session";
 
@@ -50,6 +50,18 @@ public sealed class ScriptedSession : Component
         {
             var look = LookMoments.Play(script);
             while (look.MoveNext()) yield return look.Current;
+            yield break;
+        }
+        if (Array.IndexOf(SpendingMoments.Names, script) >= 0)
+        {
+            var moment = SpendingMoments.Hold(this, script);
+            while (moment.MoveNext()) yield return moment.Current;
+            yield break;
+        }
+        if (Array.IndexOf(RewardMoments.Names, script) >= 0)
+        {
+            var moment = RewardMoments.Hold(this, script);
+            while (moment.MoveNext()) yield return moment.Current;
             yield break;
         }
         if (script == "farm")
@@ -101,6 +113,22 @@ public sealed class ScriptedSession : Component
                 yield return Wait.RealSeconds(0.6f);
                 yield return Press(Leave);
                 yield return Wait.Until(() => GameStateManager.Instance?.GameState == GameState.Home);
+                if (script == "session")
+                {
+                    // Back on the map: a booster pack bought for gold in the shop.
+                    yield return Wait.RealSeconds(0.8f);
+                    yield return Press(SpendingMoments.HomeShop);
+                    yield return Wait.RealSeconds(0.8f);
+                    yield return Press(SpendingMoments.BoostersTab);
+                    yield return Wait.RealSeconds(0.3f);
+                    int stock = UserDatabaseManager.CritChanceQuantity;
+                    yield return Press(SpendingMoments.FirstGoldPack);
+                    yield return Wait.RealSeconds(0.8f);
+                    if (UserDatabaseManager.CritChanceQuantity > stock) Log.Info("[ScriptedSession] bought a booster pack in the shop");
+                    else Log.Warning("[ScriptedSession] the shop sold nothing");
+                    yield return Press(SpendingMoments.ShopClose);
+                    yield return Wait.RealSeconds(0.5f);
+                }
                 break;
             case "win":
                 World.FindFirst<AllianceManager>()?.Win();
@@ -147,7 +175,7 @@ public sealed class ScriptedSession : Component
         yield return null;
     }
 
-    Routine Press(string path) => StartRoutine(PressAt(path));
+    internal Routine Press(string path) => StartRoutine(PressAt(path));
 
     static RectTransform? Find(string path)
     {
