@@ -53,6 +53,8 @@ public sealed class GameScene
         Add<TutorialManager>();
         // The player data's load waits on the cloud status check, so the helper must exist before it starts.
         Add<CloudServicesHelper>();
+        // Hears a stage's restart before the stage manager starts it again, and each result before the wallet pays it.
+        Add<AnalyticsManager>();
         Add<UserDatabaseManager>(players => players.levelStats = Content.levelStats);
         var background = Add<BackgroundManager>();
         Battlefield.Build(Root.Transform, Layout, background);
@@ -71,6 +73,8 @@ public sealed class GameScene
         Add<GameCoreManager>();
         Add<AdsManager>();
         Add<AdNetworkHelper>(ads => ads.network.screen = UIAdVideo.Create(ui));
+        Add<AttributionHelper>();
+        Add<SocialSdkHelper>();
         // The router answers each initialisation with the stage's start (or its tutorial part), so it comes last.
         var router = GameUIManager.Build(ui, Root.Transform);
         router.home = UIHomeScreen.Build(ui.Layer(UILayer.Screen));

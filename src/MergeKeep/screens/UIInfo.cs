@@ -14,6 +14,7 @@ public sealed class UIInfo : UICore
     const float MenuSlideSeconds = 0.5f;
     const float MatchBackgroundAlpha = 0.01f, HomeBackgroundAlpha = 0.3f;
     const int DebugCurrencyGift = 10000;
+    const string DebugGiftPlacement = "DEBUG_GIFT";
     const int LastTutorialStep = 22;
     public const string ArrowAway = "menu/right", ArrowBack = "menu/left";
 
@@ -146,9 +147,9 @@ public sealed class UIInfo : UICore
         UpdateExp();
     }
 
-    void OnUIIAPCoinHandler(object? param) => DebugGift(new UserInfoMessage { amountUserGold = DebugCurrencyGift });
+    void OnUIIAPCoinHandler(object? param) => DebugGift(new UserInfoMessage { amountUserGold = DebugCurrencyGift, placement = DebugGiftPlacement, itemId = "GOLD" });
 
-    void OnUIIAPGemHandler(object? param) => DebugGift(new UserInfoMessage { amountUserGem = DebugCurrencyGift });
+    void OnUIIAPGemHandler(object? param) => DebugGift(new UserInfoMessage { amountUserGem = DebugCurrencyGift, placement = DebugGiftPlacement, itemId = "GEM" });
 
     void DebugGift(UserInfoMessage gift)
     {

@@ -12,7 +12,8 @@ public sealed class HeadlessHost : IDisposable
     public static readonly DateTimeOffset DefaultStart = new(2025, 3, 14, 9, 0, 0, TimeSpan.Zero);
 
     public HeadlessHost(bool strict = true, int seed = 1, float step = 1 / 60f, DateTimeOffset? start = null,
-        RuntimePlatform platform = RuntimePlatform.Desktop, IFontMetrics? fonts = null, IAudioBackend? audio = null, bool drawList = true)
+        RuntimePlatform platform = RuntimePlatform.Desktop, IFontMetrics? fonts = null, IAudioBackend? audio = null, bool drawList = true,
+        bool developer = false, bool analytics = true)
     {
         FrameStep = step;
         Clock = new ManualClock(start ?? DefaultStart);
@@ -21,6 +22,7 @@ public sealed class HeadlessHost : IDisposable
         {
             DataFolder = DataFolder, Clock = Clock, Seed = seed, StrictCallbacks = strict,
             Platform = platform, Fonts = fonts, Audio = audio, BuildDrawList = drawList,
+            Developer = developer, Analytics = analytics,
         });
     }
 
