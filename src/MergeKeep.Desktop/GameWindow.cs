@@ -59,7 +59,11 @@ public sealed class GameWindow(HostOptions options, string dataFolder)
     int Play(GameContent content, BattlefieldLayout layout, Atlas atlas, FontBank fonts, IReadOnlyDictionary<string, SoundClip> sounds)
     {
         using var audio = RaylibAudio.Open(sounds);
-        using var engine = new Engine(new EngineOptions { DataFolder = dataFolder, ScreenSize = Letterbox.Logical, Fonts = fonts, Audio = audio });
+        using var engine = new Engine(new EngineOptions
+        {
+            DataFolder = dataFolder, ScreenSize = Letterbox.Logical, Fonts = fonts, Audio = audio,
+            Developer = options.Developer, Analytics = !options.NoAnalytics,
+        });
         var audioSettings = new HostAudioSettings(audio);
         audioSettings.Apply();
         HostSound.Provide(() => audioSettings.Muted, audioSettings.ToggleMute);

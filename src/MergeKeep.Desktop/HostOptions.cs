@@ -6,6 +6,7 @@ public sealed record HostOptions
     public const string Usage = """
         usage: MergeKeep.Desktop [options]
                MergeKeep.Desktop content validate [CONTENT_DIR]
+               MergeKeep.Desktop analytics report [DATA_DIR]
 
           --frames N          quit after N frames
           --screenshot FILE   write the last frame as a PNG before quitting
@@ -13,6 +14,8 @@ public sealed record HostOptions
           --script NAME       play a short session by itself (session, home, match, win, lose, pause, toast, video, farm)
           --art-sheet FILE    draw every monster, elite and enemy on one PNG and quit
           --bench-render      time drawing a heavy scene against a bare raylib loop (vsync off; --frames sets the count)
+          --developer         a developer's run: the profile's hidden debug switch works, events are logged
+          --no-analytics      record no analytics events in the data folder
           -h, --help          show this text
         """;
 
@@ -23,6 +26,8 @@ public sealed record HostOptions
     public string? Script { get; init; }
     public string? ArtSheet { get; init; }
     public bool BenchRender { get; init; }
+    public bool Developer { get; init; }
+    public bool NoAnalytics { get; init; }
     public bool Help { get; init; }
 
     /// <summary>Reads the options; on a mistake returns null and says what was wrong.</summary>
@@ -60,6 +65,12 @@ public sealed record HostOptions
                     break;
                 case "--bench-render":
                     options = options with { BenchRender = true };
+                    break;
+                case "--developer":
+                    options = options with { Developer = true };
+                    break;
+                case "--no-analytics":
+                    options = options with { NoAnalytics = true };
                     break;
                 case "--art-sheet":
                     if (!TryValue(args, ref i, out string sheet)) { problem = "--art-sheet needs a file name"; return null; }

@@ -115,6 +115,7 @@ public sealed class UIInfo : UICore
         Listen(EventID.OnTutorialStepChanged, OnTutorialStepChangedHandler);
         Listen(EventID.OnTutorialComplete, OnTutorialCompleteHandler);
         Listen(EventID.OnChangeAvatar, OnChangeAvatarHandler);
+        Listen(EventID.OnDebugModeChanged, OnDebugModeChangedHandler);
         Listen(EventID.OnCheckQuestNumber, OnCheckQuestNumberHandler);
         Listen(EventID.OnCheckAchievementNumber, OnCheckAchievementNumberHandler);
         Listen(EventID.OnCheckSpinNumber, OnCheckSpinNumberHandler);
@@ -253,6 +254,8 @@ public sealed class UIInfo : UICore
 
     void OnChangeAvatarHandler(object? param) => RefreshAvatar();
 
+    void OnDebugModeChangedHandler(object? param) => ShowDebugShortcuts();
+
     void OnCheckQuestNumberHandler(object? param) => btnDailyQuestNoti.SceneObject.SetActive((int)param! > 0);
 
     void OnCheckAchievementNumberHandler(object? param) => btnAchievementNoti.SceneObject.SetActive((int)param! > 0);
@@ -301,6 +304,11 @@ public sealed class UIInfo : UICore
         btnPause.SceneObject.SetActive(isIngame);
         matchRow.SetActive(isIngame || GameStateManager.Instance?.GameState is GameState.Pause or GameState.Tutorial);
         background.Color = background.Color.WithAlpha(isIngame ? MatchBackgroundAlpha : HomeBackgroundAlpha);
+        ShowDebugShortcuts();
+    }
+
+    void ShowDebugShortcuts()
+    {
         bool debug = GameDataManager.Instance.DebugMode;
         btnAddCoin.SceneObject.SetActive(debug);
         btnAddGem.SceneObject.SetActive(debug);
@@ -379,15 +387,7 @@ public sealed class UIInfo : UICore
         btnDailyGiftNoti.SceneObject.SetActive(claimable);
     }
 
-    void RefreshAvatar()
-    {
-        if (UserDatabaseManager.userData is null) return;
-        string avatar = UserDatabaseManager.Avatar;
-        var picture = Util.GetSpriteByMonsterId(avatar);
-        imgAvatar.Sprite = picture is null ? null : UiKit.Picture(picture);
-        float scale = Util.isNormal(avatar) ? 1.3f : 1;
-        imgAvatar.Transform.LocalScale = new Vector3(scale, scale, 1);
-    }
+    void RefreshAvatar() => UIAvatar.Paint(imgAvatar);
 
     void SetInput(bool on)
     {

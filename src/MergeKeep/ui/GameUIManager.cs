@@ -26,6 +26,8 @@ public sealed class GameUIManager : GameStateHandler
     public UIGameOver? gameover;
     public UIPause? pause;
     public UIPopupSelectLevelFarm? popupSelectLevelFarm;
+    public UIUserInfo? userInfo;
+    public UIPopupAvatar? avatar;
     // features still to come
     public UICore? shop;
     public UICore? team;
@@ -35,8 +37,6 @@ public sealed class GameUIManager : GameStateHandler
     public UICore? achievement;
     public UICore? lab;
     public UICore? barrier;
-    public UICore? userInfo;
-    public UICore? avatar;
     public UICore? popupNewMonster;
     public UICore? spin;
     public UICore? rate;
