@@ -129,7 +129,6 @@ public enum EventID
     OnFreeChest = 1402,
     OnEliteNoti = 1403,
     OnChangeAvatar = 1404,
-    OnDebugModeChanged = 1405,
 
     // UI commands
     OnUIEnergyUp = 9001,

@@ -15,11 +15,20 @@ public sealed class GameDataManager : LazySingleton<GameDataManager>
 
     bool debugMode;
 
+    /// <summary>Told when <see cref="DebugMode"/> changes, so the screens it opens up can show it at once.</summary>
+    public static event Action? DebugModeChanged;
+
     /// <summary>Opens every stage and the currency shortcuts. Only a developer's run can turn it on.</summary>
     public bool DebugMode
     {
         get => debugMode;
-        set => debugMode = value && App.IsDeveloper;
+        set
+        {
+            bool allowed = value && App.IsDeveloper;
+            if (allowed == debugMode) return;
+            debugMode = allowed;
+            DebugModeChanged?.Invoke();
+        }
     }
 
     /// <summary>Makes <paramref name="loaded"/> the content of every manager created from now on.</summary>

@@ -48,8 +48,14 @@ public sealed class UIHomeScreen : UICore
         Listen(EventID.OnRemoveQueue, OnQueueChangedHandler);
         Listen(EventID.OnEliteNoti, OnEliteNotiHandler);
         Listen(EventID.OnChangeAvatar, OnChangeAvatarHandler);
-        Listen(EventID.OnDebugModeChanged, OnDebugModeChangedHandler);
+        GameDataManager.DebugModeChanged += OnDebugModeChanged;
         scrollView.Enabled = true;
+    }
+
+    protected internal override void OnDisable()
+    {
+        GameDataManager.DebugModeChanged -= OnDebugModeChanged;
+        base.OnDisable();
     }
 
     /// <summary>
@@ -149,7 +155,7 @@ public sealed class UIHomeScreen : UICore
     void OnChangeAvatarHandler(object? param) => RefreshAvatar();
 
     /// <summary>Debug mode opens every stage of the map, or closes them again.</summary>
-    void OnDebugModeChangedHandler(object? param)
+    void OnDebugModeChanged()
     {
         if (stages.Count > 0) FillStages();
     }

@@ -115,12 +115,18 @@ public sealed class UIInfo : UICore
         Listen(EventID.OnTutorialStepChanged, OnTutorialStepChangedHandler);
         Listen(EventID.OnTutorialComplete, OnTutorialCompleteHandler);
         Listen(EventID.OnChangeAvatar, OnChangeAvatarHandler);
-        Listen(EventID.OnDebugModeChanged, OnDebugModeChangedHandler);
+        GameDataManager.DebugModeChanged += ShowDebugShortcuts;
         Listen(EventID.OnCheckQuestNumber, OnCheckQuestNumberHandler);
         Listen(EventID.OnCheckAchievementNumber, OnCheckAchievementNumberHandler);
         Listen(EventID.OnCheckSpinNumber, OnCheckSpinNumberHandler);
         Listen(EventID.OnClaimDailyReward, OnClaimDailyRewardHandler);
         Listen(EventID.OnButtonUIShowRightMenu, OnButtonUIShowRightMenuHandler);
+    }
+
+    protected internal override void OnDisable()
+    {
+        GameDataManager.DebugModeChanged -= ShowDebugShortcuts;
+        base.OnDisable();
     }
 
     public override void Show(Action? onDone = null)
@@ -253,8 +259,6 @@ public sealed class UIInfo : UICore
     void OnTutorialCompleteHandler(object? param) => SetInput(true);
 
     void OnChangeAvatarHandler(object? param) => RefreshAvatar();
-
-    void OnDebugModeChangedHandler(object? param) => ShowDebugShortcuts();
 
     void OnCheckQuestNumberHandler(object? param) => btnDailyQuestNoti.SceneObject.SetActive((int)param! > 0);
 

@@ -111,7 +111,6 @@ public sealed class UIUserInfo : UICore
             var data = GameDataManager.Instance;
             data.DebugMode = !data.DebugMode;
             message = "Debug Mode " + (data.DebugMode ? "Enabled" : "Disable");
-            this.PostEvent(EventID.OnDebugModeChanged);
         }
         this.PostEvent(EventID.OnUIPopupToast, new ToastData { content = message });
     }
