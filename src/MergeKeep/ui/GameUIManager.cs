@@ -1,3 +1,4 @@
+using System.Globalization;
 using MergeKeep.Platform;
 
 namespace MergeKeep;
@@ -16,6 +17,8 @@ public sealed class GameUIManager : GameStateHandler
     public UIToast toast = null!;
     public UIPopupAsk ask = null!;
     public UIPopupReward popupreward = null!;
+    /// <summary>Tells the player, on the first home screen, that the saved game could not be read.</summary>
+    public UIPopupNotice notice = null!;
     public UIReward reward = null!;
     /// <summary>The start-up loading screen, hidden once the home screen is up.</summary>
     public UILoadingGame? loadingGame;
@@ -44,6 +47,7 @@ public sealed class GameUIManager : GameStateHandler
 
     readonly Queue<PopupAskData> waitingAsks = new();
     bool askOpen;
+    bool startNoticeDone;
 
     /// <summary>
     /// The framework's panels on the host's layers and the router over them, under <paramref name="parent"/>;
@@ -62,6 +66,7 @@ public sealed class GameUIManager : GameStateHandler
         router.reward = UIReward.Create(ui);
         router.ask = UIPopupAsk.Create(ui);
         router.toast = UIToast.Create(ui);
+        router.notice = UIPopupNotice.Create(ui);
         router.barrier = UIBarrier.Create(ui);
         host.SetActive(true);
         return router;
@@ -114,10 +119,21 @@ public sealed class GameUIManager : GameStateHandler
         base.OnGameStateHomeHandler(param);
         // After a match the rating request may follow; it comes with the rating popup.
         ingame?.Hide();
-        if (home is null) loadingGame?.Hide();
-        else home.Show(CampaignInOrder(param), UserDatabaseManager.Stage + 1, () => loadingGame?.Hide());
+        if (home is null) HomeReady();
+        else home.Show(CampaignInOrder(param), UserDatabaseManager.Stage + 1, HomeReady);
         info?.Show();
         // The home part of the tutorial (a new player at stage 1) comes with the tutorial.
+    }
+
+    void HomeReady()
+    {
+        loadingGame?.Hide();
+        if (startNoticeDone) return;
+        startNoticeDone = true;
+        if (UserDatabaseManager.StartLoad is not { Unread: { } unread } read) return;
+        var texts = GameDataManager.Instance;
+        string content = texts.GetLocalizationData(read.FromBackup ? Constant.Desc_Popup_Backup_Start : Constant.Desc_Popup_Fresh_Start).name;
+        notice.Show(texts.GetLocalizationData(Constant.Header_Popup_Save_Notice).name, string.Format(CultureInfo.InvariantCulture, content, unread));
     }
 
     protected override void OnGameStateInitLevelHandler(object? param)

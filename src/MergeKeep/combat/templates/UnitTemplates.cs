@@ -51,7 +51,7 @@ public static class UnitTemplates
         names[name] = (folder, UnitTemplateFactory.Build(name, picture, row, projectiles, art));
     }
 
-    static string PictureOf(UnitTemplateRow row, string stageSuffix) => row.Picture.Length > 0 ? row.Picture + stageSuffix : row.Id + stageSuffix;
+    internal static string PictureOf(UnitTemplateRow row, string stageSuffix) => row.Picture.Length > 0 ? row.Picture + stageSuffix : row.Id + stageSuffix;
 
     static string FolderOf(UnitTemplateKind kind) => kind switch
     {
