@@ -58,18 +58,14 @@ public static class AnalyticsReportText
 
         output.WriteLine();
         output.WriteLine("Totals per source");
-        Totals(output, "gold earned", report.GoldEarned);
-        Totals(output, "gold spent", report.GoldSpent);
-        Totals(output, "gems earned", report.GemsEarned);
-        Totals(output, "gems spent", report.GemsSpent);
-    }
-
-    static void Totals(TextWriter output, string title, SortedDictionary<string, long> bySource)
-    {
-        output.WriteLine($"  {title}: {Number(bySource.Values.Sum())}");
-        if (bySource.Count == 0) return;
-        int width = bySource.Keys.Max(k => k.Length);
-        foreach (var (source, amount) in bySource) output.WriteLine($"    {source.PadRight(width)}  {Number(amount),12}");
+        (string Title, SortedDictionary<string, long> BySource)[] totals =
+            [("gold earned", report.GoldEarned), ("gold spent", report.GoldSpent), ("gems earned", report.GemsEarned), ("gems spent", report.GemsSpent)];
+        int width = totals.SelectMany(t => t.BySource.Keys).Select(k => k.Length).DefaultIfEmpty(0).Max();
+        foreach (var (title, bySource) in totals)
+        {
+            output.WriteLine($"  {title}: {Number(bySource.Values.Sum())}");
+            foreach (var (source, amount) in bySource) output.WriteLine($"    {source.PadRight(width)}  {Number(amount),12}");
+        }
     }
 
     static string BySource(string what, SortedDictionary<string, long> bySource) => bySource.Count == 0
