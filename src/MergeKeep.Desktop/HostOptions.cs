@@ -11,7 +11,7 @@ public sealed record HostOptions
           --frames N          quit after N frames
           --screenshot FILE   write the last frame as a PNG before quitting
           --data-dir DIR      keep saves and settings in DIR (also MERGEKEEP_DATA_DIR)
-          --script NAME       play a short session by itself (session, home, match, win, lose, pause, toast, video, farm)
+          --script NAME       play a short session by itself (session, home, match, win, lose, pause, toast, video, farm, profile, avatars)
           --art-sheet FILE    draw every monster, elite and enemy on one PNG and quit
           --bench-render      time drawing a heavy scene against a bare raylib loop (vsync off; --frames sets the count)
           --developer         a developer's run: the profile's hidden debug switch works, events are logged

@@ -17,8 +17,10 @@ public sealed class ScriptedSession : Component
     const string Quit = "UIPause/Card/Quit";
     const string DamageBooster = "UIIngameScreen/HUD/Boosters/BoosterDmg";
     const string OfferVideo = "UIPopupAsk/Card/Choices/Video";
+    const string TopBarAvatar = "UIInfo/Bar/Avatar";
+    const string ProfileAvatar = "UIUserInfo/Card/Avatar";
 
-    public static readonly string[] Names = ["session", "home", "match", "win", "lose", "pause", "toast", "video", "farm"];
+    public static readonly string[] Names = ["session", "home", "match", "win", "lose", "pause", "toast", "video", "farm", "profile", "avatars"];
 
     public string script = "session";
 
@@ -45,6 +47,11 @@ public sealed class ScriptedSession : Component
         yield return Wait.Until(() => GameStateManager.Instance?.GameState == GameState.Home);
         yield return Wait.RealSeconds(1);
         if (script == "home") yield break;
+        if (script is "profile" or "avatars")
+        {
+            yield return ShowProfile();
+            yield break;
+        }
         if (script == "farm")
         {
             // Far enough in the campaign for the farm stages.
@@ -106,6 +113,23 @@ public sealed class ScriptedSession : Component
                 break;
         }
     }
+
+    /// <summary>The profile with a level-up ready to collect, or the avatar list with a dozen monsters met and two elites.</summary>
+    IEnumerator<Wait?> ShowProfileRoutine()
+    {
+        UserDatabaseManager.Exp = Math.Max(UserDatabaseManager.Exp, GameDataManager.Instance.GetExpLevelUp(UserDatabaseManager.Level) + 7);
+        if (script == "avatars")
+        {
+            foreach (var unit in Util.listMonsterByRank(TblUnitRank.Normal).Take(13)) StoredSettings.SetInt(PlayerPrefConstant.TEAM_NORMAL_INFO + unit.id, 1);
+            foreach (var (id, level) in (ReadOnlySpan<(string, int)>)[("elite_02", 14), ("elite_05", 3)])
+                (UserDatabaseManager.GetUserEliteUnitData(id) ?? UserDatabaseManager.NewUserEliteData(id)).unitLevel = level;
+        }
+        yield return Press(TopBarAvatar);
+        yield return Wait.RealSeconds(0.8f);
+        if (script == "avatars") yield return Press(ProfileAvatar);
+    }
+
+    Routine ShowProfile() => StartRoutine(ShowProfileRoutine());
 
     static int CountInField(EnemyManager enemies)
     {

@@ -48,6 +48,11 @@ public sealed partial class ScreenLayoutTests
         new("barrier", g => { g.FightFromHome(); g.Post(EventID.OnUIPopupBarrier); g.Settle(); }),
         new("reward", g => { g.Post(EventID.OnClaimQuest, new QuestItem { goldReward = 120, gemReward = 7 }); g.Settle(); }),
         new("chest opening", g => { g.Post(EventID.OnUIShopOpenChest, Chest); g.StepSeconds(4.5f); }),
+        new("profile", g => g.Press(ScreenDriver.TopBarAvatar)),
+        new("profile with a level-up to collect, a long name", g => { UserDatabaseManager.Name = "Wwwwwwwwwwwwwwwwwwww"; g.Press(ScreenDriver.TopBarAvatar); },
+            () => Saves.Cleared(12, gold: 5000, gem: 500, level: 60, exp: 100_000)),
+        new("avatar list", g => { LayoutMoments.MeetMonsters(); g.Press(ScreenDriver.TopBarAvatar); g.Press(ScreenDriver.ProfileAvatar); }),
+        new("avatar list, no monster met", g => { g.Press(ScreenDriver.TopBarAvatar); g.Press(ScreenDriver.ProfileAvatar); }),
     ];
 
     public static TheoryData<string> MomentNames => new(Moments.Select(m => m.Name));
@@ -134,6 +139,12 @@ static class LayoutMoments
     {
         game.Post(EventID.OnUIPopupToast, new ToastData { content = GameDataManager.Instance.GetLocalizationData(key).name });
         game.Settle();
+    }
+
+    /// <summary>Every normal monster met, so the avatar list is full and scrolls.</summary>
+    public static void MeetMonsters()
+    {
+        foreach (var unit in Util.listMonsterByRank(TblUnitRank.Normal)) StoredSettings.SetInt(PlayerPrefConstant.TEAM_NORMAL_INFO + unit.id, 1);
     }
 
     /// <summary>An empty damage booster pressed: it offers itself for a video.</summary>
