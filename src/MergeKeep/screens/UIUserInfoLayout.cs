@@ -29,7 +29,7 @@ public static class UIUserInfoLayout
         profile.btnCollect = UiKit.Button(card, "Collect", UiButtonStyle.Primary, "COLLECT", new Vector2(0, 1), new Vector2(Column, -218),
             new Vector2(ColumnWidth, 68), "menu/level_up");
 
-        var tiles = UiKit.Rect(card, "Figures", new Vector2(0, -96), new Vector2(CardSize.X - 2 * Left, 132));
+        var tiles = UiKit.Rect(card, "Figures", new Vector2(0, -114), new Vector2(CardSize.X - 2 * Left, 132));
         var row = tiles.SceneObject.Add<LayoutGroup>();
         row.Kind = LayoutKind.Horizontal;
         row.Spacing = 14;
