@@ -75,6 +75,8 @@ public sealed class GameScene
         Add<EliteManager>();
         Add<AdsManager>();
         Add<AdNetworkHelper>(ads => ads.network.screen = UIAdVideo.Create(ui));
+        Add<ItemManager>();
+        Add<LabManager>();
         Add<AttributionHelper>();
         Add<SocialSdkHelper>();
         // The router answers each initialisation with the stage's start (or its tutorial part), so it comes last.
@@ -87,6 +89,8 @@ public sealed class GameScene
         router.gameover = UIGameOver.Build(ui.Layer(UILayer.Popup));
         router.pause = UIPause.Build(ui.Layer(UILayer.Popup));
         router.popupSelectLevelFarm = UIPopupSelectLevelFarm.Build(ui.Layer(UILayer.Popup));
+        router.shop = UIShop.Build(ui.Layer(UILayer.FullScreen));
+        router.lab = UILab.Build(ui.Layer(UILayer.Popup));
         router.userInfo = UIUserInfo.Build(ui.Layer(UILayer.Popup));
         router.avatar = UIPopupAvatar.Build(ui.Layer(UILayer.Popup));
         var oldOverlay = UIManagerOld.Build(ui.Layer(UILayer.Toast));

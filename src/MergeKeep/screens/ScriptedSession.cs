@@ -17,10 +17,8 @@ public sealed class ScriptedSession : Component
     const string Quit = "UIPause/Card/Quit";
     const string DamageBooster = "UIIngameScreen/HUD/Boosters/BoosterDmg";
     const string OfferVideo = "UIPopupAsk/Card/Choices/Video";
-    const string TopBarAvatar = "UIInfo/Bar/Avatar";
-    const string ProfileAvatar = "UIUserInfo/Card/Avatar";
 
-    public static readonly string[] Names = ["session", "home", "match", "win", "lose", "pause", "toast", "video", "farm", "profile", "avatars"];
+    public static readonly string[] Names = ["session", "home", "match", "win", "lose", "pause", "toast", "video", "farm", .. BossMoments.Names, .. SpendingMoments.Names, .. ProfileMoments.Names];
 
     public string script = "session";
 
@@ -47,9 +45,16 @@ public sealed class ScriptedSession : Component
         yield return Wait.Until(() => GameStateManager.Instance?.GameState == GameState.Home);
         yield return Wait.RealSeconds(1);
         if (script == "home") yield break;
-        if (script is "profile" or "avatars")
+        if (Array.IndexOf(SpendingMoments.Names, script) >= 0)
         {
-            yield return ShowProfile();
+            var moment = SpendingMoments.Hold(this, script);
+            while (moment.MoveNext()) yield return moment.Current;
+            yield break;
+        }
+        if (Array.IndexOf(ProfileMoments.Names, script) >= 0)
+        {
+            var moment = ProfileMoments.Hold(this, script);
+            while (moment.MoveNext()) yield return moment.Current;
             yield break;
         }
         if (script == "farm")
@@ -74,6 +79,12 @@ public sealed class ScriptedSession : Component
             yield return Press(Spawn);
             yield return Wait.RealSeconds(0.7f);
         }
+        if (Array.IndexOf(BossMoments.Names, script) >= 0)
+        {
+            var moment = BossMoments.Hold(script);
+            while (moment.MoveNext()) yield return moment.Current;
+            yield break;
+        }
         if (script == "match")
         {
             // Hold the first moment with two enemies well inside the field: the match stands still there.
@@ -93,6 +104,22 @@ public sealed class ScriptedSession : Component
                 if (script == "pause") yield break;
                 yield return Press(Quit);
                 yield return Wait.Until(() => GameStateManager.Instance?.GameState == GameState.Home);
+                if (script == "session")
+                {
+                    // Back on the map: a booster pack bought for gold in the shop.
+                    yield return Wait.RealSeconds(0.8f);
+                    yield return Press(SpendingMoments.HomeShop);
+                    yield return Wait.RealSeconds(0.8f);
+                    yield return Press(SpendingMoments.BoostersTab);
+                    yield return Wait.RealSeconds(0.3f);
+                    int stock = UserDatabaseManager.CritChanceQuantity;
+                    yield return Press(SpendingMoments.FirstGoldPack);
+                    yield return Wait.RealSeconds(0.8f);
+                    if (UserDatabaseManager.CritChanceQuantity > stock) Log.Info("[ScriptedSession] bought a booster pack in the shop");
+                    else Log.Warning("[ScriptedSession] the shop sold nothing");
+                    yield return Press(SpendingMoments.ShopClose);
+                    yield return Wait.RealSeconds(0.5f);
+                }
                 break;
             case "win":
                 World.FindFirst<AllianceManager>()?.Win();
@@ -113,23 +140,6 @@ public sealed class ScriptedSession : Component
                 break;
         }
     }
-
-    /// <summary>The profile with a level-up ready to collect, or the avatar list with a dozen monsters met and two elites.</summary>
-    IEnumerator<Wait?> ShowProfileRoutine()
-    {
-        UserDatabaseManager.Exp = Math.Max(UserDatabaseManager.Exp, GameDataManager.Instance.GetExpLevelUp(UserDatabaseManager.Level) + 7);
-        if (script == "avatars")
-        {
-            foreach (var unit in Util.listMonsterByRank(TblUnitRank.Normal).Take(13)) StoredSettings.SetInt(PlayerPrefConstant.TEAM_NORMAL_INFO + unit.id, 1);
-            foreach (var (id, level) in (ReadOnlySpan<(string, int)>)[("elite_02", 14), ("elite_05", 3)])
-                (UserDatabaseManager.GetUserEliteUnitData(id) ?? UserDatabaseManager.NewUserEliteData(id)).unitLevel = level;
-        }
-        yield return Press(TopBarAvatar);
-        yield return Wait.RealSeconds(0.8f);
-        if (script == "avatars") yield return Press(ProfileAvatar);
-    }
-
-    Routine ShowProfile() => StartRoutine(ShowProfileRoutine());
 
     static int CountInField(EnemyManager enemies)
     {
@@ -156,7 +166,7 @@ public sealed class ScriptedSession : Component
         yield return null;
     }
 
-    Routine Press(string path) => StartRoutine(PressRoutine(path));
+    internal Routine Press(string path) => StartRoutine(PressRoutine(path));
 
     static RectTransform? Find(string path)
     {

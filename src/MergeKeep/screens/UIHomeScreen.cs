@@ -45,6 +45,7 @@ public sealed class UIHomeScreen : UICore
     {
         Listen(EventID.OnTutorialStepChanged, OnTutorialStepChangedHandler);
         Listen(EventID.OnAddQueue, OnQueueChangedHandler);
+        Listen(EventID.OnFreeChest, OnFreeChestHandler);
         Listen(EventID.OnRemoveQueue, OnQueueChangedHandler);
         Listen(EventID.OnEliteNoti, OnEliteNotiHandler);
         Listen(EventID.OnChangeAvatar, OnChangeAvatarHandler);
@@ -68,7 +69,7 @@ public sealed class UIHomeScreen : UICore
         stages = campaign;
         currStage = currentStage;
         RefreshQueueDot();
-        notiFreeChest.SceneObject.SetActive(false);
+        notiFreeChest.SceneObject.SetActive(ChestNotice.notifyChest);
         RefreshAvatar();
         FillStages();
         canvasGroup.BlocksRaycasts = true;
@@ -155,6 +156,8 @@ public sealed class UIHomeScreen : UICore
         bottomCanvasGroup.Interactable = bottomCanvasGroup.BlocksRaycasts = bar;
         scrollView.Enabled = step != 1;
     }
+
+    void OnFreeChestHandler(object? param) => notiFreeChest.SceneObject.SetActive(ChestNotice.notifyChest);
 
     void OnQueueChangedHandler(object? param) => notiQueue.SceneObject.SetActive((int)param! > 0);
 

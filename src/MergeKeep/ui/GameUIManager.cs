@@ -29,16 +29,16 @@ public sealed class GameUIManager : GameStateHandler
     public UIGameOver? gameover;
     public UIPause? pause;
     public UIPopupSelectLevelFarm? popupSelectLevelFarm;
+    public UIShop? shop;
+    public UILab? lab;
     public UIUserInfo? userInfo;
     public UIPopupAvatar? avatar;
     // features still to come
-    public UICore? shop;
     public UICore? team;
     public UICore? monsterInfo;
     public UICore? daily;
     public UICore? quest;
     public UICore? achievement;
-    public UICore? lab;
     public UICore? barrier;
     public UICore? popupNewMonster;
     public UICore? spin;
@@ -77,6 +77,7 @@ public sealed class GameUIManager : GameStateHandler
         base.OnEnable();
         UserDatabaseManager.OnDataLoaded += OnDataLoadedHandler;
         ask.anim.OnHideCompleted += OnAskHiddenHandler;
+        if (shop is not null) shop.anim.OnStatusChanged += OnShopStatusChanged;
         Listen(EventID.OnUIShop, OnUIShopHandler);
         Listen(EventID.OnUIEliteTeam, OnUIEliteTeamHandler);
         Listen(EventID.OnUIEliteInfo, OnUIEliteInfoHandler);
@@ -109,6 +110,7 @@ public sealed class GameUIManager : GameStateHandler
     {
         UserDatabaseManager.OnDataLoaded -= OnDataLoadedHandler;
         ask.anim.OnHideCompleted -= OnAskHiddenHandler;
+        if (shop is not null) shop.anim.OnStatusChanged -= OnShopStatusChanged;
         base.OnDisable();
     }
 
@@ -151,6 +153,9 @@ public sealed class GameUIManager : GameStateHandler
             TutorialManager.Instance.Next(TutorialType.Ingame7_Shop_1);
         Open(shop, "the shop");
     }
+
+    /// <summary>The right-hand menu stands over the shop's corner: it steps aside while the shop is on screen.</summary>
+    void OnShopStatusChanged(UIAnimStatus status) => info?.groupButtonRight.SceneObject.SetActive(status == UIAnimStatus.IsHide);
 
     void OnUIEliteTeamHandler(object? param) => Open(team, "the team");
 

@@ -48,6 +48,18 @@ public sealed partial class ScreenLayoutTests
         new("barrier", g => { g.FightFromHome(); g.Post(EventID.OnUIPopupBarrier); g.Settle(); }),
         new("reward", g => { g.Post(EventID.OnClaimQuest, new QuestItem { goldReward = 120, gemReward = 7 }); g.Settle(); }),
         new("chest opening", g => { g.Post(EventID.OnUIShopOpenChest, Chest); g.StepSeconds(4.5f); }),
+        new("shop, general tab", g => g.Press(ShopDriver.HomeShop)),
+        new("shop, boosters tab", g => { g.Press(ShopDriver.HomeShop); g.Press(ShopDriver.BoostersTab); }),
+        new("shop over a match", g => { g.FightFromHome(); g.Press(ShopDriver.MatchShop); }),
+        new("shop, a gem chest opened", g => { g.Press(ShopDriver.HomeShop); g.Press(ShopDriver.GemChest); g.StepSeconds(7); }),
+        new("shop, not enough gems", g => { g.Press(ShopDriver.HomeShop); g.Press(ShopDriver.ResetShards); }, () => Saves.Cleared(12, gem: 10)),
+        new("lab", g => g.Press(ShopDriver.Lab)),
+        new("lab, a track at its top", g => g.Press(ShopDriver.Lab), () =>
+        {
+            var save = Saves.Cleared(12, gold: 5000);
+            save.userAssetData.levelAttack = GameDataManager.SharedContent.GetLabSetting(LabType.ATTACK)!.maxLevel;
+            return save;
+        }),
         new("profile", g => g.Press(ScreenDriver.TopBarAvatar)),
         new("profile with a level-up to collect, a long name", g => { UserDatabaseManager.Name = "Wwwwwwwwwwwwwwwwwwww"; g.Press(ScreenDriver.TopBarAvatar); },
             () => Saves.Cleared(12, gold: 5000, gem: 500, level: 60, exp: 100_000)),
