@@ -69,7 +69,11 @@ public sealed class GameWindow(HostOptions options, string dataFolder)
             clock = new OffsetClock(clock, TimeSpan.FromHours(hours));
             Log.Info(string.Format(CultureInfo.InvariantCulture, "[Clock] the game's clock runs {0} h from the system's", hours));
         }
-        using var engine = new Engine(new EngineOptions { DataFolder = dataFolder, ScreenSize = Letterbox.Logical, Fonts = fonts, Audio = audio, Clock = clock });
+        using var engine = new Engine(new EngineOptions
+        {
+            DataFolder = dataFolder, ScreenSize = Letterbox.Logical, Fonts = fonts, Audio = audio, Clock = clock,
+            Developer = options.Developer, Analytics = !options.NoAnalytics,
+        });
         var audioSettings = new HostAudioSettings(audio);
         audioSettings.Apply();
         HostSound.Provide(() => audioSettings.Muted, audioSettings.ToggleMute);

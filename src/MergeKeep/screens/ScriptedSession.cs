@@ -19,7 +19,7 @@ public sealed class ScriptedSession : Component
     const string DamageBooster = "UIIngameScreen/HUD/Boosters/BoosterDmg";
     const string OfferVideo = "UIPopupAsk/Card/Choices/Video";
 
-    public static readonly string[] Names = ["session", "home", "match", "win", "lose", "pause", "toast", "video", "farm", .. BossMoments.Names, .. SpendingMoments.Names, .. RewardMoments.Names, .. LookMoments.Names];
+    public static readonly string[] Names = ["session", "home", "match", "win", "lose", "pause", "toast", "video", "farm", .. BossMoments.Names, .. SpendingMoments.Names, .. RewardMoments.Names, .. ProfileMoments.Names, .. LookMoments.Names];
 
     public string script = "session";
 
@@ -61,6 +61,12 @@ public sealed class ScriptedSession : Component
         if (Array.IndexOf(RewardMoments.Names, script) >= 0)
         {
             var moment = RewardMoments.Hold(this, script);
+            while (moment.MoveNext()) yield return moment.Current;
+            yield break;
+        }
+        if (Array.IndexOf(ProfileMoments.Names, script) >= 0)
+        {
+            var moment = ProfileMoments.Hold(this, script);
             while (moment.MoveNext()) yield return moment.Current;
             yield break;
         }

@@ -192,7 +192,8 @@ public sealed class UIGameOver : UICore
         if (!TryLeave()) return;
         btnWinX2.SceneObject.SetActive(false);
         btnLoseX2.SceneObject.SetActive(false);
-        this.PostEvent(EventID.OnUpdateUserInfo, new UserInfoMessage { amountUserGold = goldEarn });
+        string placement = win ? "ON_X2_WIN" : "ON_X2_LOSE";
+        this.PostEvent(EventID.OnUpdateUserInfo, new UserInfoMessage { amountUserGold = goldEarn, placement = placement, itemId = placement });
         (win ? rewardWinCoinTxt : rewardLoseCoinTxt).Text = (goldEarn * 2L).ToString(CultureInfo.InvariantCulture);
         this.PostEvent(EventID.OnWatchVideo);
         this.PostEvent(isStageFarm ? EventID.OnStageSelecting : win ? EventID.OnGameStateNext : EventID.OnGameStateRestart);

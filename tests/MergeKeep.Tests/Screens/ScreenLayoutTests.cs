@@ -76,6 +76,11 @@ public sealed partial class ScreenLayoutTests
         new("emergency supply offer", g => { g.FightFromHome(); g.Post(EventID.OnUIUpdateSpawnPrice, false); g.Panel<UIInfo>().EmergencySupply(); g.Settle(); }),
         new("rating request", g => { g.Panel<UIPopupRate>().Show(); g.Settle(); }),
         new("rating request, thanked", g => { g.Panel<UIPopupRate>().Show(); g.Settle(); g.ClickOn("UIPopupRate/Card/Stars/Star 4"); g.StepSeconds(0.2f); }),
+        new("profile", g => g.Press(ScreenDriver.TopBarAvatar)),
+        new("profile with a level-up to collect, a long name", g => { UserDatabaseManager.Name = "Wwwwwwwwwwwwwwwwwwww"; g.Press(ScreenDriver.TopBarAvatar); },
+            () => Saves.Cleared(12, gold: 5000, gem: 500, level: 60, exp: 100_000)),
+        new("avatar list", g => { LayoutMoments.MeetMonsters(); g.Press(ScreenDriver.TopBarAvatar); g.Press(ScreenDriver.ProfileAvatar); }),
+        new("avatar list, no monster met", g => { g.Press(ScreenDriver.TopBarAvatar); g.Press(ScreenDriver.ProfileAvatar); }),
     ];
 
     public static TheoryData<string> MomentNames => new(Moments.Select(m => m.Name));
@@ -195,6 +200,12 @@ static class LayoutMoments
     public static void SpinsUsedUp(this HeadlessGame game)
     {
         while (Util.CanSpinReward(false)) SpinWheel.Record();
+    }
+
+    /// <summary>Every normal monster met, so the avatar list is full and scrolls.</summary>
+    public static void MeetMonsters()
+    {
+        foreach (var unit in Util.listMonsterByRank(TblUnitRank.Normal)) StoredSettings.SetInt(PlayerPrefConstant.TEAM_NORMAL_INFO + unit.id, 1);
     }
 
     /// <summary>An empty damage booster pressed: it offers itself for a video.</summary>
