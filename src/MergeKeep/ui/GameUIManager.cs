@@ -36,6 +36,7 @@ public sealed class GameUIManager : GameStateHandler
     public UIPopupRate? rate;
     public UIUserInfo? userInfo;
     public UIPopupAvatar? avatar;
+    public UITutorial? tutorial;
     // features still to come
     public UICore? team;
     public UICore? monsterInfo;
@@ -128,8 +129,12 @@ public sealed class GameUIManager : GameStateHandler
         if (home is null) HomeReady();
         else home.Show(CampaignInOrder(param), UserDatabaseManager.Stage + 1, HomeReady);
         info?.Show();
-        // The home part of the tutorial (a new player at stage 1) comes with the tutorial.
+        // A new player: the tutorial begins on the home map. A player marked past it (developers, tools) never starts it again.
+        var tutorial = TutorialManager.Instance;
+        if (UserDatabaseManager.Stage <= 1 && !HasFormation() && !tutorial.IsTutorialOver) tutorial.Init(true, 0);
     }
+
+    static bool HasFormation() => UserDatabaseManager.LoadUserFormation().userFormation is { Count: > 0 };
 
     void HomeReady()
     {
@@ -272,8 +277,12 @@ public sealed class GameUIManager : GameStateHandler
         }
     }
 
-    /// <summary>Whether the tutorial runs a part at this stage's start. No part exists yet, so every stage starts at once.</summary>
-    void StageEntryCheck(int stage) => this.PostEvent(EventID.OnTutorialComplete, stage);
+    /// <summary>The stage starts with its part of the tutorial, or at once.</summary>
+    void StageEntryCheck(int stage)
+    {
+        bool farm = LevelManager.currentStage is { stageFarmType: not StageFarmType.None };
+        if (!TutorialManager.Instance.StartStagePart(stage, farm)) this.PostEvent(EventID.OnTutorialComplete, stage);
+    }
 
     /// <summary>The campaign stages the home map shows, ordered by their number.</summary>
     static List<TblStageDatabase> CampaignInOrder(object? param)
