@@ -18,7 +18,8 @@ public sealed class StartupReport
         if (homeReady is not null) return;
         firstFrame ??= SinceLaunch();
         router ??= World.FindFirst<GameUIManager>();
-        if (GameStateManager.Instance?.GameState != GameState.Home || router is not { home.state: UIAnimStatus.IsShow }) return;
+        // A new player's home map opens in the tutorial's state.
+        if (GameStateManager.Instance?.GameState is not (GameState.Home or GameState.Tutorial) || router is not { home.state: UIAnimStatus.IsShow }) return;
         homeShown ??= SinceLaunch();
         if (router.loadingGame is not { state: not UIAnimStatus.IsHide }) homeReady = SinceLaunch();
     }
