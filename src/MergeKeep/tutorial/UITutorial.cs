@@ -211,7 +211,7 @@ public sealed class UITutorial : UICore
 
     void SwapHint()
     {
-        if (SwapPair() is not var (a, b))
+        if (SwapPair(UserDatabaseManager.LoadUserFormation().userFormation) is not var (a, b))
         {
             // No two different monsters to swap: the step counts as done, so its gold egg comes and the later parts still run.
             HideOverlay();
@@ -230,12 +230,11 @@ public sealed class UITutorial : UICore
     }
 
     /// <summary>
-    /// The two saved board monsters of different kinds nearest to one column, the first such pair in the formation's
-    /// order on a tie; none when every monster on the board is the same.
+    /// The slots of two saved board monsters of different kinds nearest to one column, the first such pair in the
+    /// formation's order on a tie; none when every monster on the board is the same.
     /// </summary>
-    public static (int A, int B)? SwapPair()
+    public static (int A, int B)? SwapPair(IReadOnlyList<UserFormationModel> entries)
     {
-        var entries = UserDatabaseManager.LoadUserFormation().userFormation;
         (int, int)? best = null;
         int bestColumns = int.MaxValue;
         for (int i = 0; i < entries.Count; i++)

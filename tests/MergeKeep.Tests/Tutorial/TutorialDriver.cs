@@ -1,0 +1,109 @@
+using System.Numerics;
+using MergeKeep.Platform;
+using MergeKeep.Tests.Harness;
+using MergeKeep.Tests.Journeys;
+using MergeKeep.Tests.Ui;
+
+namespace MergeKeep.Tests.Tutorial;
+
+/// <summary>The tutorial overlay as a player meets it: what it lights, where a click lands, and players part-way through it.</summary>
+public static class TutorialDriver
+{
+    public const string Next = "UITutorial/Next";
+    public const string MatchTeam = "UIIngameScreen/HUD/Team";
+    public const string Gift = "UIInfo/Right menu/Buttons/Gift";
+    /// <summary>A point of the battlefield above the wall, far from every control a step lights.</summary>
+    public static readonly Vector2 Dark = new(60, 260);
+
+    public static UITutorial Overlay(this HeadlessGame game) => game.Panel<UITutorial>();
+
+    public static int Step => TutorialManager.Instance.CurrentStep;
+
+    /// <summary>The spotlight's hole on screen.</summary>
+    public static RectF Hole(this HeadlessGame game) => game.Overlay().maskRect.center.ScreenRect;
+
+    /// <summary>Whether the dark overlay is up with its hole centred on <paramref name="control"/>, which it holds whole.</summary>
+    public static bool Lights(this HeadlessGame game, string control) => game.Lights(((RectTransform)game.Find(control).Transform).ScreenRect);
+
+    public static bool Lights(this HeadlessGame game, RectF control)
+    {
+        var hole = game.Hole();
+        return game.Overlay().IsWaiting && Vector2.Distance(hole.Center, control.Center) < 1
+               && hole.X <= control.X + 1 && hole.XMax >= control.XMax - 1 && hole.Y <= control.Y + 1 && hole.YMax >= control.YMax - 1;
+    }
+
+    /// <summary>Plays until the tutorial stands at <paramref name="step"/>.</summary>
+    public static void UntilStep(this HeadlessGame game, TutorialType step, int maxFrames = 600)
+    {
+        if (!game.RunUntil(() => Step == (int)step, maxFrames))
+            throw new InvalidOperationException("the tutorial did not reach " + step + "; it stands at " + Step);
+    }
+
+    /// <summary>Plays until the step waits with its overlay faded in, its spotlight open and its hand grown.</summary>
+    public static void UntilLit(this HeadlessGame game, TutorialType step)
+    {
+        game.UntilStep(step);
+        game.StepSeconds(0.9f);
+    }
+
+    /// <summary>A click on the dark overlay, away from the spotlight.</summary>
+    public static void ClickDark(this HeadlessGame game)
+    {
+        Assert.False(game.Hole().Contains(Dark));
+        game.Host.Click(Dark);
+        game.Step();
+    }
+
+    /// <summary>A new player: the save and the stored settings of a first launch.</summary>
+    public static HeadlessGame NewPlayer(HeadlessHost? host = null)
+    {
+        var game = HeadlessGame.Start(host ?? new HeadlessHost(fonts: GameContents.Font), Saves.Fresh(), tutorial: true);
+        game.Settle();
+        return game;
+    }
+
+    /// <summary>
+    /// A player who has cleared <paramref name="cleared"/> stages, with four monsters of three kinds on the board, at
+    /// tutorial step <paramref name="step"/>, at home.
+    /// </summary>
+    public static HeadlessGame PartWay(int cleared, TutorialType step, HeadlessHost? host = null)
+    {
+        var save = Saves.Cleared(cleared);
+        foreach (var (id, slot) in (ReadOnlySpan<(string, int)>)[("normal_02", 0), ("normal_01", 1), ("normal_03", 2), ("normal_01", 5)])
+            save.userFormationData.userFormation.Add(new UserFormationModel { allianceID = id, indexPosition = slot });
+        var game = HeadlessGame.Start(host ?? new HeadlessHost(fonts: GameContents.Font), save, tutorial: true,
+            files: _ => StoredSettings.SetInt(TutorialManager.TUTORIAL_STEP, (int)step));
+        game.Settle();
+        return game;
+    }
+
+    /// <summary>The fight button (the next campaign stage), on to the stage's first moment.</summary>
+    public static void FightToStage(this HeadlessGame game)
+    {
+        game.ClickOn(ScreenDriver.Fight);
+        game.RunUntil(() => game.State is GameState.Tutorial or GameState.Play && game.Bus.Count(EventID.OnGameStateInitLevel) > 0);
+    }
+
+    /// <summary>Wins the stage being played and presses Next on the result, on to the next stage's first moment.</summary>
+    public static void WinAndNext(this HeadlessGame game)
+    {
+        game.LastEnemyDies();
+        game.StepSeconds(3.6f);
+        // A level-up comes first; the result follows once it is claimed.
+        if (game.IsShown<UIPopupReward>()) game.Press(ScreenDriver.RewardClaim);
+        game.RunUntil(() => game.Panel<UIGameOver>().nextLevelBtn.SceneObject.ActiveInHierarchy, 400);
+        game.Bus.Clear();
+        game.ClickOn(ScreenDriver.Next);
+        game.RunUntil(() => game.Bus.Count(EventID.OnGameStateInitLevel) > 0, 400);
+        game.Step();
+    }
+
+    /// <summary>The board slot's monster, or null when the slot is empty.</summary>
+    public static string? IdAt(this HeadlessGame game, int slot)
+    {
+        var at = game.Slot(slot);
+        foreach (var unit in game.Manager<AllianceManager>().currentAlliances)
+            if (Vector3.Distance(unit.Transform.Position, at) < 0.05f) return unit.ID;
+        return null;
+    }
+}
