@@ -62,14 +62,16 @@ public static class TutorialDriver
         return game;
     }
 
+    static readonly (string Id, int Slot)[] Board = [("normal_02", 0), ("normal_01", 1), ("normal_03", 2), ("normal_01", 5)];
+
     /// <summary>
-    /// A player who has cleared <paramref name="cleared"/> stages, with four monsters of three kinds on the board, at
-    /// tutorial step <paramref name="step"/>, at home.
+    /// A player who has cleared <paramref name="cleared"/> stages, with <paramref name="units"/> on the board (four
+    /// monsters of three kinds when null), at tutorial step <paramref name="step"/>, at home.
     /// </summary>
-    public static HeadlessGame PartWay(int cleared, TutorialType step, HeadlessHost? host = null)
+    public static HeadlessGame PartWay(int cleared, TutorialType step, HeadlessHost? host = null, (string Id, int Slot)[]? units = null)
     {
         var save = Saves.Cleared(cleared);
-        foreach (var (id, slot) in (ReadOnlySpan<(string, int)>)[("normal_02", 0), ("normal_01", 1), ("normal_03", 2), ("normal_01", 5)])
+        foreach (var (id, slot) in units ?? Board)
             save.userFormationData.userFormation.Add(new UserFormationModel { allianceID = id, indexPosition = slot });
         var game = HeadlessGame.Start(host ?? new HeadlessHost(fonts: GameContents.Font), save, tutorial: true,
             files: _ => StoredSettings.SetInt(TutorialManager.TUTORIAL_STEP, (int)step));
