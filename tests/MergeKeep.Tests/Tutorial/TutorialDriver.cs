@@ -70,13 +70,28 @@ public static class TutorialDriver
     /// </summary>
     public static HeadlessGame PartWay(int cleared, TutorialType step, HeadlessHost? host = null, (string Id, int Slot)[]? units = null)
     {
-        var save = Saves.Cleared(cleared);
-        foreach (var (id, slot) in units ?? Board)
-            save.userFormationData.userFormation.Add(new UserFormationModel { allianceID = id, indexPosition = slot });
-        var game = HeadlessGame.Start(host ?? new HeadlessHost(fonts: GameContents.Font), save, tutorial: true,
+        var game = HeadlessGame.Start(host ?? new HeadlessHost(fonts: GameContents.Font), Player(cleared, units), tutorial: true,
             files: _ => StoredSettings.SetInt(TutorialManager.TUTORIAL_STEP, (int)step));
         game.Settle();
         return game;
+    }
+
+    /// <summary>A player who has cleared <paramref name="cleared"/> stages, with <paramref name="units"/> on the board (four monsters of three kinds when null).</summary>
+    public static UserData Player(int cleared, (string Id, int Slot)[]? units = null)
+    {
+        var save = Saves.Cleared(cleared);
+        foreach (var (id, slot) in units ?? Board)
+            save.userFormationData.userFormation.Add(new UserFormationModel { allianceID = id, indexPosition = slot });
+        return save;
+    }
+
+    /// <summary>The boss's wave at once, as if the waves before it had passed; plays until the boss is on the field.</summary>
+    public static void BringTheBoss(this HeadlessGame game)
+    {
+        game.RunUntilPlay();
+        game.Post(EventID.OnWaveStart, game.CurrentStage!.stage.waves[^1]);
+        var enemies = game.Manager<EnemyManager>();
+        Assert.True(game.RunUntil(() => enemies.currentEnemies.Exists(e => e.ID.StartsWith("boss_", StringComparison.Ordinal)), 1200));
     }
 
     /// <summary>The fight button (the next campaign stage), on to the stage's first moment.</summary>

@@ -68,7 +68,7 @@ public sealed class TutorialOverlayTests
         using (var game = TutorialDriver.PartWay(4, TutorialType.Ingame5_1))
         {
             game.FightToStage();
-            BringTheBoss(game);
+            game.BringTheBoss();
             game.UntilLit(TutorialType.Ingame5_UseItem);
             int gold = UserDatabaseManager.CoinUpQuantity;
             Press(game, Key.Digit2);
@@ -92,7 +92,7 @@ public sealed class TutorialOverlayTests
         game.Press(ScreenDriver.Booster<BoosterEnergyUp>());
         Assert.True(speed.IsCoolingDown);
 
-        BringTheBoss(game);
+        game.BringTheBoss();
         game.UntilLit(TutorialType.Ingame5_UseItem);
         Assert.Equal(0, Time.Scale);
         Assert.False(speed.IsCoolingDown);
@@ -152,15 +152,6 @@ public sealed class TutorialOverlayTests
         Assert.True(game.Lights(ScreenDriver.Spawn));
         var bubble = ((RectTransform)game.Overlay().tutIngameAnim.Transform).ScreenRect;
         Assert.False(bubble.Overlaps(game.Hole()), "the bubble leaves the spotlight clear");
-    }
-
-    /// <summary>The boss's wave at once, as if the waves before it had passed.</summary>
-    static void BringTheBoss(HeadlessGame game)
-    {
-        game.RunUntilPlay();
-        game.Post(EventID.OnWaveStart, game.CurrentStage!.stage.waves[^1]);
-        var enemies = game.Manager<EnemyManager>();
-        Assert.True(game.RunUntil(() => enemies.currentEnemies.Exists(e => e.ID.StartsWith("boss_", StringComparison.Ordinal)), 1200));
     }
 
     static void Press(HeadlessGame game, Key key)
