@@ -71,6 +71,7 @@ public sealed class GameScene
         Add<GameCoreManager>();
         // Receives every delivery of monsters and shards, the first-clear gift of a win among them.
         Add<EliteManager>();
+        Add<NotifyManager>();
         Add<AdsManager>();
         Add<AdNetworkHelper>(ads => ads.network.screen = UIAdVideo.Create(ui));
         // The router answers each initialisation with the stage's start (or its tutorial part), so it comes last.

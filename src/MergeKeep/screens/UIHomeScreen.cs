@@ -141,13 +141,14 @@ public sealed class UIHomeScreen : UICore
         scrollView.Enabled = step != 1;
     }
 
-    void OnQueueChangedHandler(object? param) => notiQueue.SceneObject.SetActive((int)param! > 0);
+    void OnQueueChangedHandler(object? param) => notiQueue.SceneObject.SetActive((int)param! > 0 || NotifyManager.notifyUprade);
 
     void OnEliteNotiHandler(object? param) => RefreshQueueDot();
 
     void OnChangeAvatarHandler(object? param) => RefreshAvatar();
 
-    void RefreshQueueDot() => notiQueue.SceneObject.SetActive(UserDatabaseManager.userData?.queueUnit.Count > 0);
+    /// <summary>The team button's dot: monsters wait for the board, or an elite can be upgraded.</summary>
+    void RefreshQueueDot() => notiQueue.SceneObject.SetActive(UserDatabaseManager.userData?.queueUnit.Count > 0 || NotifyManager.notifyUprade);
 
     void RefreshAvatar()
     {

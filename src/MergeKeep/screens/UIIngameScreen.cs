@@ -105,7 +105,7 @@ public sealed class UIIngameScreen : UICore
 
     void OnTutorialCompleteHandler(object? param) => canvasGroup.Interactable = canvasGroup.BlocksRaycasts = true;
 
-    void OnQueueChangedHandler(object? param) => notiQueue.SceneObject.SetActive((int)param! > 0);
+    void OnQueueChangedHandler(object? param) => notiQueue.SceneObject.SetActive((int)param! > 0 || NotifyManager.notifyUprade);
 
     void OnEliteNotiHandler(object? param) => RefreshQueueDot();
 
@@ -171,7 +171,8 @@ public sealed class UIIngameScreen : UICore
         eggAnim.Color = affordable ? colorAtValid : colorAtInvalid;
     }
 
-    void RefreshQueueDot() => notiQueue.SceneObject.SetActive(UserDatabaseManager.userData?.queueUnit.Count > 0);
+    /// <summary>The team button's dot: monsters wait for the board, or an elite can be upgraded.</summary>
+    void RefreshQueueDot() => notiQueue.SceneObject.SetActive(UserDatabaseManager.userData?.queueUnit.Count > 0 || NotifyManager.notifyUprade);
 
     void StopBanner()
     {
