@@ -84,6 +84,10 @@ public sealed class GameScene
         router.gameover = UIGameOver.Build(ui.Layer(UILayer.Popup));
         router.pause = UIPause.Build(ui.Layer(UILayer.Popup));
         router.popupSelectLevelFarm = UIPopupSelectLevelFarm.Build(ui.Layer(UILayer.Popup));
+        // Over the top bar's side menu but under every popup opened after it; the bar itself stays in view above it.
+        router.team = UITeam.Build(ui.Layer(UILayer.Popup));
+        router.monsterInfo = UIMonsterInfo.Build(ui.Layer(UILayer.Popup));
+        router.popupNewMonster = UIPopupNewMonster.Build(ui.Layer(UILayer.Popup));
         var oldOverlay = UIManagerOld.Build(ui.Layer(UILayer.Toast));
         Add<GameKeys>(keys => keys.Bind(router.ingame, router.info, router.pause, oldOverlay));
     }

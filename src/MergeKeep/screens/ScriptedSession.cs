@@ -9,7 +9,7 @@ namespace MergeKeep;
 /// result, the pause popup, a toast, the sponsor video) until the host stops. Developers only; the game never
 /// starts one.
 /// </summary>
-public sealed class ScriptedSession : Component
+public sealed partial class ScriptedSession : Component
 {
     const string Fight = "UIHomeScreen/Bottom bar/Face/Fight";
     const string Spawn = "UIIngameScreen/HUD/Spawn";
@@ -17,8 +17,11 @@ public sealed class ScriptedSession : Component
     const string Quit = "UIPause/Card/Quit";
     const string DamageBooster = "UIIngameScreen/HUD/Boosters/BoosterDmg";
     const string OfferVideo = "UIPopupAsk/Card/Choices/Video";
+    const string MatchTeam = "UIIngameScreen/HUD/Team";
+    const string TeamClose = "UITeam/Body/Close";
 
-    public static readonly string[] Names = ["session", "home", "match", "win", "lose", "pause", "toast", "video", "farm"];
+    public static readonly string[] Names = ["session", "home", "match", "win", "lose", "pause", "toast", "video", "farm",
+        "team", "swap", "monsters", "info", "info-monster", "new-monster"];
 
     public string script = "session";
 
@@ -45,6 +48,12 @@ public sealed class ScriptedSession : Component
         yield return Wait.Until(() => GameStateManager.Instance?.GameState == GameState.Home);
         yield return Wait.RealSeconds(1);
         if (script == "home") yield break;
+        if (TeamScripts.Contains(script))
+        {
+            var team = StartRoutine(TeamMoment(script));
+            yield return team;
+            yield break;
+        }
         if (script == "farm")
         {
             // Far enough in the campaign for the farm stages.
@@ -60,6 +69,14 @@ public sealed class ScriptedSession : Component
         {
             yield return Press(Spawn);
             yield return Wait.RealSeconds(0.35f);
+        }
+        if (script == "session")
+        {
+            // A look at the team over the running match, and back.
+            yield return Press(MatchTeam);
+            yield return Wait.RealSeconds(1);
+            yield return Press(TeamClose);
+            yield return Wait.RealSeconds(0.6f);
         }
         // Buying on a full board, again and again: its toast stays on screen.
         while (script == "toast")

@@ -5,7 +5,7 @@ namespace MergeKeep;
 /// <summary>
 /// The screen router: it holds every panel and opens the right one when an event or a game state arrives. Panels of
 /// features that are not in the game yet stay empty; a button that would open one shows a "coming soon" toast, and
-/// automatic notices (new monster, rating) show nothing. Offers never vanish: an offer that arrives while another
+/// automatic notices (rating) show nothing. Offers never vanish: an offer that arrives while another
 /// is open waits its turn, and the idle-gold clock restarts only when the idle-gold offer actually opens.
 /// </summary>
 public sealed class GameUIManager : GameStateHandler
@@ -26,10 +26,11 @@ public sealed class GameUIManager : GameStateHandler
     public UIGameOver? gameover;
     public UIPause? pause;
     public UIPopupSelectLevelFarm? popupSelectLevelFarm;
+    public UITeam? team;
+    public UIMonsterInfo? monsterInfo;
+    public UIPopupNewMonster? popupNewMonster;
     // features still to come
     public UICore? shop;
-    public UICore? team;
-    public UICore? monsterInfo;
     public UICore? daily;
     public UICore? quest;
     public UICore? achievement;
@@ -37,7 +38,6 @@ public sealed class GameUIManager : GameStateHandler
     public UICore? barrier;
     public UICore? userInfo;
     public UICore? avatar;
-    public UICore? popupNewMonster;
     public UICore? spin;
     public UICore? rate;
     public bool canGetData;
@@ -138,23 +138,35 @@ public sealed class GameUIManager : GameStateHandler
 
     void OnUIEliteTeamHandler(object? param) => Open(team, "the team");
 
-    void OnUIEliteInfoHandler(object? param) => Open(monsterInfo, "monster details");
+    void OnUIEliteInfoHandler(object? param)
+    {
+        if (monsterInfo is null) Open(null, "monster details");
+        else monsterInfo.Show((string)param!);
+    }
 
     void OnUIPopupPauseHandler(object? param) => pause?.Show();
 
     void OnUIShopOpenChestHandler(object? param) => reward.Show((ChestItemDataWithType)param!);
 
-    /// <summary>Each monster kind is announced once per installation; the level-1 monster not during the tutorial.</summary>
+    /// <summary>
+    /// Each monster kind is announced once per installation; the level-1 monster not during the tutorial. A kind
+    /// counts as seen only once its notice has been on screen, so none is marked seen unannounced.
+    /// </summary>
     void OnAllianceSpawnHandler(object? param)
     {
         var unit = (TblUnitData)param!;
-        string key = PlayerPrefConstant.TEAM_NORMAL_INFO + unit.id;
-        if (StoredSettings.GetInt(key) != 0) return;
+        if (StoredSettings.GetInt(SeenKey(unit)) != 0) return;
         bool tutorialFirstMonster = GameStateManager.Instance?.GameState == GameState.Tutorial && unit.index <= 1;
-        if (!tutorialFirstMonster) popupNewMonster?.Show();
-        StoredSettings.SetInt(key, 1);
+        if (!tutorialFirstMonster) popupNewMonster?.Init(unit, MarkSeen);
+    }
+
+    static void MarkSeen(TblUnitData unit)
+    {
+        StoredSettings.SetInt(SeenKey(unit), 1);
         StoredSettings.Save();
     }
+
+    static string SeenKey(TblUnitData unit) => PlayerPrefConstant.TEAM_NORMAL_INFO + unit.id;
 
     void OnUIPopupToastHandler(object? param) => toast.Show((ToastData)param!);
 

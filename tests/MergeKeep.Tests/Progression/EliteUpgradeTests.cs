@@ -13,7 +13,7 @@ public sealed class EliteUpgradeTests
     const int UnlockGold = 500;
 
     /// <summary>Rare row "5": 11 shards, 520 gold, 50 gems held.</summary>
-    static GameContent PricedContent()
+    internal static GameContent PricedContent()
     {
         var content = GameContents.Fresh();
         var rare = content.rareShardDatas.shards;
