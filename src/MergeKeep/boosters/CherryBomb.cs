@@ -33,9 +33,8 @@ public sealed class CherryBomb : BoosterButton
     public override void OnCheckQuantityBoosterHandler(object? param)
     {
         base.OnCheckQuantityBoosterHandler(param);
-        bool elites = EliteOnBoard();
-        if (!elites) DeactiveFunction();
-        if (boosterButton is not null && !IsCoolingDown) boosterButton.Interactable = elites;
+        // The stock stays in view; the button itself rests.
+        if (boosterButton is not null && !IsCoolingDown) boosterButton.Interactable = EliteOnBoard();
     }
 
     static bool EliteOnBoard() => World.FindFirst<AllianceManager>() is { currentElites.Count: > 0 };

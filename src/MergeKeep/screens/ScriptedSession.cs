@@ -19,9 +19,10 @@ public sealed partial class ScriptedSession : Component
     const string OfferVideo = "UIPopupAsk/Card/Choices/Video";
     const string MatchTeam = "UIIngameScreen/HUD/Team";
     const string TeamClose = "UITeam/Body/Close";
+    const string NoticeClose = "UIPopupNewMonster/Card/Close";
 
     public static readonly string[] Names = ["session", "home", "match", "win", "lose", "pause", "toast", "video", "farm",
-        "team", "swap", "monsters", "info", "info-monster", "new-monster"];
+        "team", "swap", "monsters", "info", "info-monster", "new-monster", "team-match"];
 
     public string script = "session";
 
@@ -69,12 +70,19 @@ public sealed partial class ScriptedSession : Component
         {
             yield return Press(Spawn);
             yield return Wait.RealSeconds(0.35f);
+            // A monster met for the first time is announced: the player reads it and goes on.
+            while (Find(NoticeClose) is { } close && close.SceneObject.ActiveInHierarchy)
+            {
+                yield return Press(NoticeClose);
+                yield return Wait.RealSeconds(0.4f);
+            }
         }
-        if (script == "session")
+        if (script is "session" or "team-match")
         {
             // A look at the team over the running match, and back.
             yield return Press(MatchTeam);
             yield return Wait.RealSeconds(1);
+            if (script == "team-match") yield break;
             yield return Press(TeamClose);
             yield return Wait.RealSeconds(0.6f);
         }

@@ -28,9 +28,10 @@ public static class UIMonsterInfoLayout
 
         var well = Top(card, "Figure well", FigureTop, new Vector2(FigureSize + 20, FigureSize + 20));
         UiKit.Shape(well, UiStyle.Well, 30, 3, UiStyle.WellEdge);
-        popup.aura = UiKit.Shape(UiKit.Rect(well, "Aura", Vector2.Zero, new Vector2(FigureSize, FigureSize)), new Color(120, 210, 255, 130), FigureSize / 2);
+        popup.aura = UiKit.Shape(UiKit.Rect(well, "Aura", Vector2.Zero, new Vector2(FigureSize - 16, FigureSize - 16)), new Color(120, 210, 255, 130), (FigureSize - 16) / 2);
         popup.aura.Transform.SceneObject.Add<UIPulse>().scale = 1.1f;
-        popup.imgMonster = UiKit.Icon(well, "Monster", "unit/normal_01", Vector2.Zero, FigureSize - 24);
+        // Room for the strongest idle to grow and sway inside the well.
+        popup.imgMonster = UiKit.Icon(well, "Monster", "unit/normal_01", Vector2.Zero, FigureSize - 44);
         var level = UiKit.Rect(well, "Level", new Vector2(0.5f, 0), new Vector2(0, -18), new Vector2(120, 38));
         UiKit.Shape(level, UiStyle.Secondary, 19, 3, Color.White, new Vector2(0, -3));
         popup.txtLevel = UiKit.Rimmed(UiKit.Text(UiKit.Stretch(level, "Text", new Padding(8, 2, 8, 4)), "Lv. 0", 22, UiStyle.Light), UiStyle.SecondaryEdge);

@@ -15,7 +15,7 @@ public static class UITeamLayout
     public const float TopBarHeight = 94;
     const float TabsHeight = 76, ActionsHeight = 118, DeckPlateHeight = 196, CardGap = 7, Columns = 5, ListInset = 8;
     const float ListWidth = 540 - 2 * ListInset;
-    public static readonly Vector2 EliteCardSize = new(96, 136);
+    public static readonly Vector2 EliteCardSize = new(96, 130);
     public static readonly Vector2 NormalCardSize = new(96, 124);
     static readonly Color Background = new(36, 48, 98);
     static readonly Color TabIdle = new(64, 78, 138);
@@ -240,19 +240,15 @@ public static class UITeamLayout
     /// </summary>
     static void EliteCard(SceneObject root)
     {
+        var card = CardBase(root, EliteCardSize, new Vector2(0, 15), 72, new Vector2(24, -2), 34);
         var rect = (RectTransform)root.Transform;
-        rect.Size = EliteCardSize;
-        var card = CardBase(root, rect, out var border);
-        card.imgOutSide = border;
-        card.imgAvatar = UiKit.Icon(rect, "Avatar", "unit/elite_01_0", new Vector2(0, 16), 74);
-        card.objLock = UiKit.Icon(rect, "Lock", "menu/lock", new Vector2(24, -2), 34).SceneObject;
         card.emptyMark = EmptyMark(rect);
 
         var levelRect = UiKit.Rect(rect, "Level", new Vector2(0, 1), new Vector2(4, -4), new Vector2(34, 34));
         card.imgLevelFrame = UiKit.Shape(levelRect, LevelFrames[0], 17, 3, Color.White);
         card.txtInfo = UiKit.Rimmed(UiKit.Text(UiKit.Stretch(levelRect, "Text", new Padding(2, 2, 2, 3)), "0", 18, UiStyle.Light), UiStyle.TextRim);
 
-        card.sldLevel = UiKit.Bar(rect, "Shards", new Vector2(0, -48), new Vector2(86, 28));
+        card.sldLevel = UiKit.Bar(rect, "Shards", new Vector2(0, -46), new Vector2(86, 28));
         card.processLevel = card.sldLevel.FillImage;
         card.txtShard = UiKit.Rimmed(UiKit.Text(UiKit.Stretch(card.sldLevel.Transform, "Text", new Padding(4, 2, 4, 3)), "0/0", 16, UiStyle.Light), UiStyle.TextRim);
 
@@ -268,12 +264,8 @@ public static class UITeamLayout
     /// <summary>A normal monster's card: its level at the top left, the picture, the lock and its name under it.</summary>
     static void NormalCard(SceneObject root)
     {
+        var card = CardBase(root, NormalCardSize, new Vector2(0, 14), 68, new Vector2(0, 14), 38);
         var rect = (RectTransform)root.Transform;
-        rect.Size = NormalCardSize;
-        var card = CardBase(root, rect, out var border);
-        card.imgOutSide = border;
-        card.imgAvatar = UiKit.Icon(rect, "Avatar", "unit/normal_01", new Vector2(0, 14), 68);
-        card.objLock = UiKit.Icon(rect, "Lock", "menu/lock", new Vector2(0, 14), 38).SceneObject;
         var levelRect = UiKit.Rect(rect, "Level", new Vector2(0, 1), new Vector2(4, -4), new Vector2(32, 26));
         card.imgLevelFrame = UiKit.Shape(levelRect, new Color(88, 70, 56), 13, 2, Color.White);
         card.txtLevel = UiKit.Rimmed(UiKit.Text(UiKit.Stretch(levelRect, "Text", new Padding(2, 1, 2, 2)), "1", 15, UiStyle.Light), UiStyle.TextRim);
@@ -281,14 +273,20 @@ public static class UITeamLayout
         card.txtInfo.MinFontSize = 10;
     }
 
-    static UITeamMonster CardBase(SceneObject root, RectTransform rect, out Image border)
+    /// <summary>The card's body (its button), the picture and the lock over it.</summary>
+    static UITeamMonster CardBase(SceneObject root, Vector2 size, Vector2 avatarAt, float avatarSize, Vector2 lockAt, float lockSize)
     {
-        border = UiKit.Shape(rect, UiStyle.Well, 16, 4, UiStyle.WellEdge, new Vector2(0, -4));
+        var rect = (RectTransform)root.Transform;
+        rect.Size = size;
+        var border = UiKit.Shape(rect, UiStyle.Well, 16, 4, UiStyle.WellEdge, new Vector2(0, -4));
         border.RaycastTarget = true;
         var button = root.Add<Button>();
         button.Target = border;
         var card = root.Add<UITeamMonster>();
         card.button = button;
+        card.imgOutSide = border;
+        card.imgAvatar = UiKit.Icon(rect, "Avatar", "unit/normal_01", avatarAt, avatarSize);
+        card.objLock = UiKit.Icon(rect, "Lock", "menu/lock", lockAt, lockSize).SceneObject;
         return card;
     }
 

@@ -9,7 +9,7 @@ public static class TeamScreen
 {
     public const string HomeButton = "UIHomeScreen/Bottom bar/Face/Team";
     public const string MatchButton = "UIIngameScreen/HUD/Team";
-    const string Body = "UITeam/Body/";
+    public const string Body = "UITeam/Body/";
     public const string Info = Body + "Actions/Info";
     public const string Acquire = Body + "Actions/Acquire";
     public const string Upgrade = Body + "Actions/Upgrade";

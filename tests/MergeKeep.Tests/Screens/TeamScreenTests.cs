@@ -139,4 +139,42 @@ public sealed class TeamScreenTests
         Assert.Equal("Frost Sprite", info.txtName.Text);
         Assert.True(game.Shows(GameDataManager.Instance.GetLocalizationData("elite_02").content_2));
     }
+
+    [Fact]
+    public void A_selection_scrolled_out_of_its_list_ends()
+    {
+        using var game = ScreenDriver.AtHome(Saves.Cleared(3));
+        game.Press(TeamScreen.HomeButton);
+        game.Press(TeamScreen.MonstersTab);
+        game.Press(TeamScreen.Body + "Monsters/List/Content/Undiscovered/normal_01");
+        var team = game.Panel();
+        Assert.NotNull(team.currentMonster);
+
+        team.normalListView.SceneObject.Get<ScrollView>()!.VerticalPosition = 0;
+        game.Step(2);
+
+        Assert.Null(team.currentMonster);
+        Assert.False(team.rectSelected.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Over_a_match_the_team_screen_holds_the_keys_that_play_and_esc_closes_it()
+    {
+        using var game = ScreenDriver.AtHome(Saves.Cleared(3, gold: 5000));
+        game.MeetEveryMonster();
+        game.FightFromHome();
+        game.Press(TeamScreen.MatchButton);
+
+        game.Host.Key(Key.Space);
+        game.Step();
+        Assert.Equal(0, UserDatabaseManager.SpawnCount);
+
+        game.Host.Key(Key.Escape);
+        game.Settle();
+        Assert.True(game.IsHidden<UITeam>());
+        Assert.Equal(GameState.Play, game.State);
+        game.Host.Key(Key.Space);
+        game.Step();
+        Assert.Equal(1, UserDatabaseManager.SpawnCount);
+    }
 }
