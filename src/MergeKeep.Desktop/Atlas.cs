@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using Raylib_cs;
 
 namespace MergeKeep.Desktop;
@@ -39,14 +40,22 @@ public sealed class Atlas : IDisposable
         var images = new Image[manifest.Pictures.Count];
         try
         {
-            Parallel.For(0, images.Length, i =>
+            try
             {
-                var (name, file) = manifest.Pictures[i];
-                string path = Path.Combine(artFolder, file);
-                if (!File.Exists(path)) throw new StartupException($"content/art/manifest.json, picture '{name}': the file '{file}' is missing");
-                images[i] = Raylib.LoadImage(path);
-                if (images[i].Width == 0) throw new StartupException($"content/art/{file}: not a readable PNG");
-            });
+                Parallel.For(0, images.Length, i =>
+                {
+                    var (name, file) = manifest.Pictures[i];
+                    string path = Path.Combine(artFolder, file);
+                    if (!File.Exists(path)) throw new StartupException($"content/art/manifest.json, picture '{name}': the file '{file}' is missing");
+                    images[i] = Raylib.LoadImage(path);
+                    if (images[i].Width == 0) throw new StartupException($"content/art/manifest.json, picture '{name}': the file '{file}' is not a readable PNG");
+                });
+            }
+            catch (AggregateException e) when (e.InnerExceptions.FirstOrDefault(inner => inner is StartupException) is { } first)
+            {
+                // The loop wraps what its workers throw; the start-up error window needs the picture's own message.
+                ExceptionDispatchInfo.Throw(first);
+            }
             var order = Enumerable.Range(0, images.Length).OrderByDescending(i => images[i].Height).ToArray();
 
             var placed = new Dictionary<string, Rectangle>(images.Length + manifest.Aliases.Count);

@@ -4,7 +4,8 @@ namespace MergeKeep;
 
 /// <summary>
 /// Lays a free green egg every <c>timeSpawnEgg</c> seconds of play. The board disables it while no slot is free,
-/// which stops its clock until a slot frees again.
+/// which stops its clock until a slot frees again; switched back on, it picks up the match where it stands, since
+/// while off it hears no state change (a board full at a stage's start would otherwise give no egg all stage).
 /// </summary>
 public sealed class AutoSpawnAlliance : GameStateHandler
 {
@@ -34,6 +35,12 @@ public sealed class AutoSpawnAlliance : GameStateHandler
         var level = AllianceManager.GetAllianceLevelByPercent(EggType.Green);
         this.PostEvent(EventID.OnAutoSpawnEgg, new EggAllianceMessage { isGoldEgg = false, levelAtSpawn = level, timeToSpawn = timeEggHatch });
         timeEslapsed = 0;
+    }
+
+    protected internal override void OnEnable()
+    {
+        base.OnEnable();
+        levelStarted = GameStateManager.Instance?.GameState is GameState.LevelStart or GameState.Play or GameState.Pause;
     }
 
     protected override void OnGameStateLevelStartHandler(object? param) => levelStarted = true;

@@ -148,6 +148,13 @@ public sealed class ObjectPool : Component
     {
         var pool = instance;
         if (!obj.Exists || pool.idleCopies.Contains(obj)) return;
+        if (obj.IsBeingDestroyed)
+        {
+            // It goes down with the object it was placed under (an effect on a dying unit): taken back, it would
+            // stay under the pool for ever, marked for a destruction that no longer comes.
+            pool.spawnedObjects.Remove(obj);
+            return;
+        }
         if (pool.pooledObjects.TryGetValue(template, out var list))
         {
             list.Add(obj);

@@ -82,6 +82,11 @@ public static class Constant
     public const string Shop_New_Shard_Appear = "Shop_New_Shard_Appear";
     public const string Shop_New_Monster_Appear = "Shop_New_Monster_Appear";
     public const string Popup_Ask_No_Thanks = "Popup_Ask_No_Thanks";
+    public const string Save_Failed = "Save_Failed";
+    public const string Header_Popup_Save_Notice = "Header_Popup_Save_Notice";
+    public const string Desc_Popup_Fresh_Start = "Desc_Popup_Fresh_Start";
+    public const string Desc_Popup_Backup_Start = "Desc_Popup_Backup_Start";
+    public const string Popup_Notice_Ok = "Popup_Notice_Ok";
     public const string Header_Shop_Chest = "Header_Shop_Chest";
     public const string Header_Shop_Shard = "Header_Shop_Shard";
     public const string Header_Shop_Normal = "Header_Shop_Normal";

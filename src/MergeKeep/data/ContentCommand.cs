@@ -17,7 +17,7 @@ public static class ContentCommand
             return 2;
         }
         output.WriteLine(ContentValidator.Summary(content));
-        var problems = ContentValidator.Validate(content);
+        var problems = ContentValidator.Validate(content, contentFolder);
         foreach (var problem in problems) output.WriteLine(problem.ToString() + " [" + problem.Rule + "]");
         output.WriteLine(problems.Count == 0 ? "content is valid" : problems.Count + " problem(s)");
         return problems.Count == 0 ? 0 : 1;

@@ -34,7 +34,7 @@ public static class ContentLoader
         content.thumbnailManager = ReadJson(contentFolder, ContentFiles.Thumbnails, ContentJsonContext.Default.ThumbnailManager);
         content.mapBackGroundConfig = ReadJson(contentFolder, ContentFiles.Backgrounds, ContentJsonContext.Default.MapBackGroundConfig);
         LoadStages(contentFolder, content);
-        (content.ArtPictures, content.ArtAttribution) = ReadArtManifest(contentFolder);
+        ReadArtManifest(contentFolder, content);
         content.BuildDictionaries();
         return content;
     }
@@ -43,12 +43,9 @@ public static class ContentLoader
     public static GameContent LoadValidated(string contentFolder)
     {
         var content = Load(contentFolder);
-        var problems = ContentValidator.Validate(content);
+        var problems = ContentValidator.Validate(content, contentFolder);
         if (problems.Count == 0) return content;
-        var first = problems[0];
-        string all = string.Join(Environment.NewLine, problems);
-        throw new ContentException(first.File, first.Row, first.Column,
-            first.Message + (problems.Count > 1 ? Environment.NewLine + all : ""));
+        throw new ContentException(problems);
     }
 
     static Sheet ReadSheet(string folder, string file)
@@ -158,25 +155,35 @@ public static class ContentLoader
         }
     }
 
-    /// <summary>The picture names of the art manifest ("pictures" and "aliases"), so the validator can check references, and its credit line.</summary>
-    static (HashSet<string>? Pictures, string Attribution) ReadArtManifest(string folder)
+    /// <summary>The pictures and aliases of the art manifest, so the validator can check them and what names them, and its credit line.</summary>
+    static void ReadArtManifest(string folder, GameContent content)
     {
         string path = Path.Combine(folder, ContentFiles.ArtManifest);
-        if (!File.Exists(path)) return (null, "");
+        if (!File.Exists(path)) return;
         try
         {
             using var manifest = JsonDocument.Parse(File.ReadAllText(path));
-            var names = new HashSet<string>(StringComparer.Ordinal);
-            foreach (var member in new[] { "pictures", "aliases" })
-                if (manifest.RootElement.TryGetProperty(member, out var map) && map.ValueKind == JsonValueKind.Object)
-                    foreach (var entry in map.EnumerateObject()) names.Add(entry.Name);
+            var files = Map(manifest.RootElement, "pictures");
+            var aliases = Map(manifest.RootElement, "aliases");
+            content.ArtFiles = files;
+            content.ArtAliases = aliases;
+            content.ArtPictures = files.Keys.Concat(aliases.Keys).ToHashSet(StringComparer.Ordinal);
             bool credited = manifest.RootElement.TryGetProperty("attribution", out var credit) && credit.ValueKind == JsonValueKind.String;
-            return (names, credited ? credit.GetString() ?? "" : "");
+            content.ArtAttribution = credited ? credit.GetString() ?? "" : "";
         }
         catch (JsonException e)
         {
             throw new ContentException(ContentFiles.ArtManifest, e.LineNumber is long line ? "line " + (line + 1) : "", e.Path ?? "", e.Message, e);
         }
+    }
+
+    static Dictionary<string, string> Map(JsonElement root, string member)
+    {
+        var map = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (root.TryGetProperty(member, out var entries) && entries.ValueKind == JsonValueKind.Object)
+            foreach (var entry in entries.EnumerateObject())
+                map[entry.Name] = entry.Value.ValueKind == JsonValueKind.String ? entry.Value.GetString() ?? "" : "";
+        return map;
     }
 
     static TblStageDatabaseContainer? Container(GameContent content, string name) => name switch

@@ -59,6 +59,12 @@ public enum ContentRule
     Weights,
     /// <summary>The picture lists are complete and the figure lists have no empty entry.</summary>
     Pictures,
+    /// <summary>Every picture of the art manifest is a readable PNG, and every picture the content names is in the manifest.</summary>
+    PictureFiles,
+    /// <summary>Every number style, effect and sound the unit templates and effects name exists.</summary>
+    Presentation,
+    /// <summary>Every number in the tables is finite; speeds are above 0; ranges and critical damage are at least 0.</summary>
+    Numbers,
     /// <summary>Every text key the game reads exists.</summary>
     Texts,
     /// <summary>Backgrounds cover every campaign stage.</summary>

@@ -46,6 +46,9 @@ public sealed class GameContent
 
     /// <summary>Every picture name the art manifest offers (pictures and aliases); null when the folder has no art.</summary>
     public IReadOnlySet<string>? ArtPictures { get; set; }
+    /// <summary>The picture files of the art manifest (name → file under art/) and its aliases (name → picture).</summary>
+    public IReadOnlyDictionary<string, string> ArtFiles { get; set; } = new Dictionary<string, string>();
+    public IReadOnlyDictionary<string, string> ArtAliases { get; set; } = new Dictionary<string, string>();
     /// <summary>The credit line the art manifest asks to show with the pictures; empty when it has none.</summary>
     public string ArtAttribution { get; set; } = "";
 

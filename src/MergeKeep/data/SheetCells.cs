@@ -31,5 +31,5 @@ public static class SheetCells
         float.TryParse(text, FloatStyle, CultureInfo.InvariantCulture, out value);
 
     static SheetParseException CannotParse(Sheet sheet, int row, string column) =>
-        new("Cannot parse value '" + column + "'", row, sheet.RowId(row), column);
+        new("Cannot parse value '" + column + "': the cell holds '" + (sheet.Cell(row, column) ?? "") + "', not a number", row, sheet.RowId(row), column);
 }

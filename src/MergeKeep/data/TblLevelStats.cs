@@ -80,9 +80,12 @@ public class TblLevelStats : TblDatabase
 
     static bool TryRead(Sheet sheet, string row, string column, bool strict, out float value)
     {
-        if (SheetCells.TryGeneralFloat(sheet.Cell(row, column), out value)) return true;
+        string? text = sheet.Cell(row, column);
+        bool parsed = SheetCells.TryGeneralFloat(text, out value);
+        // Content the game plays with needs finite numbers; the authoring import keeps what it parsed.
+        if (parsed && (!strict || float.IsFinite(value))) return true;
         string message = "Something wrong at '" + row + " - " + column + "'";
-        if (strict) throw new SheetParseException(message, sheet.FindRow(row), row, column);
+        if (strict) throw new SheetParseException(message + ": the cell holds '" + text + "', not a finite number", sheet.FindRow(row), row, column);
         Log.Error(message);
         value = 0;
         return false;

@@ -57,6 +57,8 @@ public sealed class Engine : IDisposable
     public bool Strict => Options.StrictCallbacks;
     public IFontMetrics Fonts { get; }
     public IAudioBackend Audio { get; }
+    /// <summary>Scene objects that exist now (template prototypes excluded), for soak runs that watch for leaks.</summary>
+    public int ObjectCount => Scene.Live;
     /// <summary>What the last frame drew; rebuilt in place every frame.</summary>
     public DrawList DrawList { get; } = new();
 

@@ -8,17 +8,28 @@ namespace MergeKeep;
 /// when there is none, falls back to a fresh record, lets the cloud services check finish and then announces
 /// <see cref="OnDataLoaded"/>. The properties and operations on the record are in the other parts of this class;
 /// all of them change the record in memory only, and <see cref="SaveUserData"/> writes it.
+/// A save that fails keeps the record in memory for the next save point and tells the player once until a save
+/// succeeds again; meanwhile the stored settings (claims, counters, the tutorial step) stay in memory too, so the
+/// files on disk never disagree with each other.
 /// </summary>
 public sealed partial class UserDatabaseManager : LazySingleton<UserDatabaseManager>
 {
     const float FileWaitSeconds = 3f;
     const float CloudCheckTimeOut = 5f;
+    /// <summary>A save another program holds open (a backup or sync tool) is read again a few times before it counts as unreadable.</summary>
+    const int BusyTries = 5;
+    const float BusyRetrySeconds = 0.2f;
+    const float SaveFailedToastSeconds = 6f;
 
     /// <summary>The one in-memory player record; null until the load routine has one.</summary>
     public static UserData? userData;
 
     static Action? dataLoadedHandlers;
     static bool isDataLoaded;
+    static bool savesFailing;
+
+    /// <summary>How the start-up load went; null until it has read the save.</summary>
+    public static SaveFileRead? StartLoad { get; private set; }
 
     /// <summary>Level-scaling constants of the balance formulas; the scene sets them before the manager wakes.</summary>
     public TblLevelStats? levelStats;
@@ -61,14 +72,39 @@ public sealed partial class UserDatabaseManager : LazySingleton<UserDatabaseMana
         base.OnDestroy();
     }
 
-    public static void SaveUserData() => Util.SaveData(Constant.USER_DATA_NAME_FILE, userData);
+    /// <summary>True from a failed save until the next one succeeds.</summary>
+    public static bool SavesFailing => savesFailing;
+
+    public static void SaveUserData()
+    {
+        bool saved = Util.SaveData(Constant.USER_DATA_NAME_FILE, userData);
+        if (saved && savesFailing)
+        {
+            savesFailing = false;
+            StoredSettings.ResumeWrites();
+        }
+        else if (!saved && !savesFailing)
+        {
+            savesFailing = true;
+            StoredSettings.HoldWrites();
+            TellSaveFailed();
+        }
+    }
 
     public IEnumerator<Wait?> DoLoadUserData()
     {
         float elapsed = 0;
-        userData = Util.LoadData(Constant.USER_DATA_NAME_FILE);
+        var read = Util.ReadSave(Constant.USER_DATA_NAME_FILE, lastTry: false);
+        for (int tries = 1; read.State == SaveFileState.Busy; tries++)
+        {
+            yield return Wait.RealSeconds(BusyRetrySeconds);
+            read = Util.ReadSave(Constant.USER_DATA_NAME_FILE, lastTry: tries + 1 >= BusyTries);
+        }
+        StartLoad = read;
+        userData = read.Data;
         if (userData is not null) UserDataNormaliser.Normalise(userData, IsKnownUnit);
-        while (userData is null && elapsed < FileWaitSeconds)
+        // Only a first start waits for the file to appear; a file known to be unreadable will not get better.
+        while (userData is null && read.State == SaveFileState.Missing && elapsed < FileWaitSeconds)
         {
             Log.Warning("UserData loading... " + elapsed.ToString("0.0", CultureInfo.InvariantCulture));
             yield return null;
@@ -85,6 +121,16 @@ public sealed partial class UserDatabaseManager : LazySingleton<UserDatabaseMana
         handlers?.Invoke();
     }
 
+    static void TellSaveFailed()
+    {
+        string text = GameDataManager.Instance.GetLocalizationData(Constant.Save_Failed).name;
+        EventDispatcher.Instance.PostEvent(EventID.OnUIPopupToast, new ToastData
+        {
+            content = string.Format(CultureInfo.InvariantCulture, text, App.DataFolder),
+            time = SaveFailedToastSeconds,
+        });
+    }
+
     /// <summary>Unit ids the board can place: rows of the player-monster table.</summary>
     static bool IsKnownUnit(string id) => GameDataManager.Instance.Content.allianceDics.ContainsKey(id);
 
@@ -94,5 +140,7 @@ public sealed partial class UserDatabaseManager : LazySingleton<UserDatabaseMana
         userData = null;
         isDataLoaded = false;
         dataLoadedHandlers = null;
+        savesFailing = false;
+        StartLoad = null;
     }
 }

@@ -74,6 +74,8 @@ public sealed class GameScene
         Add<NotifyManager>();
         Add<AdsManager>();
         Add<AdNetworkHelper>(ads => ads.network.screen = UIAdVideo.Create(ui));
+        Add<ItemManager>();
+        Add<LabManager>();
         // The router answers each initialisation with the stage's start (or its tutorial part), so it comes last.
         var router = GameUIManager.Build(ui, Root.Transform);
         router.home = UIHomeScreen.Build(ui.Layer(UILayer.Screen));
@@ -84,8 +86,9 @@ public sealed class GameScene
         router.gameover = UIGameOver.Build(ui.Layer(UILayer.Popup));
         router.pause = UIPause.Build(ui.Layer(UILayer.Popup));
         router.popupSelectLevelFarm = UIPopupSelectLevelFarm.Build(ui.Layer(UILayer.Popup));
-        // Over the top bar's side menu but under every popup opened after it; the bar itself stays in view above it.
-        router.team = UITeam.Build(ui.Layer(UILayer.Popup));
+        router.shop = UIShop.Build(ui.Layer(UILayer.FullScreen));
+        router.lab = UILab.Build(ui.Layer(UILayer.Popup));
+        router.team = UITeam.Build(ui.Layer(UILayer.FullScreen));
         router.monsterInfo = UIMonsterInfo.Build(ui.Layer(UILayer.Popup));
         router.popupNewMonster = UIPopupNewMonster.Build(ui.Layer(UILayer.Popup));
         var oldOverlay = UIManagerOld.Build(ui.Layer(UILayer.Toast));

@@ -9,7 +9,7 @@ namespace MergeKeep;
 /// result, the pause popup, a toast, the sponsor video) until the host stops. Developers only; the game never
 /// starts one.
 /// </summary>
-public sealed partial class ScriptedSession : Component
+public sealed class ScriptedSession : Component
 {
     const string Fight = "UIHomeScreen/Bottom bar/Face/Fight";
     const string Spawn = "UIIngameScreen/HUD/Spawn";
@@ -21,8 +21,8 @@ public sealed partial class ScriptedSession : Component
     const string TeamClose = "UITeam/Body/Close";
     const string NoticeClose = "UIPopupNewMonster/Card/Close";
 
-    public static readonly string[] Names = ["session", "home", "match", "win", "lose", "pause", "toast", "video", "farm",
-        "team", "swap", "monsters", "info", "info-monster", "new-monster", "team-match"];
+    public static readonly string[] Names = ["session", "home", "match", "win", "lose", "pause", "toast", "video", "farm", "team-match",
+        .. BossMoments.Names, .. SpendingMoments.Names, .. TeamMoments.Names];
 
     public string script = "session";
 
@@ -49,10 +49,16 @@ public sealed partial class ScriptedSession : Component
         yield return Wait.Until(() => GameStateManager.Instance?.GameState == GameState.Home);
         yield return Wait.RealSeconds(1);
         if (script == "home") yield break;
-        if (TeamScripts.Contains(script))
+        if (Array.IndexOf(SpendingMoments.Names, script) >= 0)
         {
-            var team = StartRoutine(TeamMoment(script));
-            yield return team;
+            var moment = SpendingMoments.Hold(this, script);
+            while (moment.MoveNext()) yield return moment.Current;
+            yield break;
+        }
+        if (Array.IndexOf(TeamMoments.Names, script) >= 0)
+        {
+            var moment = TeamMoments.Hold(this, script);
+            while (moment.MoveNext()) yield return moment.Current;
             yield break;
         }
         if (script == "farm")
@@ -83,6 +89,8 @@ public sealed partial class ScriptedSession : Component
             yield return Press(MatchTeam);
             yield return Wait.RealSeconds(1);
             if (script == "team-match") yield break;
+            if (World.FindFirst<UITeam>() is { state: UIAnimStatus.IsShow }) Log.Info("[ScriptedSession] looked at the team over the match");
+            else Log.Warning("[ScriptedSession] the team screen did not open");
             yield return Press(TeamClose);
             yield return Wait.RealSeconds(0.6f);
         }
@@ -91,6 +99,12 @@ public sealed partial class ScriptedSession : Component
         {
             yield return Press(Spawn);
             yield return Wait.RealSeconds(0.7f);
+        }
+        if (Array.IndexOf(BossMoments.Names, script) >= 0)
+        {
+            var moment = BossMoments.Hold(script);
+            while (moment.MoveNext()) yield return moment.Current;
+            yield break;
         }
         if (script == "match")
         {
@@ -111,6 +125,22 @@ public sealed partial class ScriptedSession : Component
                 if (script == "pause") yield break;
                 yield return Press(Quit);
                 yield return Wait.Until(() => GameStateManager.Instance?.GameState == GameState.Home);
+                if (script == "session")
+                {
+                    // Back on the map: a booster pack bought for gold in the shop.
+                    yield return Wait.RealSeconds(0.8f);
+                    yield return Press(SpendingMoments.HomeShop);
+                    yield return Wait.RealSeconds(0.8f);
+                    yield return Press(SpendingMoments.BoostersTab);
+                    yield return Wait.RealSeconds(0.3f);
+                    int stock = UserDatabaseManager.CritChanceQuantity;
+                    yield return Press(SpendingMoments.FirstGoldPack);
+                    yield return Wait.RealSeconds(0.8f);
+                    if (UserDatabaseManager.CritChanceQuantity > stock) Log.Info("[ScriptedSession] bought a booster pack in the shop");
+                    else Log.Warning("[ScriptedSession] the shop sold nothing");
+                    yield return Press(SpendingMoments.ShopClose);
+                    yield return Wait.RealSeconds(0.5f);
+                }
                 break;
             case "win":
                 World.FindFirst<AllianceManager>()?.Win();
@@ -157,9 +187,9 @@ public sealed partial class ScriptedSession : Component
         yield return null;
     }
 
-    Routine Press(string path) => StartRoutine(PressRoutine(path));
+    internal Routine Press(string path) => StartRoutine(PressRoutine(path));
 
-    static RectTransform? Find(string path)
+    internal static RectTransform? Find(string path)
     {
         if (UIManager.instance is not { } ui) return null;
         var names = path.Split('/');

@@ -45,6 +45,7 @@ public sealed class UIHomeScreen : UICore
     {
         Listen(EventID.OnTutorialStepChanged, OnTutorialStepChangedHandler);
         Listen(EventID.OnAddQueue, OnQueueChangedHandler);
+        Listen(EventID.OnFreeChest, OnFreeChestHandler);
         Listen(EventID.OnRemoveQueue, OnQueueChangedHandler);
         Listen(EventID.OnEliteNoti, OnEliteNotiHandler);
         Listen(EventID.OnChangeAvatar, OnChangeAvatarHandler);
@@ -61,7 +62,7 @@ public sealed class UIHomeScreen : UICore
         stages = campaign;
         currStage = currentStage;
         RefreshQueueDot();
-        notiFreeChest.SceneObject.SetActive(false);
+        notiFreeChest.SceneObject.SetActive(ChestNotice.notifyChest);
         RefreshAvatar();
         FillStages();
         canvasGroup.BlocksRaycasts = true;
@@ -121,10 +122,18 @@ public sealed class UIHomeScreen : UICore
         if (marked is null) return;
 
         var at = ((RectTransform)marked.Transform).AnchoredPosition;
-        float lift = marked.stageImage.Transform is RectTransform image ? image.Size.Y * (marked.isBoss ? marked.bossScale : 1) : 0;
-        currentLevelAvatar.SceneObject.Get<UIPulse>()!.Rest(new Vector2(at.X, at.Y + lift * 0.5f + 6));
-        float contentHeight = contentTf.Size.Y;
-        scrollView.VerticalPosition = Math.Clamp((at.Y / contentHeight - 1f / 6) * 1.5f, 0, 1);
+        UIHomeScreenLayout.PlaceMarker(this, at);
+        ScrollTo(at.Y);
+    }
+
+    /// <summary>Scrolls the map so the stage <paramref name="height"/> units above its bottom stands in the middle of what shows between the top bar and the bottom bar.</summary>
+    void ScrollTo(float height)
+    {
+        float view = UiGeometry.LocalRect((RectTransform)scrollView.Transform).Height;
+        float range = contentTf.Size.Y - view;
+        if (range <= 0) return;
+        float middle = (UIInfoLayout.BarHeight + view - UIHomeScreenLayout.BarOverlap) / 2;
+        scrollView.VerticalPosition = 1 - (contentTf.Size.Y - height - middle) / range;
     }
 
     static string StageName(TblStageDatabase stage) => stage.stageFarmType == StageFarmType.None
@@ -140,6 +149,8 @@ public sealed class UIHomeScreen : UICore
         bottomCanvasGroup.Interactable = bottomCanvasGroup.BlocksRaycasts = bar;
         scrollView.Enabled = step != 1;
     }
+
+    void OnFreeChestHandler(object? param) => notiFreeChest.SceneObject.SetActive(ChestNotice.notifyChest);
 
     void OnQueueChangedHandler(object? param) => notiQueue.SceneObject.SetActive((int)param! > 0 || NotifyManager.notifyUprade);
 

@@ -33,9 +33,9 @@ public static class UITeamLayout
             edge: UIAnimation.MovePosition.BottomScreenEdge);
         var team = root.Add<UITeam>();
 
+        // The team covers the screen it opened over and takes every click that misses its controls; the top bar stays above it.
+        UiKit.Shape((RectTransform)root.Transform, Background).RaycastTarget = true;
         var body = UiKit.Stretch(root.Transform, "Body", new Padding(0, TopBarHeight, 0, 0));
-        // The screen takes every click that misses its controls: nothing behind it is pressed.
-        UiKit.Shape(body, Background).RaycastTarget = true;
         team.btnCloseRect = Outside(body);
         Tabs(body, team);
         team.btnClose = UiKit.CloseButton(body, "Close", new Vector2(-44, -TabsHeight / 2));

@@ -5,7 +5,7 @@ namespace MergeKeep;
 /// <summary>
 /// Plays the sound asked for on the bus: every <see cref="EventID.OnPlaySound"/> spawns a pooled copy of the
 /// template with that id, which plays and returns itself; <see cref="EventID.OnPlayMusic"/> replaces the one
-/// music copy (restarting it even when the same track is asked again). Menu and battle music follow the game
+/// music copy (restarting it even when the same track is asked again; a track it does not know leaves the current one playing). Menu and battle music follow the game
 /// states and a win plays its jingle over the battle track.
 /// </summary>
 public sealed class SoundManager : GameComponent
@@ -52,13 +52,10 @@ public sealed class SoundManager : GameComponent
     void OnPlayMusicHandler(object? param)
     {
         var id = (string?)param;
-        if (string.IsNullOrEmpty(id)) return;
-        if (musicBackground != null)
-        {
-            ObjectPool.Recycle(musicBackground.SceneObject);
-            musicBackground = null;
-        }
-        if (Find(musicById, id) is { } template) musicBackground = template.Spawn<SoundModel>(Transform);
+        // An unknown track keeps the one playing instead of leaving the game silent.
+        if (string.IsNullOrEmpty(id) || Find(musicById, id) is not { } template) return;
+        if (musicBackground != null) ObjectPool.Recycle(musicBackground.SceneObject);
+        musicBackground = template.Spawn<SoundModel>(Transform);
     }
 
     static void Register(Template[] templates, Dictionary<string, Template> byId, int copies)

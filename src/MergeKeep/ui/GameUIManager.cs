@@ -1,3 +1,4 @@
+using System.Globalization;
 using MergeKeep.Platform;
 
 namespace MergeKeep;
@@ -16,6 +17,8 @@ public sealed class GameUIManager : GameStateHandler
     public UIToast toast = null!;
     public UIPopupAsk ask = null!;
     public UIPopupReward popupreward = null!;
+    /// <summary>Tells the player, on the first home screen, that the saved game could not be read.</summary>
+    public UIPopupNotice notice = null!;
     public UIReward reward = null!;
     /// <summary>The start-up loading screen, hidden once the home screen is up.</summary>
     public UILoadingGame? loadingGame;
@@ -26,15 +29,15 @@ public sealed class GameUIManager : GameStateHandler
     public UIGameOver? gameover;
     public UIPause? pause;
     public UIPopupSelectLevelFarm? popupSelectLevelFarm;
+    public UIShop? shop;
+    public UILab? lab;
     public UITeam? team;
     public UIMonsterInfo? monsterInfo;
     public UIPopupNewMonster? popupNewMonster;
     // features still to come
-    public UICore? shop;
     public UICore? daily;
     public UICore? quest;
     public UICore? achievement;
-    public UICore? lab;
     public UICore? barrier;
     public UICore? userInfo;
     public UICore? avatar;
@@ -44,6 +47,7 @@ public sealed class GameUIManager : GameStateHandler
 
     readonly Queue<PopupAskData> waitingAsks = new();
     bool askOpen;
+    bool startNoticeDone;
 
     /// <summary>
     /// The framework's panels on the host's layers and the router over them, under <paramref name="parent"/>;
@@ -62,6 +66,7 @@ public sealed class GameUIManager : GameStateHandler
         router.reward = UIReward.Create(ui);
         router.ask = UIPopupAsk.Create(ui);
         router.toast = UIToast.Create(ui);
+        router.notice = UIPopupNotice.Create(ui);
         router.barrier = UIBarrier.Create(ui);
         host.SetActive(true);
         return router;
@@ -72,6 +77,8 @@ public sealed class GameUIManager : GameStateHandler
         base.OnEnable();
         UserDatabaseManager.OnDataLoaded += OnDataLoadedHandler;
         ask.anim.OnHideCompleted += OnAskHiddenHandler;
+        if (shop is not null) shop.anim.OnStatusChanged += OnFullScreenStatusChanged;
+        if (team is not null) team.anim.OnStatusChanged += OnFullScreenStatusChanged;
         Listen(EventID.OnUIShop, OnUIShopHandler);
         Listen(EventID.OnUIEliteTeam, OnUIEliteTeamHandler);
         Listen(EventID.OnUIEliteInfo, OnUIEliteInfoHandler);
@@ -104,6 +111,8 @@ public sealed class GameUIManager : GameStateHandler
     {
         UserDatabaseManager.OnDataLoaded -= OnDataLoadedHandler;
         ask.anim.OnHideCompleted -= OnAskHiddenHandler;
+        if (shop is not null) shop.anim.OnStatusChanged -= OnFullScreenStatusChanged;
+        if (team is not null) team.anim.OnStatusChanged -= OnFullScreenStatusChanged;
         base.OnDisable();
     }
 
@@ -114,10 +123,21 @@ public sealed class GameUIManager : GameStateHandler
         base.OnGameStateHomeHandler(param);
         // After a match the rating request may follow; it comes with the rating popup.
         ingame?.Hide();
-        if (home is null) loadingGame?.Hide();
-        else home.Show(CampaignInOrder(param), UserDatabaseManager.Stage + 1, () => loadingGame?.Hide());
+        if (home is null) HomeReady();
+        else home.Show(CampaignInOrder(param), UserDatabaseManager.Stage + 1, HomeReady);
         info?.Show();
         // The home part of the tutorial (a new player at stage 1) comes with the tutorial.
+    }
+
+    void HomeReady()
+    {
+        loadingGame?.Hide();
+        if (startNoticeDone) return;
+        startNoticeDone = true;
+        if (UserDatabaseManager.StartLoad is not { Unread: { } unread } read) return;
+        var texts = GameDataManager.Instance;
+        string content = texts.GetLocalizationData(read.FromBackup ? Constant.Desc_Popup_Backup_Start : Constant.Desc_Popup_Fresh_Start).name;
+        notice.Show(texts.GetLocalizationData(Constant.Header_Popup_Save_Notice).name, string.Format(CultureInfo.InvariantCulture, content, unread));
     }
 
     protected override void OnGameStateInitLevelHandler(object? param)
@@ -135,6 +155,10 @@ public sealed class GameUIManager : GameStateHandler
             TutorialManager.Instance.Next(TutorialType.Ingame7_Shop_1);
         Open(shop, "the shop");
     }
+
+    /// <summary>The right-hand menu stands over the corner of the shop and the team: it steps aside while either is on screen.</summary>
+    void OnFullScreenStatusChanged(UIAnimStatus status) =>
+        info?.groupButtonRight.SceneObject.SetActive(shop is not { state: not UIAnimStatus.IsHide } && team is not { state: not UIAnimStatus.IsHide });
 
     void OnUIEliteTeamHandler(object? param) => Open(team, "the team");
 

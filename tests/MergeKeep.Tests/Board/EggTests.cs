@@ -1,4 +1,5 @@
 using MergeKeep.Platform;
+using MergeKeep.Tests.Harness;
 
 namespace MergeKeep.Tests.Board;
 
@@ -143,5 +144,23 @@ public sealed class EggTests
         Assert.True(UserDatabaseManager.Stage < game.Config.stageMin);
         game.Host.StepSeconds(game.Config.rewardTimeSpawn + 2);
         Assert.False(EggRewardManager.Instance.isFlying);
+    }
+
+    [Fact]
+    public void A_board_full_when_the_stage_starts_gets_its_free_eggs_once_a_merge_frees_a_slot()
+    {
+        var save = Saves.Fresh();
+        string[] board = ["normal_01", "normal_01", "normal_02", "normal_03", "normal_04", "normal_05", "normal_06", "normal_07", "normal_08", "normal_09"];
+        for (int slot = 0; slot < board.Length; slot++)
+            save.userFormationData.userFormation.Add(new UserFormationModel { allianceID = board[slot], indexPosition = slot });
+        using var game = BoardGame.InStage(save);
+        Assert.False(game.Board.autoSpawner!.Enabled);
+
+        game.Drag(0, 1);
+        game.Bus.Clear();
+        game.Host.StepSeconds(game.Config.timeSpawnEgg + 0.1f);
+
+        Assert.Equal("normal_02", game.IdAt(1));
+        Assert.Equal(1, game.Bus.Count(EventID.OnAutoSpawnEgg));
     }
 }

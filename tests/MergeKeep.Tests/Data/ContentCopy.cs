@@ -3,7 +3,7 @@ using System.Text.RegularExpressions;
 
 namespace MergeKeep.Tests.Data;
 
-/// <summary>A throw-away copy of the shipped content (without the picture files) that a test may break.</summary>
+/// <summary>A throw-away copy of the shipped content (without the fonts) that a test may break.</summary>
 public sealed class ContentCopy : IDisposable
 {
     public ContentCopy()
@@ -13,7 +13,6 @@ public sealed class ContentCopy : IDisposable
         foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
         {
             string relative = Path.GetRelativePath(source, file);
-            if (relative.StartsWith("art", StringComparison.Ordinal) && !relative.EndsWith(".json", StringComparison.Ordinal)) continue;
             if (relative.StartsWith("fonts", StringComparison.Ordinal)) continue;
             string target = Path.Combine(Folder, relative);
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
@@ -37,6 +36,12 @@ public sealed class ContentCopy : IDisposable
     /// <summary>Removes the whole line that starts with <paramref name="start"/>.</summary>
     public void RemoveLine(string file, string start) =>
         Edit(file, text => Regex.Replace(text, "^" + Regex.Escape(start) + ".*\n", "", RegexOptions.Multiline));
+
+    public void WriteBytes(string file, byte[] content) => File.WriteAllBytes(Path.Combine(Folder, file), content);
+
+    public byte[] ReadBytes(string file) => File.ReadAllBytes(Path.Combine(Folder, file));
+
+    public void Delete(string file) => File.Delete(Path.Combine(Folder, file));
 
     public void Append(string file, string line) => Edit(file, text => text + line + "\n");
 

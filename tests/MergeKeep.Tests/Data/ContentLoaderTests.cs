@@ -17,9 +17,10 @@ public class ContentLoaderTests
     }
 
     [Theory]
-    [InlineData(ContentFiles.AllianceUnits, "normal_02,Fluff Chick,0,75,", "normal_02,Fluff Chick,0,seventy,", "row 3 'normal_02'", "Unit_Hp", "Cannot parse value 'Unit_Hp'")]
+    [InlineData(ContentFiles.AllianceUnits, "normal_02,Fluff Chick,0,75,", "normal_02,Fluff Chick,0,seventy,", "row 3 'normal_02'", "Unit_Hp", "Cannot parse value 'Unit_Hp': the cell holds 'seventy'")]
     [InlineData(ContentFiles.StageRewards, "ID", "ID", "", "", "")]
-    [InlineData(ContentFiles.LevelStats, "Level_A,8,0,1,0,1,1,", "Level_A,8,0,1,0,1,x,", "row 3 'Level_A'", "Hp_1", "Something wrong at 'Level_A - Hp_1'")]
+    [InlineData(ContentFiles.LevelStats, "Level_A,8,0,1,0,1,1,", "Level_A,8,0,1,0,1,x,", "row 3 'Level_A'", "Hp_1", "Something wrong at 'Level_A - Hp_1': the cell holds 'x'")]
+    [InlineData(ContentFiles.LevelStats, "Level_A,8,0,1,0,1,1,", "Level_A,8,0,1,0,1,NaN,", "row 3 'Level_A'", "Hp_1", "Something wrong at 'Level_A - Hp_1': the cell holds 'NaN'")]
     [InlineData(ContentFiles.Localization, "Localication_Content_3", "Content_3", "row 1", "Localication_Content_3", "the column is missing")]
     [InlineData("stages/campaign/level_004.json", "\"wavename\": [1, 2, 3]", "\"wavename\": [1, 2]", "wave 3 'W03'", "wavename", "'wavename' has no entry for wave 3")]
     [InlineData("stages/campaign/level_004.json", "zombie_01|4|", "zombie_01|4|3|", "wave 1 'W01'", "datacol2", "Column data is wrong format!!!")]
@@ -47,7 +48,7 @@ public class ContentLoaderTests
     {
         var output = new StringWriter();
         Assert.Equal(0, ContentCommand.Run(ContentLocator.Find(), output));
-        Assert.StartsWith("55 units (40 normal, 15 elites), 15 enemies, 120 campaign stages, 12 farm stages, 151 localization rows", output.ToString());
+        Assert.StartsWith("55 units (40 normal, 15 elites), 15 enemies, 120 campaign stages, 12 farm stages, 156 localization rows", output.ToString());
 
         using var copy = new ContentCopy();
         copy.Replace(ContentFiles.StageRewards, ",elite_01\n", ",elite_99\n");
@@ -70,5 +71,6 @@ public class ContentLoaderTests
         var e = Assert.Throws<ContentException>(() => ContentLoader.LoadValidated(copy.Folder));
         Assert.Equal(ContentFiles.StageRewards, e.File);
         Assert.Contains("Upgrade_Desc", e.Message);
+        Assert.Equal(e.Problems.Select(p => p.ToString()), e.Message.Split(Environment.NewLine));
     }
 }

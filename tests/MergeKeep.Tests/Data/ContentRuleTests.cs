@@ -41,6 +41,21 @@ public class ContentRuleTests
         ["a missing text"] = (ContentRule.Texts, c => c.RemoveLine(ContentFiles.Localization, "Upgrade_Desc,")),
         ["a text whose braces do not format"] = (ContentRule.Texts, c => c.Replace(ContentFiles.Localization, "{0}% -> {1}%", "{0}% -> {2}%")),
         ["stages without a background"] = (ContentRule.Backgrounds, c => c.EditJson(ContentFiles.Backgrounds, n => n["mapBackGroundDefines"]![11]!["toStage"] = 115)),
+        ["a picture file missing"] = (ContentRule.PictureFiles, c => c.Delete("art/unit/normal_05.png")),
+        ["a picture file that is no PNG"] = (ContentRule.PictureFiles, c => c.WriteBytes("art/fx/fire.png", "<html>not found</html>"u8.ToArray())),
+        ["a picture file cut short"] = (ContentRule.PictureFiles, c => c.WriteBytes("art/egg/gold.png", c.ReadBytes("art/egg/gold.png")[..60])),
+        ["an alias of no picture"] = (ContentRule.PictureFiles, c => c.EditJson(ContentFiles.ArtManifest, n => n["aliases"]!["egggold"] = "egg/purple")),
+        ["a projectile picture the art does not have"] = (ContentRule.PictureFiles, c => c.EditJson(UnitTemplateFiles.Projectiles,
+            n => n["bullet_fireball"]!["look"]!["picture"] = "fx/purple_fire")),
+        ["a number style nobody made"] = (ContentRule.Presentation, c => c.Replace(UnitTemplateFiles.Units, "efx_hit_pellet,textDmgWhite,", "efx_hit_pellet,textDmgPink,")),
+        ["a number style without its critical look"] = (ContentRule.Presentation, c => c.EditJson(PresentationContent.Effects, n =>
+        {
+            var styles = n["textStyles"]!.AsArray();
+            styles.Remove(styles.First(s => (string?)s!["name"] == "textDmgWhiteCrit"));
+        })),
+        ["a hit effect nobody made"] = (ContentRule.Presentation, c => c.Replace(UnitTemplateFiles.Units, ",efx_hit_pellet,", ",efx_hit_nothing,")),
+        ["a shot sound nobody made"] = (ContentRule.Presentation, c => c.Replace(UnitTemplateFiles.Units, ",sfx_shoot_pellet,", ",sfx_shoot_nothing,")),
+        ["no menu music"] = (ContentRule.Presentation, c => c.Replace(PresentationContent.Sounds, "\"music_menu\"", "\"music_lobby\"")),
         ["no units from a gold egg"] = (ContentRule.Settings, c => c.EditJson(ContentFiles.GameConfig, n => n["numUnitSpawn"] = 0)),
     };
 
@@ -53,7 +68,40 @@ public class ContentRuleTests
         var (rule, breakIt) = Breaks[name];
         using var copy = new ContentCopy();
         breakIt(copy);
-        var problems = ContentValidator.Validate(ContentLoader.Load(copy.Folder));
+        var problems = ContentValidator.Validate(ContentLoader.Load(copy.Folder), copy.Folder);
         Assert.True(problems.Any(p => p.Rule == rule), name + ": expected a " + rule + " problem, got:" + Environment.NewLine + string.Join(Environment.NewLine, problems));
+    }
+
+    /// <summary>Numbers that parse but would leave a stage unwinnable or unlosable, or pay nonsense.</summary>
+    [Theory]
+    [InlineData(ContentFiles.EnemyUnits, "zombie_01", "Unit_Move_Speed", "0")]
+    [InlineData(ContentFiles.EnemyUnits, "zombie_01", "Unit_Move_Speed", "-1")]
+    [InlineData(ContentFiles.EnemyUnits, "zombie_01", "Unit_Move_Speed", "NaN")]
+    [InlineData(ContentFiles.EnemyUnits, "zombie_01", "Unit_Move_Speed", "Infinity")]
+    [InlineData(ContentFiles.EnemyUnits, "zombie_01", "Unit_Damage", "NaN")]
+    [InlineData(ContentFiles.EnemyUnits, "zombie_01", "Unit_Gold_Earn", "NaN")]
+    [InlineData(ContentFiles.AllianceUnits, "normal_03", "Unit_Attack_Range", "NaN")]
+    [InlineData(ContentFiles.AllianceUnits, "normal_03", "Unit_Attack_Range", "-2")]
+    [InlineData(ContentFiles.AllianceUnits, "normal_03", "Unit_Critical_Damage", "NaN")]
+    [InlineData(ContentFiles.AllianceUnits, "normal_03", "Unit_Critical_Damage", "-0.5")]
+    public void A_unit_number_the_game_cannot_play_with_is_named_against_its_own_column(string file, string id, string column, string value)
+    {
+        using var copy = new ContentCopy();
+        copy.Edit(file, text =>
+        {
+            var lines = text.Split('\n');
+            int at = Array.IndexOf(lines[0].TrimEnd('\r').Split(','), column);
+            int row = Array.FindIndex(lines, l => l.StartsWith(id + ",", StringComparison.Ordinal));
+            var cells = lines[row].Split(',');
+            cells[at] = value;
+            lines[row] = string.Join(',', cells);
+            return string.Join('\n', lines);
+        });
+
+        var problems = ContentValidator.Validate(ContentLoader.Load(copy.Folder));
+
+        var problem = Assert.Single(problems);
+        Assert.Equal((file, column), (problem.File, problem.Column));
+        Assert.Contains("'" + id + "'", problem.Row);
     }
 }

@@ -25,9 +25,9 @@ public class SheetImportTests
     }
 
     [Theory]
-    [InlineData("normal_02,Bad,0,lots,1,0,1,5,0.5,5,0,0", "Cannot parse value 'Unit_Hp'")]
-    [InlineData("normal_02,Bad,0.5,60,1,0,1,5,0.5,5,0,0", "Cannot parse value 'Unit_Rank'")]
-    [InlineData("normal_02,Bad,0,60,1,0,1e2,5,0.5,5,0,0", "Cannot parse value 'Unit_Fire_Rate'")]
+    [InlineData("normal_02,Bad,0,lots,1,0,1,5,0.5,5,0,0", "Cannot parse value 'Unit_Hp': the cell holds 'lots', not a number")]
+    [InlineData("normal_02,Bad,0.5,60,1,0,1,5,0.5,5,0,0", "Cannot parse value 'Unit_Rank': the cell holds '0.5', not a number")]
+    [InlineData("normal_02,Bad,0,60,1,0,1e2,5,0.5,5,0,0", "Cannot parse value 'Unit_Fire_Rate': the cell holds '1e2', not a number")]
     public void A_cell_that_does_not_parse_stops_the_import_and_keeps_the_rows_before(string badRow, string message)
     {
         using var log = new LogCapture();

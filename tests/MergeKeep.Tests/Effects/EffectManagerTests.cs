@@ -82,14 +82,48 @@ public sealed class EffectManagerTests : IDisposable
     }
 
     [Fact]
-    public void No_number_for_no_damage_nothing_for_an_empty_effect_and_a_missing_style_fails_the_post()
+    public void No_number_for_no_damage_and_nothing_for_an_empty_effect()
     {
         EffectScene.Post(EventID.OnDealDamage, Hit(0, effect: "efx_hit_explosion"));
         EffectScene.Post(EventID.OnDealDamage, Hit(-3, effect: ""));
         EffectScene.Post(EventID.OnSpawnAttackEffect, new AttackOrDieMessage { effectID = "" });
         Assert.Equal(1, scene.Showing());
         Assert.Equal(1, scene.Hit("efx_hit_explosion").CountSpawned());
-        Assert.Throws<KeyNotFoundException>(() => EffectScene.Post(EventID.OnDealDamage, Hit(5, style: "textDmgGreen")));
+    }
+
+    [Fact]
+    public void A_number_style_nobody_made_skips_the_number_keeps_the_hit_effect_and_is_reported_once()
+    {
+        using var log = new LogCapture();
+        for (int i = 0; i < 3; i++) EffectScene.Post(EventID.OnDealDamage, Hit(5, crit: i == 2, style: "textDmgGreen"));
+
+        Assert.Equal(3, scene.Hit("efx_hit_pellet").CountSpawned());
+        Assert.Equal(3, scene.Showing());
+        Assert.Single(log.Warnings, w => w.Contains("'textDmgGreen'", StringComparison.Ordinal));
+        Assert.Single(log.Warnings, w => w.Contains("'textDmgGreenCrit'", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Effects_on_a_unit_destroyed_while_they_show_end_with_it_and_the_pools_do_not_grow()
+    {
+        int before = Engine.Current.ObjectCount, settled = 0;
+        for (int round = 0; round < 30; round++)
+        {
+            var unit = scene.Unit("zombie_01", new Vector3(0, 2, 0));
+            EffectScene.Post(EventID.BulletSlow, new UnitAffectParam { target = unit, effectID = "affect_slow_01", quantity = 5 });
+            EffectScene.Post(EventID.BulletStun, new UnitAffectParam { target = unit, effectID = "affect_stun_01", quantity = 5 });
+            EffectScene.Post(EventID.OnBoostUp, new UnitAffectParam { target = unit, effectID = Constant.EFFECT_X2_ENGINE_UP, quantity = 5 });
+            Assert.Equal(3, scene.Showing());
+
+            World.Destroy(unit.SceneObject);
+            scene.Host.Step();
+
+            Assert.Equal(0, scene.Showing());
+            if (round == 15) settled = Engine.Current.ObjectCount;
+        }
+        // The copies go with their unit; once the pools' spare copies are used up each round makes and loses the same.
+        Assert.Equal(settled, Engine.Current.ObjectCount);
+        Assert.True(settled <= before, $"{settled} objects after the rounds, {before} before");
     }
 
     [Fact]

@@ -32,16 +32,24 @@ public sealed class HeadlessGame : IDisposable
     public UserAsset Player => UserDatabaseManager.userData!.userAssetData;
 
     /// <summary>
-    /// Writes <paramref name="save"/> (a fresh record when null) as the save file, builds the scene from
-    /// <paramref name="content"/> (the shipped content when null) and, unless told otherwise, plays until Home.
+    /// Writes <paramref name="save"/> (a fresh record when null) as the save file, lets <paramref name="files"/> change
+    /// the data folder, builds the scene from <paramref name="content"/> (the shipped content when null) and, unless
+    /// told otherwise, plays until Home.
     /// </summary>
-    public static HeadlessGame Start(UserData? save = null, GameContent? content = null, bool toHome = true)
+    public static HeadlessGame Start(UserData? save = null, GameContent? content = null, bool toHome = true, Action<string>? files = null)
+        => Start(new HeadlessHost(fonts: GameContents.Font), save ?? Saves.Fresh(), content, toHome, files);
+
+    /// <summary>
+    /// The game on <paramref name="host"/>, from <paramref name="save"/> or, when null, from whatever the host's data
+    /// folder already holds (a restart).
+    /// </summary>
+    public static HeadlessGame Start(HeadlessHost host, UserData? save, GameContent? content = null, bool toHome = true, Action<string>? files = null)
     {
-        var host = new HeadlessHost();
         HeadlessGame? game = null;
         try
         {
-            Util.SaveData(Constant.USER_DATA_NAME_FILE, save ?? Saves.Fresh());
+            if (save is not null) Util.SaveData(Constant.USER_DATA_NAME_FILE, save);
+            files?.Invoke(host.DataFolder);
             var bus = new BusLog();
             game = new HeadlessGame(host, bus, GameScene.Build(host.Engine, content ?? GameContents.Shipped, GameContents.Layout));
             if (toHome && !game.RunUntil(() => game.State == GameState.Home, FramesToLoad))

@@ -128,7 +128,7 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
-    public void An_id_without_a_template_plays_nothing_and_warns_once()
+    public void An_id_without_a_template_plays_nothing_keeps_the_music_going_and_warns_once()
     {
         using var log = new LogCapture();
         Post(EventID.OnGameStateHome);
@@ -136,8 +136,8 @@ public sealed class SoundManagerTests : IDisposable
         Post(EventID.OnPlaySound, "sfx_nothing");
         Post(EventID.OnPlayMusic, "music_nothing");
         Assert.Equal(["music_menu"], PlayedClips());
-        Assert.Equal(0, audio.CountPlaying("music_menu"));
-        Assert.Null(manager.musicBackground);
+        Assert.Equal(1, audio.CountPlaying("music_menu"));
+        Assert.Equal("music_menu", manager.musicBackground?.SoundID);
         Assert.Equal(2, log.Warnings.Count(w => w.StartsWith("[SoundManager] No sound", StringComparison.Ordinal)));
     }
 

@@ -13,4 +13,13 @@ public sealed class EffectCatalog
     public EffectDefinition eggTapEffect = new();
     public CoinBlastDefinition coinBlast = new();
     public CameraShakeDefinition cameraShake = new();
+
+    /// <summary>Every effect with where it stands in the file ("combatEffects efx_hit"), for the content checks.</summary>
+    public IEnumerable<(EffectDefinition Effect, string Where)> All()
+    {
+        foreach (var (list, effects) in new[] { ("combatEffects", combatEffects), ("hitedEffects", hitedEffects), ("affectEffects", affectEffects) })
+            foreach (var effect in effects) yield return (effect, list + " " + effect.effectID);
+        yield return (mergeEffect, "mergeEffect");
+        yield return (eggTapEffect, "eggTapEffect");
+    }
 }

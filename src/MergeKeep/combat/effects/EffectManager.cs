@@ -77,7 +77,7 @@ public sealed class EffectManager : GameComponent
         var info = (UserInfoMessage)param!;
         if (info.reason != EventID.OnUISpawnAlliance || spawnBtnObj == null) return;
         var at = Local(spawnBtnObj.Transform.Position);
-        dictTextDmg[TEXT_COIN].Spawn<TextEffect>(container, at).Init(numbers.Get(info.amountUserGold), at);
+        Style(TEXT_COIN)?.Spawn<TextEffect>(container, at).Init(numbers.Get(info.amountUserGold), at);
     }
 
     void OnDealDamageHandler(object? param)
@@ -86,9 +86,11 @@ public sealed class EffectManager : GameComponent
         if (hit.dmg > 0)
         {
             string style = hit.isCrit ? CritStyle(hit.textDmgColorID) : hit.textDmgColorID;
-            var template = dictTextDmg[style];
-            var at = Local(hit.point) + new Vector3((Rng.EffectValue - 0.5f) * Scatter, 0, 0);
-            template.Spawn<TextEffect>(container, at).Init(numbers.Get((long)MathF.Floor(hit.dmg)), at);
+            if (Style(style) is { } template)
+            {
+                var at = Local(hit.point) + new Vector3((Rng.EffectValue - 0.5f) * Scatter, 0, 0);
+                template.Spawn<TextEffect>(container, at).Init(numbers.Get((long)MathF.Floor(hit.dmg)), at);
+            }
         }
         if (!string.IsNullOrEmpty(hit.effectID)) Play(hitById, hit.effectID, hit.point);
     }
@@ -170,6 +172,14 @@ public sealed class EffectManager : GameComponent
     {
         if (byId.TryGetValue(effectID, out var template)) return template;
         if (reported.Add(effectID)) Log.Warning("[EffectManager] No effect '" + effectID + "'");
+        return null;
+    }
+
+    /// <summary>A number style nobody made is a content mistake: the number is not shown (the rest of the hit is) and it is reported once.</summary>
+    Template? Style(string style)
+    {
+        if (dictTextDmg.TryGetValue(style, out var template)) return template;
+        if (reported.Add(style)) Log.Warning("[EffectManager] No number style '" + style + "'");
         return null;
     }
 

@@ -3,7 +3,11 @@ namespace MergeKeep;
 /// <summary>Checks loaded content against every rule the game relies on, and every reference between assets.</summary>
 public static class ContentValidator
 {
-    public static IReadOnlyList<ContentProblem> Validate(GameContent content)
+    /// <summary>
+    /// Every problem of <paramref name="content"/>; with its <paramref name="folder"/>, also of the files the scene reads
+    /// beside the tables (pictures, unit templates, effects, sounds) and of every name between them.
+    /// </summary>
+    public static IReadOnlyList<ContentProblem> Validate(GameContent content, string? folder = null)
     {
         var problems = new ContentProblems();
         UnitChecks.Run(content, problems);
@@ -14,6 +18,15 @@ public static class ContentValidator
         QuestChecks.Run(content, problems);
         TextChecks.Run(content, problems);
         RegistryChecks.Run(content, problems);
+        if (folder is not null)
+        {
+            PictureChecks.Files(folder, content, problems);
+            if (PresentationFiles.Read(folder, problems) is { } files)
+            {
+                PictureChecks.Named(files, content, problems);
+                PresentationChecks.Run(files, problems);
+            }
+        }
         return problems.List;
     }
 

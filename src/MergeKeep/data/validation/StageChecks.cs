@@ -75,8 +75,10 @@ internal static class StageChecks
                 problems.Add(file, row, "waveid", ContentRule.WaveLists, "wave ids must be unique and not empty");
             if (wave.name != (i + 1).ToString(CultureInfo.InvariantCulture))
                 problems.Add(file, row, "wavename", ContentRule.WaveLists, "waves are named 1, 2, 3 … in order (this one should be " + (i + 1) + ")");
-            if (!(wave.timeTotal > 0) || wave.timeDelay < 0)
-                problems.Add(file, row, "wavetotaltime", ContentRule.WaveLists, "a wave lasts more than 0 seconds and starts after a delay of at least 0");
+            if (!(wave.timeTotal > 0) || !float.IsFinite(wave.timeTotal))
+                problems.Add(file, row, "wavetotaltime", ContentRule.WaveLists, "a wave lasts a finite time of more than 0 seconds");
+            if (!(wave.timeDelay >= 0) || !float.IsFinite(wave.timeDelay))
+                problems.Add(file, row, "wavetimedelay", ContentRule.WaveLists, "a wave starts after a finite delay of at least 0 seconds");
             var lanes = new HashSet<int>();
             foreach (var column in wave.columns)
             {

@@ -89,16 +89,35 @@ internal static class UnitChecks
         }
     }
 
+    /// <summary>
+    /// Every stat is a finite number, reported against its own column: hit points above 0, damage, critical damage,
+    /// range and kill rewards at least 0, a positive fire rate, and for enemies that walk a speed above 0 (at 0 or
+    /// below a stage can be neither won nor lost).
+    /// </summary>
     static void CheckStats(string file, List<TblUnitData> units, ContentProblems problems, bool monsters)
     {
         foreach (var unit in units)
         {
-            if (!(unit.fireRate > 0) || !float.IsFinite(unit.fireRate))
-                problems.AddRow(file, unit, TblDatabase.COLUMN_FIRE_RATE_ID, ContentRule.FireRate, "the fire rate must be above 0 (the attack interval is 1 / rate)");
-            if (monsters && !(unit.criticalRate > 0))
-                problems.AddRow(file, unit, TblDatabase.COLUMN_CRITICAL_RATE_ID, ContentRule.CriticalRate, "a monster's critical rate must be above 0 (the critical booster multiplies it)");
-            if (!(unit.hp > 0) || !float.IsFinite(unit.hp) || !float.IsFinite(unit.damage) || unit.damage < 0)
-                problems.AddRow(file, unit, TblDatabase.COLUMN_HP_ID, ContentRule.Settings, "hit points must be above 0 and damage at least 0");
+            Check(unit.hp, TblDatabase.COLUMN_HP_ID, unit.hp > 0, ContentRule.Settings, "hit points must be above 0");
+            Check(unit.damage, TblDatabase.COLUMN_DAMAGE_ID, unit.damage >= 0, ContentRule.Settings, "damage must be at least 0");
+            bool walks = !monsters && unit.id != Constant.PUPPET_01_DUMMY_ID;
+            Check(unit.moveSpeed, TblDatabase.COLUMN_MOVE_SPEED_ID, !walks || unit.moveSpeed > 0, ContentRule.Numbers,
+                "an enemy's speed must be above 0, or it never reaches the wall and the stage never ends");
+            Check(unit.fireRate, TblDatabase.COLUMN_FIRE_RATE_ID, unit.fireRate > 0, ContentRule.FireRate, "the fire rate must be above 0 (the attack interval is 1 / rate)");
+            Check(unit.criticalRate, TblDatabase.COLUMN_CRITICAL_RATE_ID, !monsters || unit.criticalRate > 0, ContentRule.CriticalRate,
+                "a monster's critical rate must be above 0 (the critical booster multiplies it)");
+            Check(unit.criticalDamage, TblDatabase.COLUMN_CRITICAL_DAMAGE_ID, unit.criticalDamage >= 0, ContentRule.Numbers, "critical damage must be at least 0");
+            Check(unit.attackRange, TblDatabase.COLUMN_ATTACK_RANGE_ID, unit.attackRange >= 0, ContentRule.Numbers, "the attack range must be at least 0");
+            Check(unit.goldEarn, TblDatabase.COLUMN_GOLD_EARN_ID, unit.goldEarn >= 0, ContentRule.Numbers, "gold earned must be at least 0");
+            Check(unit.gemEarn, TblDatabase.COLUMN_GEM_EARN_ID, unit.gemEarn >= 0, ContentRule.Numbers, "gems earned must be at least 0");
+
+            void Check(float value, string column, bool sound, ContentRule rule, string message)
+            {
+                if (!float.IsFinite(value)) problems.AddRow(file, unit, column, ContentRule.Numbers, "'" + Text(value) + "' is not a number the game can use");
+                else if (!sound) problems.AddRow(file, unit, column, rule, message);
+            }
         }
     }
+
+    static string Text(float value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -4,19 +4,23 @@ namespace MergeKeep.Platform;
 
 /// <summary>
 /// Runs the real frame loop without a window, for tests: a fixed step, a manual wall clock that advances
-/// with the frames, a temporary data folder (deleted on dispose) and, by default, strict callbacks so a
-/// failing hook fails the test. Input goes through the same engine entry points the desktop host uses.
+/// with the frames, a temporary data folder (deleted on dispose; a folder given by the caller is kept, so a
+/// later host can start again on the same files) and, by default, strict callbacks so a failing hook fails the test. Input goes through the same engine entry points the desktop host uses.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
     public static readonly DateTimeOffset DefaultStart = new(2025, 3, 14, 9, 0, 0, TimeSpan.Zero);
 
+    readonly bool ownsFolder;
+
     public HeadlessHost(bool strict = true, int seed = 1, float step = 1 / 60f, DateTimeOffset? start = null,
-        RuntimePlatform platform = RuntimePlatform.Desktop, IFontMetrics? fonts = null, IAudioBackend? audio = null, bool drawList = true)
+        RuntimePlatform platform = RuntimePlatform.Desktop, IFontMetrics? fonts = null, IAudioBackend? audio = null, bool drawList = true,
+        string? dataFolder = null)
     {
         FrameStep = step;
         Clock = new ManualClock(start ?? DefaultStart);
-        DataFolder = Path.Combine(Path.GetTempPath(), "mergekeep-" + Guid.NewGuid().ToString("N"));
+        ownsFolder = dataFolder is null;
+        DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "mergekeep-" + Guid.NewGuid().ToString("N"));
         Engine = new Engine(new EngineOptions
         {
             DataFolder = DataFolder, Clock = Clock, Seed = seed, StrictCallbacks = strict,
@@ -110,7 +114,7 @@ public sealed class HeadlessHost : IDisposable
         try { Engine.Dispose(); }
         finally
         {
-            try { if (Directory.Exists(DataFolder)) Directory.Delete(DataFolder, recursive: true); }
+            try { if (ownsFolder && Directory.Exists(DataFolder)) Directory.Delete(DataFolder, recursive: true); }
             catch (IOException e) { Log.Warning($"Could not delete the test data folder {DataFolder}: {e.Message}"); }
         }
     }

@@ -9,6 +9,8 @@ internal sealed class SceneRegistry
     /// <summary>Slots, holes included: index up to this and skip nulls.</summary>
     public int Count => objects.Count;
     public SceneObject? this[int index] => objects[index];
+    /// <summary>Objects that exist, holes left out.</summary>
+    public int Live => objects.Count - holes;
 
     public void Add(SceneObject obj)
     {

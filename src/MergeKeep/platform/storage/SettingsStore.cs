@@ -8,6 +8,7 @@ namespace MergeKeep.Platform;
 /// the data folder (ints as numbers, strings as strings). Every write saves: the file is written beside the
 /// old one and then moved over it, so a crash leaves either the old or the new file, never half of one.
 /// A damaged file reads as empty and is kept aside for inspection. Without a folder it lives in memory.
+/// While held, writes change the values in memory only and reach the file when the hold ends.
 /// </summary>
 internal sealed class SettingsStore
 {
@@ -18,6 +19,7 @@ internal sealed class SettingsStore
 
     readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
     readonly string? path;
+    bool held, unsaved;
 
     public SettingsStore(string? folder)
     {
@@ -35,9 +37,23 @@ internal sealed class SettingsStore
     public void DeleteKey(string key) { if (entries.Remove(key)) Save(); }
     public void DeleteAll() { entries.Clear(); Save(); }
 
+    public void Hold() => held = true;
+
+    public void Resume()
+    {
+        held = false;
+        if (unsaved) Save();
+    }
+
     public void Save()
     {
         if (path is null) return;
+        if (held)
+        {
+            unsaved = true;
+            return;
+        }
+        unsaved = false;
         string temporary = path + ".tmp";
         try
         {

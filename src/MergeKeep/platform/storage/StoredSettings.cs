@@ -17,5 +17,14 @@ public static class StoredSettings
     /// <summary>Writes the file now (writes already do; kept for callers that flush explicitly).</summary>
     public static void Save() => Store.Save();
 
+    /// <summary>
+    /// Keeps every write in memory until <see cref="ResumeWrites"/>: values that must agree with another file (one
+    /// that cannot be written just now) do not run ahead of it on disk.
+    /// </summary>
+    public static void HoldWrites() => Store.Hold();
+
+    /// <summary>Ends <see cref="HoldWrites"/>, writing what changed meanwhile.</summary>
+    public static void ResumeWrites() => Store.Resume();
+
     static SettingsStore Store => Engine.Current.Settings;
 }

@@ -2,13 +2,19 @@ using MergeKeep.Platform;
 
 namespace MergeKeep;
 
-/// <summary>The team screen's moments: a player with a full deck, elites at every stage, monsters waiting for the board.</summary>
-public sealed partial class ScriptedSession
+/// <summary>
+/// Scripted moments of the team screen for a look in the window, for a player with a full deck, elites at every
+/// stage and monsters waiting for the board: the elite tab with a card selected, swap mode, the monster tab, the
+/// monster popup of an elite and of a monster not discovered yet, and the new-monster notice. Developers only.
+/// </summary>
+public static class TeamMoments
 {
     const string TeamPath = "UITeam/Body/";
-    static readonly string[] TeamScripts = ["team", "swap", "monsters", "info", "info-monster", "new-monster"];
 
-    IEnumerator<Wait?> TeamMoment(string moment)
+    public static readonly string[] Names = ["team", "swap", "monsters", "info", "info-monster", "new-monster"];
+
+    /// <summary>Plays to the moment <paramref name="moment"/> from the home screen, pressing controls through <paramref name="session"/>.</summary>
+    public static IEnumerator<Wait?> Hold(ScriptedSession session, string moment)
     {
         SeedTeam();
         if (moment == "new-monster")
@@ -21,33 +27,33 @@ public sealed partial class ScriptedSession
         switch (moment)
         {
             case "swap":
-                yield return Press(TeamPath + "Elites/List/Content/elite_13");
+                yield return session.Press(TeamPath + "Elites/List/Content/elite_13");
                 yield return Wait.RealSeconds(0.3f);
-                yield return Press(TeamPath + "Actions/Acquire");
+                yield return session.Press(TeamPath + "Actions/Acquire");
                 break;
             case "monsters":
-                yield return Press(TeamPath + "Tabs/Monsters tab");
+                yield return session.Press(TeamPath + "Tabs/Monsters tab");
                 yield return Wait.RealSeconds(0.3f);
-                yield return Press(TeamPath + "Monsters/List/Content/Discovered/normal_07");
+                yield return session.Press(TeamPath + "Monsters/List/Content/Discovered/normal_07");
                 break;
             case "info":
-                yield return Press(TeamPath + "Elites/Deck/Cards/Slot 13");
+                yield return session.Press(TeamPath + "Elites/Deck/Cards/Slot 13");
                 yield return Wait.RealSeconds(0.3f);
-                yield return Press(TeamPath + "Actions/Info");
+                yield return session.Press(TeamPath + "Actions/Info");
                 break;
             case "info-monster":
-                yield return Press(TeamPath + "Tabs/Monsters tab");
+                yield return session.Press(TeamPath + "Tabs/Monsters tab");
                 yield return Wait.RealSeconds(0.3f);
                 // Down to the monsters not discovered yet.
-                if (Find(TeamPath + "Monsters/List")?.SceneObject.Get<ScrollView>() is { } list) list.VerticalPosition = 0.4f;
+                if (ScriptedSession.Find(TeamPath + "Monsters/List")?.SceneObject.Get<ScrollView>() is { } list) list.VerticalPosition = 0.4f;
                 yield return null;
-                yield return Press(TeamPath + "Monsters/List/Content/Undiscovered/normal_20");
+                yield return session.Press(TeamPath + "Monsters/List/Content/Undiscovered/normal_20");
                 yield return Wait.RealSeconds(0.3f);
-                yield return Press(TeamPath + "Actions/Info");
+                yield return session.Press(TeamPath + "Actions/Info");
                 break;
             default:
                 // An elite of the list selected: its actions in the bar.
-                yield return Press(TeamPath + "Elites/List/Content/elite_09");
+                yield return session.Press(TeamPath + "Elites/List/Content/elite_09");
                 break;
         }
     }
