@@ -69,6 +69,9 @@ public sealed class ScriptedSession : Component
             yield break;
         }
 
+        // The team over a match, held without new-monster notices coming over it.
+        if (script == "team-match")
+            foreach (var unit in GameDataManager.Instance.AllianceGameDatas.units) StoredSettings.SetInt(PlayerPrefConstant.TEAM_NORMAL_INFO + unit.id, 1);
         yield return Press(Fight);
         yield return Wait.Until(() => GameStateManager.Instance?.GameState == GameState.Play);
         yield return Wait.RealSeconds(0.6f);
@@ -76,12 +79,7 @@ public sealed class ScriptedSession : Component
         {
             yield return Press(Spawn);
             yield return Wait.RealSeconds(0.35f);
-            // A monster met for the first time is announced: the player reads it and goes on.
-            while (Find(NoticeClose) is { } close && close.SceneObject.ActiveInHierarchy)
-            {
-                yield return Press(NoticeClose);
-                yield return Wait.RealSeconds(0.4f);
-            }
+            yield return StartRoutine(DismissNotices());
         }
         if (script is "session" or "team-match")
         {
@@ -159,6 +157,16 @@ public sealed class ScriptedSession : Component
                 yield return Wait.RealSeconds(0.8f);
                 yield return Press(OfferVideo);
                 break;
+        }
+    }
+
+    /// <summary>A monster met for the first time is announced: the player reads each notice and goes on.</summary>
+    IEnumerator<Wait?> DismissNotices()
+    {
+        while (Find(NoticeClose) is { } close && close.SceneObject.ActiveInHierarchy)
+        {
+            yield return Press(NoticeClose);
+            yield return Wait.RealSeconds(0.4f);
         }
     }
 

@@ -110,6 +110,8 @@ public sealed partial class UITeam
         Highlight(swapCard);
         origin = card;
         eliteSwapRect.SceneObject.SetActive(true);
+        // The swap area says what to do.
+        hint.SetActive(false);
     }
 
     void ExitSwapMode()
