@@ -54,12 +54,15 @@ public sealed partial class EliteManager
             this.PostEvent(EventID.OnUIEliteFormationChange, new updateBattleDeck { originId = id, targetIndex = slot });
     }
 
-    /// <summary>Pays through the wallet; false (and nothing to apply) when the wallet refused the amount.</summary>
+    /// <summary>Pays through the wallet, which reports the spending; false (and nothing to apply) when it refused the amount.</summary>
     bool Pay(int gold, string eliteID)
     {
         if (gold == 0) return true;
         int before = UserDatabaseManager.Gold;
-        this.PostEvent(EventID.OnUpdateUserInfo, new UserInfoMessage { amountUserGold = -gold, reason = EventID.OnEliteUpgrade });
+        this.PostEvent(EventID.OnUpdateUserInfo, new UserInfoMessage
+        {
+            amountUserGold = -gold, reason = EventID.OnEliteUpgrade, placement = Constant.ON_ELITE_UPGRADE, itemId = eliteID,
+        });
         if (UserDatabaseManager.Gold == before - gold) return true;
         Log.Error("[EliteManager] the wallet did not take " + gold + " gold for " + eliteID + ": the upgrade is not applied");
         return false;

@@ -3,34 +3,39 @@ using MergeKeep.Platform;
 namespace MergeKeep;
 
 /// <summary>
-/// The notice dots of the home, match and team screens. A few seconds after the game starts (once the player data
-/// is there) it works the elite badge out and announces it; the elite manager does the same after every change of
-/// shards or levels.
+/// The badge flags of the shop and team buttons and the moments that space out interstitials. A few seconds after
+/// the game starts it tells the screens to show their badges.
 /// </summary>
 public sealed class NotifyManager : LazySingleton<NotifyManager>
 {
-    const float FirstCheckSeconds = 5;
+    const float FirstNoticeSeconds = 5;
 
-    /// <summary>Some elite has the shards for its next level (or its unlock).</summary>
+    /// <summary>An elite can be upgraded now.</summary>
     public static bool notifyUprade;
+    /// <summary>The free chest can be opened now (the dot on the shop buttons).</summary>
+    public static bool notifyChest;
 
     protected internal override void Awake()
     {
         base.Awake();
-        notifyUprade = false;
+        // Worked out afresh for each game by the managers that own them.
+        notifyUprade = notifyChest = false;
     }
 
-    protected internal override void Start() => StartRoutine(FirstCheck());
+    protected internal override void Start() => StartRoutine(FirstNotices());
 
-    IEnumerator<Wait?> FirstCheck()
+    IEnumerator<Wait?> FirstNotices()
     {
         yield return Wait.Until(() => UserDatabaseManager.IsDataLoaded);
-        yield return Wait.RealSeconds(FirstCheckSeconds);
+        yield return Wait.RealSeconds(FirstNoticeSeconds);
+        CalculateChestLimit();
+        this.PostEvent(EventID.OnFreeChest);
         CalculateEliteUpgrade();
         this.PostEvent(EventID.OnEliteNoti);
+        AdsTimeInter();
     }
 
-    /// <summary>True when at least one published elite has a record with the shards its next row asks for.</summary>
+    /// <summary>True when at least one published elite has a record with the shards its next row asks for (an unlock included).</summary>
     public static void CalculateEliteUpgrade()
     {
         notifyUprade = false;
@@ -45,5 +50,27 @@ public sealed class NotifyManager : LazySingleton<NotifyManager>
                 return;
             }
         }
+    }
+
+    /// <summary>Checks the free chest's limit and answers it, keeping the dot's flag in step.</summary>
+    public static ActivityPerDayInfo CalculateChestLimit()
+    {
+        var info = Util.CalculateChestLimit(ChestType.FREE)!.Value;
+        notifyChest = info.canJoinActivity && info.timesRemain > 0 && info.timeCountdown == 0;
+        return info;
+    }
+
+    /// <summary>The moment from which the first interstitial may come: the first time this is asked.</summary>
+    public static long AdsTimeInter() => MomentOrNow(PlayerPrefConstant.INTERSTITIAL_TIME);
+
+    /// <summary>The moment of the last interstitial (the first ask when there has been none).</summary>
+    public static long AdsTimeBetweenInter() => MomentOrNow(PlayerPrefConstant.INTERSTITIAL_REPLAY_TIME);
+
+    static long MomentOrNow(string key)
+    {
+        long stored = RewardClock.Moment(key);
+        if (stored != 0) return stored;
+        RewardClock.Stamp(key);
+        return RewardClock.Moment(key);
     }
 }

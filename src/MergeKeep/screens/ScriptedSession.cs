@@ -22,7 +22,7 @@ public sealed class ScriptedSession : Component
     const string NoticeClose = "UIPopupNewMonster/Card/Close";
 
     public static readonly string[] Names = ["session", "home", "match", "win", "lose", "pause", "toast", "video", "farm", "team-match",
-        .. BossMoments.Names, .. SpendingMoments.Names, .. TeamMoments.Names];
+        .. BossMoments.Names, .. SpendingMoments.Names, .. RewardMoments.Names, .. ProfileMoments.Names, .. TeamMoments.Names];
 
     public string script = "session";
 
@@ -52,6 +52,18 @@ public sealed class ScriptedSession : Component
         if (Array.IndexOf(SpendingMoments.Names, script) >= 0)
         {
             var moment = SpendingMoments.Hold(this, script);
+            while (moment.MoveNext()) yield return moment.Current;
+            yield break;
+        }
+        if (Array.IndexOf(RewardMoments.Names, script) >= 0)
+        {
+            var moment = RewardMoments.Hold(this, script);
+            while (moment.MoveNext()) yield return moment.Current;
+            yield break;
+        }
+        if (Array.IndexOf(ProfileMoments.Names, script) >= 0)
+        {
+            var moment = ProfileMoments.Hold(this, script);
             while (moment.MoveNext()) yield return moment.Current;
             yield break;
         }

@@ -185,7 +185,8 @@ public sealed class UIGameOver : UICore
         if (!TryLeave()) return;
         btnWinX2.SceneObject.SetActive(false);
         btnLoseX2.SceneObject.SetActive(false);
-        this.PostEvent(EventID.OnUpdateUserInfo, new UserInfoMessage { amountUserGold = goldEarn });
+        string placement = win ? "ON_X2_WIN" : "ON_X2_LOSE";
+        this.PostEvent(EventID.OnUpdateUserInfo, new UserInfoMessage { amountUserGold = goldEarn, placement = placement, itemId = placement });
         (win ? rewardWinCoinTxt : rewardLoseCoinTxt).Text = (goldEarn * 2L).ToString(CultureInfo.InvariantCulture);
         this.PostEvent(EventID.OnWatchVideo);
         this.PostEvent(isStageFarm ? EventID.OnStageSelecting : win ? EventID.OnGameStateNext : EventID.OnGameStateRestart);
@@ -200,8 +201,8 @@ public sealed class UIGameOver : UICore
     {
         var config = GameDataManager.Instance.GameConfig;
         var now = Clock.Now;
-        long firstSeen = StoredMomentOrNow(PlayerPrefConstant.INTERSTITIAL_TIME, now);
-        long lastShown = StoredMomentOrNow(PlayerPrefConstant.INTERSTITIAL_REPLAY_TIME, now);
+        long firstSeen = NotifyManager.AdsTimeInter();
+        long lastShown = NotifyManager.AdsTimeBetweenInter();
         bool due = config.isShowInterstitial
             && (long)TimeSpan.FromTicks(now.Ticks - firstSeen).TotalMinutes >= config.timeBeforeShowInterMinutes
             && (long)TimeSpan.FromTicks(now.Ticks - lastShown).TotalSeconds >= config.timeBetweenInterSeconds;
@@ -214,8 +215,7 @@ public sealed class UIGameOver : UICore
         {
             if (result == AdEvent.Success)
             {
-                Util.SetStoredTicks(PlayerPrefConstant.INTERSTITIAL_REPLAY_TIME, Clock.Now);
-                StoredSettings.Save();
+                RewardClock.Stamp(PlayerPrefConstant.INTERSTITIAL_REPLAY_TIME);
             }
             else AdsManager.ShowNoticeOnFail(result);
             continuation();
@@ -227,13 +227,5 @@ public sealed class UIGameOver : UICore
         if (leaving) return false;
         leaving = true;
         return true;
-    }
-
-    static long StoredMomentOrNow(string key, DateTime now)
-    {
-        long stored = Util.GetStoredTicks(key);
-        if (stored != 0) return stored;
-        Util.SetStoredTicks(key, now);
-        return now.Ticks;
     }
 }

@@ -20,6 +20,15 @@ public static class ScreenDriver
     public const string MenuArrow = "UIInfo/Right menu/Arrow";
     public const string FarmClose = "UIPopupSelectLevelFarm/Card/Close";
     public const string OfferVideo = "UIPopupAsk/Card/Choices/Video";
+    public const string TopBarAvatar = "UIInfo/Bar/Avatar";
+    public const string AddGold = "UIInfo/Bar/Gold/Add gold";
+    public const string ProfileName = "UIUserInfo/Card/Name";
+    public const string ProfileAvatar = "UIUserInfo/Card/Avatar";
+    public const string ProfileCollect = "UIUserInfo/Card/Collect";
+    public const string ProfileClose = "UIUserInfo/Card/Close";
+    public const string ProfileDebugSwitch = "UIUserInfo/Card/Debug";
+    public const string AvatarClose = "UIPopupAvatar/Card/Close";
+    public const string RewardClaim = "UIPopupReward/Card/Claim";
 
     public static string StageButton(int index) => "UIHomeScreen/Map/Content/Stages/Stage " + index + "/Body";
     public static string Booster<T>() where T : BoosterButton => "UIIngameScreen/HUD/Boosters/" + typeof(T).Name;
@@ -35,9 +44,11 @@ public static class ScreenDriver
     }
 
     /// <summary>A game at home with its start-up screen gone.</summary>
-    public static HeadlessGame AtHome(UserData? save = null, GameContent? content = null)
+    public static HeadlessGame AtHome(UserData? save = null, GameContent? content = null, Action<string>? files = null, bool developer = false)
     {
-        var game = HeadlessGame.Start(save, content);
+        var game = developer
+            ? HeadlessGame.Start(new HeadlessHost(fonts: GameContents.Font, developer: true), save ?? Saves.Fresh(), content, files: files)
+            : HeadlessGame.Start(save, content, files: files);
         game.Settle();
         return game;
     }

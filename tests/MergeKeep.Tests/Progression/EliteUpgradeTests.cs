@@ -64,6 +64,8 @@ public sealed class EliteUpgradeTests
         Assert.Equal(1, game.Bus.Count(EventID.OnEliteUpgradeSuccess));
         Assert.Equal(0, game.Bus.Count(EventID.OnAllianceSpawn));
         Assert.True(game.Bus.IndexOf(EventID.OnUpdateUserInfo) < game.Bus.IndexOf(EventID.OnUIEliteInfoUpgrade));
+        var paid = game.Bus.Last<UserInfoMessage>(EventID.OnUpdateUserInfo);
+        Assert.Equal((-520, "ON_ELITE_UPGRADE", "elite_02"), (paid.amountUserGold, paid.placement, paid.itemId));
     }
 
     [Fact]

@@ -60,6 +60,24 @@ public sealed partial class ScreenLayoutTests
             save.userAssetData.levelAttack = GameDataManager.SharedContent.GetLabSetting(LabType.ATTACK)!.maxLevel;
             return save;
         }),
+        new("right menu, every dot", g => { g.RewardsWaiting(); g.Post(EventID.OnUIUpdateSpawnPrice, false); g.Settle(); }),
+        new("daily quests, one to collect", g => { g.RewardsWaiting(); g.Press("UIInfo/Right menu/Buttons/Quests"); }),
+        new("daily quests, all collected", g => { g.RewardsWaiting(); g.AllQuestsCollected(); g.Press("UIInfo/Right menu/Buttons/Quests"); }),
+        new("achievements", g => { g.RewardsWaiting(); g.Press("UIInfo/Right menu/Buttons/Trophies"); }),
+        new("daily gifts, day 1 claimed", g => { g.Press("UIInfo/Right menu/Buttons/Gift"); g.Press("UIDailyReward/Card/Claim"); g.Press("UIPopupReward/Card/Claim"); }, Saves.Fresh),
+        new("daily gifts, a new player", g => g.Press("UIInfo/Right menu/Buttons/Gift"), Saves.Fresh),
+        new("lucky wheel turning", g => { g.Press("UIInfo/Right menu/Buttons/Spin"); g.ClickOn("UIPopupSpin/Card/Free"); g.StepSeconds(2); }),
+        new("lucky wheel, spins used up", g => { g.SpinsUsedUp(); g.Press("UIInfo/Right menu/Buttons/Spin"); }),
+        new("lucky wheel reward", g => { g.Press("UIInfo/Right menu/Buttons/Spin"); g.ClickOn("UIPopupSpin/Card/Free"); g.StepSeconds(8.5f); }),
+        new("idle gold offer", g => { g.Host.Pause(); g.Host.Clock.Advance(TimeSpan.FromHours(5)); g.Host.Resume(); g.Settle(); }),
+        new("emergency supply offer", g => { g.FightFromHome(); g.Post(EventID.OnUIUpdateSpawnPrice, false); g.Panel<UIInfo>().EmergencySupply(); g.Settle(); }),
+        new("rating request", g => { g.Panel<UIPopupRate>().Show(); g.Settle(); }),
+        new("rating request, thanked", g => { g.Panel<UIPopupRate>().Show(); g.Settle(); g.ClickOn("UIPopupRate/Card/Stars/Star 4"); g.StepSeconds(0.2f); }),
+        new("profile", g => g.Press(ScreenDriver.TopBarAvatar)),
+        new("profile with a level-up to collect, a long name", g => { UserDatabaseManager.Name = "Wwwwwwwwwwwwwwwwwwww"; g.Press(ScreenDriver.TopBarAvatar); },
+            () => Saves.Cleared(12, gold: 5000, gem: 500, level: 60, exp: 100_000)),
+        new("avatar list", g => { LayoutMoments.MeetMonsters(); g.Press(ScreenDriver.TopBarAvatar); g.Press(ScreenDriver.ProfileAvatar); }),
+        new("avatar list, no monster met", g => { g.Press(ScreenDriver.TopBarAvatar); g.Press(ScreenDriver.ProfileAvatar); }),
         new("team, a full deck and a card chosen", g => { g.Press(TeamScreen.HomeButton); g.Press(TeamScreen.Listed("elite_09")); }, TeamSave),
         new("team, a deck card chosen", g => { g.Press(TeamScreen.HomeButton); g.Press(TeamScreen.Slot(13)); }, TeamSave),
         new("team, swap mode", g => { g.Press(TeamScreen.HomeButton); g.Press(TeamScreen.Listed("elite_13")); g.Press(TeamScreen.Acquire); }, TeamSave),
@@ -172,6 +190,36 @@ static class LayoutMoments
     {
         game.Post(EventID.OnUIPopupToast, new ToastData { content = GameDataManager.Instance.GetLocalizationData(key).name });
         game.Settle();
+    }
+
+    /// <summary>A quest and an achievement ready to collect, others under way, one achievement finished, and the dots lit.</summary>
+    public static void RewardsWaiting(this HeadlessGame game)
+    {
+        foreach (var quest in GameDataManager.Instance.DailyQuestManager.quest)
+            StoredSettings.SetInt(QuestProgress.DailyKey(quest.questType), quest.questType == QuestType.SPAWN_EGG ? quest.numberRequest : quest.numberRequest / 2);
+        foreach (var achievement in GameDataManager.Instance.DailyQuestManager.achievement)
+            StoredSettings.SetInt(QuestProgress.AchievementKey(achievement.questType), achievement.numberRequest[0] - 1);
+        StoredSettings.SetInt(QuestProgress.AchievementKey(QuestType.SPAWN_EGG), 100_000);
+        StoredSettings.SetInt(QuestProgress.AchievementFinishKey(QuestType.MERGE_NORMAL), QuestProgress.Tiers);
+        DailyQuestProcessManager.Instance.checkNumberRequestClaim();
+        AchievementProcessManager.Instance.checkNumberRequestClaim();
+    }
+
+    public static void AllQuestsCollected(this HeadlessGame game)
+    {
+        foreach (var quest in GameDataManager.Instance.DailyQuestManager.quest)
+            StoredSettings.SetInt(QuestProgress.DailyFinishKey(quest.questType), 1);
+    }
+
+    public static void SpinsUsedUp(this HeadlessGame game)
+    {
+        while (Util.CanSpinReward(false)) SpinWheel.Record();
+    }
+
+    /// <summary>Every normal monster met, so the avatar list is full and scrolls.</summary>
+    public static void MeetMonsters()
+    {
+        foreach (var unit in Util.listMonsterByRank(TblUnitRank.Normal)) StoredSettings.SetInt(PlayerPrefConstant.TEAM_NORMAL_INFO + unit.id, 1);
     }
 
     /// <summary>An empty damage booster pressed: it offers itself for a video.</summary>

@@ -62,15 +62,15 @@ public sealed class RouterTests : IDisposable
         Assert.Equal(UIAnimStatus.IsShow, panel.state);
     }
 
-    [Theory]
-    [InlineData(nameof(EventID.OnButtonUIDailyQuest), "Coming soon: daily quests!")]
-    [InlineData(nameof(EventID.OnUIPopupUserInfo), "Coming soon: the profile!")]
-    public void A_button_of_a_feature_still_to_come_says_so(string eventName, string toast)
+    [Fact]
+    public void A_button_whose_screen_the_game_lacks_says_it_is_still_to_come()
     {
-        game.Post(Enum.Parse<EventID>(eventName), Param(eventName));
+        Router.team = null;
+
+        game.Post(EventID.OnUIEliteTeam);
         game.StepSeconds(0.5f);
 
-        Assert.True(game.Shows(toast));
+        Assert.True(game.Shows("Coming soon: the team!"));
     }
 
     public static TheoryData<string, Type> FrameworkRows() => new()
