@@ -104,6 +104,7 @@ public sealed class GameScene
         router.rate = UIPopupRate.Build(ui.Layer(UILayer.Popup));
         router.userInfo = UIUserInfo.Build(ui.Layer(UILayer.Popup));
         router.avatar = UIPopupAvatar.Build(ui.Layer(UILayer.Popup));
+        UIPopupConfirm.Build(ui.Layer(UILayer.Popup));
         var oldOverlay = UIManagerOld.Build(ui.Layer(UILayer.Toast));
         Add<GameKeys>(keys => keys.Bind(router.ingame, router.info, router.pause, oldOverlay));
     }

@@ -15,6 +15,7 @@ public sealed class ScriptedSession : Component
     const string Spawn = "UIIngameScreen/HUD/Spawn";
     const string PauseButton = "UIInfo/Bar/Pause";
     const string Quit = "UIPause/Card/Quit";
+    const string Leave = "UIPopupConfirm/Card/Leave";
     const string DamageBooster = "UIIngameScreen/HUD/Boosters/BoosterDmg";
     const string OfferVideo = "UIPopupAsk/Card/Choices/Video";
     const string MatchTeam = "UIIngameScreen/HUD/Team";
@@ -22,7 +23,7 @@ public sealed class ScriptedSession : Component
     const string NoticeClose = "UIPopupNewMonster/Card/Close";
 
     public static readonly string[] Names = ["session", "home", "match", "win", "lose", "pause", "toast", "video", "farm", "team-match",
-        .. BossMoments.Names, .. SpendingMoments.Names, .. RewardMoments.Names, .. ProfileMoments.Names, .. TeamMoments.Names];
+        .. BossMoments.Names, .. SpendingMoments.Names, .. RewardMoments.Names, .. ProfileMoments.Names, .. LookMoments.Names, .. TeamMoments.Names];
 
     public string script = "session";
 
@@ -49,6 +50,14 @@ public sealed class ScriptedSession : Component
         yield return Wait.Until(() => GameStateManager.Instance?.GameState == GameState.Home);
         yield return Wait.RealSeconds(1);
         if (script == "home") yield break;
+        if (Array.IndexOf(LookMoments.Names, script) >= 0)
+        {
+            // Moments of the board and the match, held without new-monster notices coming over them.
+            MeetEveryMonster();
+            var look = LookMoments.Play(script);
+            while (look.MoveNext()) yield return look.Current;
+            yield break;
+        }
         if (Array.IndexOf(SpendingMoments.Names, script) >= 0)
         {
             var moment = SpendingMoments.Hold(this, script);
@@ -82,8 +91,7 @@ public sealed class ScriptedSession : Component
         }
 
         // The team over a match, held without new-monster notices coming over it.
-        if (script == "team-match")
-            foreach (var unit in GameDataManager.Instance.AllianceGameDatas.units) StoredSettings.SetInt(PlayerPrefConstant.TEAM_NORMAL_INFO + unit.id, 1);
+        if (script == "team-match") MeetEveryMonster();
         yield return Press(Fight);
         yield return Wait.Until(() => GameStateManager.Instance?.GameState == GameState.Play);
         yield return Wait.RealSeconds(0.6f);
@@ -134,6 +142,8 @@ public sealed class ScriptedSession : Component
                 yield return Wait.RealSeconds(0.8f);
                 if (script == "pause") yield break;
                 yield return Press(Quit);
+                yield return Wait.RealSeconds(0.6f);
+                yield return Press(Leave);
                 yield return Wait.Until(() => GameStateManager.Instance?.GameState == GameState.Home);
                 if (script == "session")
                 {
@@ -172,6 +182,12 @@ public sealed class ScriptedSession : Component
         }
     }
 
+    /// <summary>Every monster and elite counts as announced already.</summary>
+    static void MeetEveryMonster()
+    {
+        foreach (var unit in GameDataManager.Instance.AllianceGameDatas.units) StoredSettings.SetInt(PlayerPrefConstant.TEAM_NORMAL_INFO + unit.id, 1);
+    }
+
     /// <summary>A monster met for the first time is announced: the player reads each notice and goes on.</summary>
     IEnumerator<Wait?> DismissNotices()
     {
@@ -191,7 +207,7 @@ public sealed class ScriptedSession : Component
     }
 
     /// <summary>Presses and releases the pointer over the middle of the control at <paramref name="path"/>, a frame apart.</summary>
-    IEnumerator<Wait?> PressRoutine(string path)
+    internal static IEnumerator<Wait?> PressAt(string path)
     {
         if (Find(path) is not { } control)
         {
@@ -207,7 +223,7 @@ public sealed class ScriptedSession : Component
         yield return null;
     }
 
-    internal Routine Press(string path) => StartRoutine(PressRoutine(path));
+    internal Routine Press(string path) => StartRoutine(PressAt(path));
 
     internal static RectTransform? Find(string path)
     {

@@ -58,7 +58,7 @@ public sealed class UIInfo : UICore
 
     PauseResumePopupBehaviour pauseBehaviour = null!;
     /// <summary>What the texts show now, so a number is formatted again only when it changes.</summary>
-    int shownGold = -1, shownGem = -1, shownHp = -1, shownExp = -1, shownNeeded = -1, shownLevel = -1;
+    int shownGold = -1, shownGem = -1, shownHp = -1, shownMaxHp = -1, shownExp = -1, shownNeeded = -1, shownLevel = -1;
 
     public static UIInfo Build(Transform layer) => UIInfoLayout.Build(layer);
 
@@ -229,9 +229,10 @@ public sealed class UIInfo : UICore
         barrierCurrHp = (int)hp.CurrentHP;
         barrierMaxHp = (int)hp.MaxHP;
         hpSlider.Value = barrierMaxHp > 0 ? Math.Clamp(barrierCurrHp / (float)barrierMaxHp, 0, 1) : 0;
-        if (barrierCurrHp == shownHp) return;
+        if (barrierCurrHp == shownHp && barrierMaxHp == shownMaxHp) return;
         shownHp = barrierCurrHp;
-        txtUserHp.Text = barrierCurrHp.ToString(CultureInfo.InvariantCulture);
+        shownMaxHp = barrierMaxHp;
+        txtUserHp.Text = barrierCurrHp.ToString(CultureInfo.InvariantCulture) + " / " + barrierMaxHp.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>

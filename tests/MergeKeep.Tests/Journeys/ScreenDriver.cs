@@ -12,6 +12,8 @@ public static class ScreenDriver
     public const string Pause = "UIInfo/Bar/Pause";
     public const string Continue = "UIPause/Card/Continue";
     public const string Quit = "UIPause/Card/Quit";
+    public const string Leave = "UIPopupConfirm/Card/Leave";
+    public const string Stay = "UIPopupConfirm/Card/Stay";
     public const string Next = "UIGameOver/Card/Win content/Next";
     public const string WinHome = "UIGameOver/Card/Win content/Home";
     public const string Replay = "UIGameOver/Card/Lose content/Replay";

@@ -124,6 +124,7 @@ public sealed class TeamJourneyTests
         float bareMax = game.Manager<BarierManager>().LastReport.MaxHP;
         game.Press(ScreenDriver.Pause);
         game.Press(ScreenDriver.Quit);
+        game.Press(ScreenDriver.Leave);
         Assert.Equal(GameState.Home, game.State);
 
         game.Press(TeamScreen.HomeButton);
