@@ -182,8 +182,6 @@ public sealed class DrawListRenderer
     void DrawText(in DrawCommand command, float scale)
     {
         if (command.Text is not { Length: > 0 } text || command.FontSize <= 0) return;
-        var font = fonts.For(command.FontSize, scale);
-        fonts.UseLineSpacing(command.FontSize);
         var origin = command.Pivot * command.Size;
         if (command.Outline)
         {
@@ -192,10 +190,10 @@ public sealed class DrawListRenderer
             for (int i = 0; i < 8; i++)
             {
                 var offset = new Vector2(MathF.Cos(i * MathF.PI / 4), MathF.Sin(i * MathF.PI / 4)) * width;
-                Raylib.DrawTextPro(font, text, command.Position + offset, origin, command.Rotation, command.FontSize, 0, outline);
+                fonts.Draw(text, command.Position + offset, origin, command.Rotation, command.FontSize, outline, scale);
             }
         }
-        Raylib.DrawTextPro(font, text, command.Position, origin, command.Rotation, command.FontSize, 0, Convert(command.Color));
+        fonts.Draw(text, command.Position, origin, command.Rotation, command.FontSize, Convert(command.Color), scale);
     }
 
     void PushClip(RectF rect, in Letterbox letterbox)

@@ -9,22 +9,19 @@ namespace MergeKeep.Desktop;
 /// <summary>
 /// The game's TTF rasterised at a few pixel sizes. A text is drawn from the smallest size at least as large as it
 /// will appear in the window (so it is only ever scaled down, with mipmaps), which keeps it sharp at any window
-/// size. Also answers text measurement for the game's layout, in logical pixels, always from the same size so
-/// layout never depends on the window. That size's glyph metrics are made at start-up, but its picture only once a
-/// window is large enough to draw with it: at the usual window size it would be the largest texture and never used.
+/// size. Text is measured, and its glyphs placed when drawn, from the font file's own advance widths
+/// (<see cref="TrueTypeMetrics"/>, the same the headless host measures with), not from a rasterised size's whole-pixel
+/// advances: so a label is as wide in the window as its layout says, at every window size.
 /// </summary>
 public sealed unsafe class FontBank : IFontMetrics, IDisposable
 {
-    /// <summary>Rasterised at start-up (the measuring size for its metrics only); larger windows need more.</summary>
-    static readonly int[] StartSizes = [18, 28, 42, 64, MeasureSize];
+    /// <summary>Rasterised at start-up; larger windows need more.</summary>
+    static readonly int[] StartSizes = [18, 28, 42, 64];
     /// <summary>Drawn from only once a window shows text this large, rasterised then.</summary>
-    static readonly int[] LaterSizes = [MeasureSize, LargeSize];
-    const int LargeSize = 144, MeasureSize = 96, Padding = 4;
+    static readonly int[] LaterSizes = [96, 144];
+    const int Padding = 4;
     /// <summary>Printable ASCII, Latin-1 and the punctuation the game's texts use.</summary>
     static readonly int[] Codepoints = BuildCodepoints();
-
-    /// <summary>Extra space between lines, as a share of the font size.</summary>
-    public const float LineGap = 0.2f;
 
     /// <summary>One size's glyphs and atlas image, made off the main thread; the texture is made on it.</summary>
     public readonly struct Rasterized(int size, nint glyphs, nint recs, Image atlas)
@@ -36,21 +33,16 @@ public sealed unsafe class FontBank : IFontMetrics, IDisposable
 
     readonly List<Font> fonts;
     readonly byte[]? ttf;
-    readonly Font measure;
+    /// <summary>The file's advances; null for raylib's built-in font, which measures and draws by raylib alone.</summary>
+    readonly TrueTypeMetrics? metrics;
     readonly bool owned;
-    /// <summary>Each codepoint's advance at the measuring size; the font's fallback glyph for the rest.</summary>
-    readonly Dictionary<int, float> advances;
-    readonly float fallbackAdvance;
 
-    FontBank(List<Font> fonts, Font measure, byte[]? ttf, bool owned)
+    FontBank(List<Font> fonts, byte[]? ttf, bool owned)
     {
         this.fonts = fonts;
-        this.measure = measure;
         this.ttf = ttf;
         this.owned = owned;
-        advances = new Dictionary<int, float>(measure.GlyphCount);
-        for (int i = 0; i < measure.GlyphCount; i++) advances[measure.Glyphs[i].Value] = Advance(i);
-        fallbackAdvance = Advance(Raylib.GetGlyphIndex(measure, '?'));
+        if (ttf is not null) metrics = TrueTypeMetrics.FromBytes(ttf);
     }
 
     /// <summary>Rasterises the start-up sizes in parallel; needs no window.</summary>
@@ -66,18 +58,13 @@ public sealed unsafe class FontBank : IFontMetrics, IDisposable
     /// <summary>Makes the textures; on the window's thread.</summary>
     public static FontBank Upload(string ttfPath, Rasterized[] sizes)
     {
-        var fonts = new List<Font>(sizes.Length + 1);
-        Font? measure = null;
-        foreach (var size in sizes)
-        {
-            if (size.Size == MeasureSize) measure = MetricsOnly(size);
-            else fonts.Add(Upload(size));
-        }
-        return new FontBank(fonts, measure ?? fonts[^1], File.ReadAllBytes(ttfPath), owned: true);
+        var fonts = new List<Font>(sizes.Length + LaterSizes.Length);
+        foreach (var size in sizes) fonts.Add(Upload(size));
+        return new FontBank(fonts, File.ReadAllBytes(ttfPath), owned: true);
     }
 
     /// <summary>raylib's built-in font, for the error screen when the game's font cannot be loaded.</summary>
-    public static FontBank BuiltIn() => new([Raylib.GetFontDefault()], Raylib.GetFontDefault(), null, owned: false);
+    public static FontBank BuiltIn() => new([Raylib.GetFontDefault()], null, owned: false);
 
     /// <summary>The font to draw <paramref name="logicalSize"/> pixels of text with at window scale <paramref name="scale"/>.</summary>
     public Font For(float logicalSize, float scale)
@@ -95,48 +82,57 @@ public sealed unsafe class FontBank : IFontMetrics, IDisposable
         return fonts[^1];
     }
 
-    /// <summary>
-    /// Measured here from the glyph metrics, the way raylib lays text out when it draws it: raylib's own measure
-    /// answers zero for a font without a texture, and the measuring size keeps none.
-    /// </summary>
     public Vector2 Measure(string text, float fontSize)
     {
-        float widest = 0, width = 0, height = fontSize;
-        foreach (char c in text)
-        {
-            if (c == '\n')
-            {
-                widest = MathF.Max(widest, width);
-                width = 0;
-                height += fontSize + LineSpacing(fontSize);
-                continue;
-            }
-            width += advances.TryGetValue(c, out float advance) ? advance : fallbackAdvance;
-        }
-        return new Vector2(MathF.Max(widest, width) * fontSize / measure.BaseSize, height);
+        if (metrics is not null) return metrics.Measure(text, fontSize);
+        UseLineSpacing(fontSize);
+        return Raylib.MeasureTextEx(fonts[0], text, fontSize, 0);
     }
 
     /// <summary>Draws <paramref name="text"/> with its top-left corner at <paramref name="topLeft"/> (logical pixels).</summary>
     public void Draw(string text, Vector2 topLeft, float fontSize, RayColor color, float scale)
+        => Draw(text, topLeft, Vector2.Zero, 0, fontSize, color, scale);
+
+    /// <summary>
+    /// Draws <paramref name="text"/> turned by <paramref name="rotation"/> degrees about <paramref name="position"/>,
+    /// its top-left corner <paramref name="origin"/> away from that point before turning: glyph by glyph at the
+    /// file's advances, lines <see cref="TrueTypeMetrics.LineStep"/> apart.
+    /// </summary>
+    public void Draw(string text, Vector2 position, Vector2 origin, float rotation, float fontSize, RayColor color, float scale)
     {
-        UseLineSpacing(fontSize);
-        Raylib.DrawTextEx(For(fontSize, scale), text, topLeft, fontSize, 0, color);
+        var font = For(fontSize, scale);
+        if (metrics is null)
+        {
+            UseLineSpacing(fontSize);
+            Raylib.DrawTextPro(font, text, position, origin, rotation, fontSize, 0, color);
+            return;
+        }
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(position.X, position.Y, 0);
+        Rlgl.Rotatef(rotation, 0, 0, 1);
+        Rlgl.Translatef(-origin.X, -origin.Y, 0);
+        float x = 0, y = 0;
+        foreach (char c in text)
+        {
+            if (c == '\n')
+            {
+                x = 0;
+                y += TrueTypeMetrics.LineStep(fontSize);
+                continue;
+            }
+            if (c != ' ' && c != '\t') Raylib.DrawTextCodepoint(font, c, new Vector2(x, y), fontSize, color);
+            x += metrics.Advance(c, fontSize);
+        }
+        Rlgl.PopMatrix();
     }
 
     /// <summary>raylib keeps one line spacing for all text; set it for the size about to be drawn or measured.</summary>
-    public void UseLineSpacing(float fontSize) => Raylib.SetTextLineSpacing(LineSpacing(fontSize));
-
-    static int LineSpacing(float fontSize) => (int)MathF.Round(fontSize * LineGap);
-
-    float Advance(int glyph) => measure.Glyphs[glyph].AdvanceX > 0
-        ? measure.Glyphs[glyph].AdvanceX
-        : measure.Recs[glyph].Width + measure.Glyphs[glyph].OffsetX;
+    void UseLineSpacing(float fontSize) => Raylib.SetTextLineSpacing((int)TrueTypeMetrics.LineStep(fontSize) - (int)fontSize);
 
     public void Dispose()
     {
         if (!owned) return;
         foreach (var font in fonts) Raylib.UnloadFont(font);
-        if (!fonts.Contains(measure)) Raylib.UnloadFont(measure);
     }
 
     static Rasterized Rasterize(byte[] data, int size, string name)
@@ -173,17 +169,6 @@ public sealed unsafe class FontBank : IFontMetrics, IDisposable
         Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return font;
-    }
-
-    /// <summary>A size kept for its glyph metrics alone: no texture (measuring needs none).</summary>
-    static Font MetricsOnly(Rasterized size)
-    {
-        Raylib.UnloadImage(size.Atlas);
-        return new Font
-        {
-            BaseSize = size.Size, GlyphCount = Codepoints.Length, GlyphPadding = Padding,
-            Glyphs = (GlyphInfo*)size.Glyphs, Recs = (Rectangle*)size.Recs,
-        };
     }
 
     static int[] BuildCodepoints()

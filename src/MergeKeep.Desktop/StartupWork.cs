@@ -7,12 +7,10 @@ namespace MergeKeep.Desktop;
 /// </summary>
 public sealed class StartupWork
 {
-    public const string FontFile = "Quicksand-Bold.ttf";
-
     StartupWork(string? folder)
     {
         Folder = folder;
-        FontPath = Path.Combine(folder ?? "", "fonts", FontFile);
+        FontPath = Path.Combine(folder ?? "", ContentFiles.Font);
         Fonts = Task.Run(() => FontBank.Rasterize(FontPath));
         Pictures = Task.Run(() =>
         {

@@ -22,6 +22,8 @@ public static class ContentFiles
     public const string Thumbnails = "registries/thumbnails.json";
     public const string Backgrounds = "registries/backgrounds.json";
     public const string ArtManifest = "art/manifest.json";
+    /// <summary>The font every text is drawn and measured with.</summary>
+    public const string Font = "fonts/Quicksand-Bold.ttf";
 
     /// <summary>Stage manifest columns and the container names it uses.</summary>
     public const string ManifestContainer = "Container";

@@ -69,6 +69,8 @@ public sealed class GameScene
         BoardScene.Build(Root.Transform, BoardLayout.Load(ContentLocator.Find()));
         // Counters that read the highest stage cleared before a win raises it belong above the wallet.
         Add<GameCoreManager>();
+        // Receives every delivery of monsters and shards, the first-clear gift of a win among them.
+        Add<EliteManager>();
         Add<AdsManager>();
         Add<AdNetworkHelper>(ads => ads.network.screen = UIAdVideo.Create(ui));
         // The router answers each initialisation with the stage's start (or its tutorial part), so it comes last.

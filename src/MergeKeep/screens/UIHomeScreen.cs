@@ -121,10 +121,18 @@ public sealed class UIHomeScreen : UICore
         if (marked is null) return;
 
         var at = ((RectTransform)marked.Transform).AnchoredPosition;
-        float lift = marked.stageImage.Transform is RectTransform image ? image.Size.Y * (marked.isBoss ? marked.bossScale : 1) : 0;
-        currentLevelAvatar.SceneObject.Get<UIPulse>()!.Rest(new Vector2(at.X, at.Y + lift * 0.5f + 6));
-        float contentHeight = contentTf.Size.Y;
-        scrollView.VerticalPosition = Math.Clamp((at.Y / contentHeight - 1f / 6) * 1.5f, 0, 1);
+        UIHomeScreenLayout.PlaceMarker(this, at);
+        ScrollTo(at.Y);
+    }
+
+    /// <summary>Scrolls the map so the stage <paramref name="height"/> units above its bottom stands in the middle of what shows between the top bar and the bottom bar.</summary>
+    void ScrollTo(float height)
+    {
+        float view = UiGeometry.LocalRect((RectTransform)scrollView.Transform).Height;
+        float range = contentTf.Size.Y - view;
+        if (range <= 0) return;
+        float middle = (UIInfoLayout.BarHeight + view - UIHomeScreenLayout.BarOverlap) / 2;
+        scrollView.VerticalPosition = 1 - (contentTf.Size.Y - height - middle) / range;
     }
 
     static string StageName(TblStageDatabase stage) => stage.stageFarmType == StageFarmType.None

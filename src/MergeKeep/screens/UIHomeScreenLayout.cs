@@ -11,6 +11,10 @@ public static class UIHomeScreenLayout
 {
     const float BarHeight = 150;
     const float StageSize = 78;
+    /// <summary>The avatar pin, and how far its centre stands from the current stage's: clear of the stage's glow.</summary>
+    const float MarkerSize = 76, MarkerSide = (StageSize + 44) / 2 + MarkerSize / 2 + 4;
+    /// <summary>How much of the map's viewport the bottom bar covers.</summary>
+    public const float BarOverlap = 24;
     static readonly Color StageColor = new(64, 160, 244);
     static readonly Color CurrentStageColor = new(255, 178, 32);
     static readonly Color LockedTint = new(128, 134, 156);
@@ -23,7 +27,7 @@ public static class UIHomeScreenLayout
         var home = root.Add<UIHomeScreen>();
         home.canvasGroup = group;
 
-        var view = UiKit.Stretch(root.Transform, "Map", new Padding(0, 0, 0, BarHeight - 24));
+        var view = UiKit.Stretch(root.Transform, "Map", new Padding(0, 0, 0, BarHeight - BarOverlap));
         UiKit.Shape(view, new Color(88, 168, 84)).RaycastTarget = true;
         home.scrollView = view.SceneObject.Add<ScrollView>();
         var content = UiKit.Rect(view, "Content", new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 100));
@@ -89,20 +93,36 @@ public static class UIHomeScreenLayout
         return stage;
     }
 
-    /// <summary>The avatar in a round pin, bobbing over the stage to play next.</summary>
+    /// <summary>The avatar in a round pin with a stem toward the stage to play next, bobbing beside it.</summary>
     static RectTransform Marker(Transform content, out Image avatar)
     {
-        var marker = UiKit.Rect(content, "Current stage marker", new Vector2(0.5f, 0), Vector2.Zero, new Vector2(84, 104));
-        marker.Pivot = new Vector2(0.5f, 0);
-        var stem = UiKit.Rect(marker, "Stem", new Vector2(0, -36), new Vector2(10, 30));
-        UiKit.Shape(stem, CurrentStageColor, 5);
-        var pin = UiKit.Rect(marker, "Pin", new Vector2(0, 10), new Vector2(76, 76));
-        UiKit.Shape(pin, Color.White, 38, 5, CurrentStageColor, UiStyle.DropShadow);
+        var marker = UiKit.Rect(content, "Current stage marker", new Vector2(0.5f, 0), Vector2.Zero, new Vector2(MarkerSize, MarkerSize));
+        marker.Pivot = new Vector2(0.5f, 0.5f);
+        var stem = UiKit.Rect(marker, "Stem", new Vector2(-MarkerSize / 2, 0), new Vector2(MarkerSide - MarkerSize / 2 - StageSize / 2 + 10, 12));
+        stem.Pivot = new Vector2(1, 0.5f);
+        UiKit.Shape(stem, CurrentStageColor, 6);
+        var pin = UiKit.Rect(marker, "Pin", Vector2.Zero, new Vector2(MarkerSize, MarkerSize));
+        UiKit.Shape(pin, Color.White, MarkerSize / 2, 5, CurrentStageColor, UiStyle.DropShadow);
         avatar = UiKit.Icon(pin, "Avatar", "unit/normal_01", Vector2.Zero, 46);
         var pulse = marker.SceneObject.Add<UIPulse>();
         pulse.scale = 1;
-        pulse.bob = 10;
+        pulse.bob = 6;
         return marker;
+    }
+
+    /// <summary>
+    /// Stands the marker beside the stage button at <paramref name="stage"/> (content units), on the side toward the
+    /// middle of the map: the trail's other buttons are a whole step above and below, so it covers none of them.
+    /// </summary>
+    public static void PlaceMarker(UIHomeScreen home, Vector2 stage)
+    {
+        float side = stage.X > 0 ? -1 : 1;
+        home.currentLevelAvatar.SceneObject.Get<UIPulse>()!.Rest(new Vector2(stage.X + side * MarkerSide, stage.Y));
+        if (home.currentLevelAvatar.Find("Stem") is RectTransform stem)
+        {
+            stem.AnchoredPosition = new Vector2(-side * MarkerSize / 2, 0);
+            stem.Pivot = new Vector2(side > 0 ? 1 : 0, 0.5f);
+        }
     }
 
     static void BottomBar(Transform root, UIHomeScreen home)
@@ -119,8 +139,12 @@ public static class UIHomeScreenLayout
         home.btnShop = RoundButton(face, "Shop", "menu/shop", UiStyle.Secondary, UiStyle.SecondaryEdge, new Vector2(-186, 8), out home.notiFreeChest);
         home.btnTeam = RoundButton(face, "Team", "menu/team", UiStyle.Gem, UiStyle.GemEdge, new Vector2(186, 8), out home.notiQueue);
         home.btnFight = UiKit.Button(face, "Fight", UiButtonStyle.Primary, "FIGHT", new Vector2(0, -6), new Vector2(230, 96), "menu/play");
-        var caption = UiKit.Glass(face, "Fight stage", new Vector2(0.5f, 0.5f), new Vector2(0, 68), new Vector2(150, 34));
-        home.txtFightStage = UiKit.Rimmed(UiKit.Text(UiKit.Stretch(caption.Transform, "Text", new Padding(10, 2, 10, 3)), "", 20, UiStyle.Light), UiStyle.TextRim);
+        // the button names the stage it plays, under its word
+        var word = (RectTransform)UiKit.LabelOf(home.btnFight).Transform;
+        float pastIcon = word.AnchoredPosition.X - word.Size.X / 2;
+        var padding = new Padding(pastIcon, 8, 14, 40);
+        UiKit.Fill(word, padding);
+        home.txtFightStage = UiKit.Rimmed(UiKit.Text(UiKit.Stretch(home.btnFight.Transform, "Stage", padding with { Top = 54, Bottom = 10 }), "", 20, UiStyle.Light), UiStyle.PrimaryEdge);
     }
 
     /// <summary>A round coloured button with its picture, its name under it and a notice dot.</summary>

@@ -12,7 +12,6 @@ namespace MergeKeep;
 public sealed class UIInfo : UICore
 {
     const float MenuSlideSeconds = 0.5f;
-    const float MatchBackgroundAlpha = 0.01f, HomeBackgroundAlpha = 0.3f;
     const int DebugCurrencyGift = 10000;
     const int LastTutorialStep = 22;
     public const string ArrowAway = "menu/right", ArrowBack = "menu/left";
@@ -294,12 +293,11 @@ public sealed class UIInfo : UICore
         hideRightMenu = !hideRightMenu;
     }
 
-    /// <summary>The match look shows the pause button over a nearly clear bar; the home look hides it over a dimmer one.</summary>
+    /// <summary>The match look shows the pause button and the match row; the home look hides them. The bar stays opaque: the map and the field pass under it.</summary>
     void ObjectHandle(bool isIngame)
     {
         btnPause.SceneObject.SetActive(isIngame);
         matchRow.SetActive(isIngame || GameStateManager.Instance?.GameState is GameState.Pause or GameState.Tutorial);
-        background.Color = background.Color.WithAlpha(isIngame ? MatchBackgroundAlpha : HomeBackgroundAlpha);
         bool debug = GameDataManager.Instance.DebugMode;
         btnAddCoin.SceneObject.SetActive(debug);
         btnAddGem.SceneObject.SetActive(debug);

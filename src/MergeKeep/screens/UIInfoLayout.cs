@@ -10,7 +10,8 @@ namespace MergeKeep;
 /// </summary>
 public static class UIInfoLayout
 {
-    const float BarHeight = 94;
+    /// <summary>The top bar's height: it covers the screens under it that far.</summary>
+    public const float BarHeight = 94;
     const float MenuButton = 68, MenuGap = 8, ArrowWidth = 36, MenuTop = 102;
     static readonly Color MenuFill = new(255, 249, 236), MenuEdge = new(112, 76, 52);
 
@@ -25,6 +26,11 @@ public static class UIInfoLayout
         bar.AnchorMin = new Vector2(0, 1);
         bar.AnchorMax = new Vector2(1, 1);
         info.background = UiKit.Shape(bar, new Color(20, 22, 48), 0);
+        info.background.RaycastTarget = true;
+        var edge = UiKit.Rect(bar, "Edge", new Vector2(0.5f, 0), Vector2.Zero, new Vector2(0, 4));
+        edge.AnchorMin = Vector2.Zero;
+        edge.AnchorMax = new Vector2(1, 0);
+        UiKit.Shape(edge, new Color(255, 255, 255, 60));
         info.canvasGroup = bar.SceneObject.Add<CanvasGroup>();
 
         Avatar(bar, info);

@@ -114,7 +114,7 @@ public sealed class UIIngameScreen : UICore
     {
         var wave = (TblWaveData)param!;
         StopBanner();
-        waveLbl.Text = SafeFormat(WAVE_FORMAT, wave.name);
+        waveLbl.Text = Util.FormatText(WAVE_FORMAT, wave.name);
         waveLbl.Alpha = 0;
         Tweens.Fade(waveLbl, 1, 0.5f).Easing(Ease.InCubic);
         waveLbl.Transform.LocalScale = new Vector3(5, 5, 1);
@@ -180,11 +180,5 @@ public sealed class UIIngameScreen : UICore
         waveLbl.Text = "";
         waveLbl.Alpha = 1;
         waveLbl.Transform.LocalScale = Vector3.One;
-    }
-
-    static string SafeFormat(string format, string value)
-    {
-        try { return string.Format(CultureInfo.InvariantCulture, format, value); }
-        catch (FormatException) { return format; }
     }
 }

@@ -68,4 +68,14 @@ public sealed class UtilFormattingTests
         var moment = new DateTime(2026, 12, 23, 10, 30, 15, 123);
         Assert.Equal(moment.Ticks, Util.ParseTicks(Util.TicksToText(moment)));
     }
+
+    [Theory]
+    [InlineData("Got {0} {1} shards!", "Got 4 Imp shards!")]
+    [InlineData("50% {off", "50% {off")]
+    [InlineData("{2} left", "{2} left")]
+    [InlineData("no places", "no places")]
+    public void A_table_text_with_braces_that_are_not_a_format_shows_as_it_stands(string text, string shown)
+    {
+        Assert.Equal(shown, Util.FormatText(text, 4, "Imp"));
+    }
 }

@@ -37,7 +37,7 @@ public sealed class HeadlessGame : IDisposable
     /// told otherwise, plays until Home.
     /// </summary>
     public static HeadlessGame Start(UserData? save = null, GameContent? content = null, bool toHome = true, Action<string>? files = null)
-        => Start(new HeadlessHost(), save ?? Saves.Fresh(), content, toHome, files);
+        => Start(new HeadlessHost(fonts: GameContents.Font), save ?? Saves.Fresh(), content, toHome, files);
 
     /// <summary>
     /// The game on <paramref name="host"/>, from <paramref name="save"/> or, when null, from whatever the host's data

@@ -128,23 +128,16 @@ public sealed class StageRewardTests
     [Fact]
     public void The_first_clear_shards_are_in_the_save_the_moment_the_win_is()
     {
-        using var game = HeadlessGame.Start(Saves.Cleared(4, level: 5));
-        // Delivers gifted shards into the record, as the elite manager does with the gift.
-        game.Listen(EventID.OnUIShopBuyItem, param =>
-        {
-            var gift = (ShopItemData)param!;
-            var elite = UserDatabaseManager.GetUserEliteUnitData(gift.id) ?? UserDatabaseManager.NewUserEliteData(gift.id);
-            elite.unitCurrentShard += gift.quantity;
-        });
+        using var game = HeadlessGame.Start(Saves.Cleared(3));
 
         game.Fight();
         game.LastEnemyDies();
 
+        var gift = (ShopItemData)game.Bus.Params(EventID.OnUIShopBuyItem)[0]!;
         var saved = game.ReadSaveFile();
-        Assert.Equal(0, game.Bus.Count(EventID.OnRewardLevelUp));
-        Assert.Equal(5, saved.userAssetData.maxStage);
-        Assert.Equal(game.Scene.Content.GetStageData("5")!.sharpTotalEarn,
-            saved.userEliteUnitData.Single(e => e.unitID == "elite_01").unitCurrentShard);
+        Assert.Equal(4, saved.userAssetData.maxStage);
+        var elite = saved.userEliteUnitData.Single(e => e.unitID == gift.id);
+        Assert.Equal((game.Scene.Content.GetStageData("4")!.sharpTotalEarn, -1), (elite.unitCurrentShard, elite.unitLevel));
     }
 
     static int FarmMinutes(HeadlessGame game, StageFarmType kind) =>

@@ -54,16 +54,19 @@ public sealed class UiTextTests : IDisposable
 
     /// <summary>
     /// Pieces of the laid-out label, "+" between pieces of a line, "|" between lines. Font size 20 in the
-    /// headless metrics is 11 units a character, so a width of 110 holds ten.
+    /// headless metrics is 11 units a character and 24 a line, so a width of 110 holds ten.
     /// </summary>
-    string Lines(string text, float width, bool wrap = true)
+    string Lines(string text, float width, bool wrap = true, float height = 300) => Lines(text, width, wrap, height, out _);
+
+    string Lines(string text, float width, bool wrap, float height, out bool fits)
     {
         var canvas = ui.NewCanvas();
-        var label = UiFixture.Box("label", canvas, 0, 0, width, 300).SceneObject.Add<Label>();
+        var label = UiFixture.Box("label", canvas, 0, 0, width, height).SceneObject.Add<Label>();
         label.FontSize = 20;
         label.Wrap = wrap;
         label.Text = text;
         ui.Host.Step();
+        fits = label.Fits;
         var lines = label.Layout.Pieces.GroupBy(p => p.Line).Select(line => string.Join("+", line.Select(p => p.Text)));
         return string.Join("|", lines);
     }
@@ -79,9 +82,24 @@ public sealed class UiTextTests : IDisposable
     public void Labels_wrap_at_words_to_their_width(string text, float width, string expected)
         => Assert.Equal(expected, Lines(text, width));
 
+    [Theory]
+    [InlineData("the quick brown fox", 110, false, 300, "the quick…")]
+    [InlineData("the quick brown fox", 110, true, 24, "the quick…")]
+    [InlineData("one two three four five six", 110, true, 50, "one two|three fou…")]
+    [InlineData("tap the <color=#FFCC00>gold egg</color> now", 110, false, 300, "tap the +g…")]
+    [InlineData("abc", 5, false, 300, "…")]
+    public void Text_that_cannot_fit_is_cut_with_an_ellipsis_inside_its_rectangle(string text, float width, bool wrap, float height, string expected)
+    {
+        Assert.Equal(expected, Lines(text, width, wrap, height, out bool fits));
+        Assert.False(fits);
+    }
+
     [Fact]
-    public void Without_wrapping_a_line_runs_past_the_rectangle()
-        => Assert.Equal("the quick brown fox", Lines("the quick brown fox", 110, wrap: false));
+    public void Text_that_fits_is_left_whole()
+    {
+        Assert.Equal("the quick|brown fox", Lines("the quick brown fox", 110, true, 48, out bool fits));
+        Assert.True(fits);
+    }
 
     [Fact]
     public void A_size_tag_draws_larger_on_the_same_line_centred_with_its_neighbours()

@@ -5,11 +5,13 @@ namespace MergeKeep.Platform;
 /// <summary>
 /// Text in its rectangle: <see cref="FontSize"/> in UI units, aligned by <see cref="Align"/> and
 /// <see cref="VerticalAlign"/>, wrapped at words to the rectangle's width when <see cref="Wrap"/> is on
-/// (otherwise lines run past it). Line breaks and, with <see cref="RichText"/>, the size and colour tags are
-/// as <see cref="Platform.RichText"/> describes. <see cref="ShrinkToFit"/> scales the text down (to
-/// <see cref="MinFontSize"/> at most) until it fits. An outline and a drop shadow keep it readable over busy
-/// pictures. Labels do not catch the pointer unless made raycast targets. The layout is measured by the
-/// engine's fonts and redone only when the text, its settings or the rectangle's size change.
+/// (otherwise a line is one line however long). Line breaks and, with <see cref="RichText"/>, the size and colour
+/// tags are as <see cref="Platform.RichText"/> describes. <see cref="ShrinkToFit"/> scales the text down (to
+/// <see cref="MinFontSize"/> at most) until it fits. Text never draws past its rectangle: what still does not fit
+/// is cut, the lines below the rectangle dropped and a line too wide ended with an ellipsis, and <see cref="Fits"/>
+/// turns false. An outline and a drop shadow keep it readable over busy pictures. Labels do not catch the pointer
+/// unless made raycast targets. The layout is measured by the engine's fonts and redone only when the text, its
+/// settings or the rectangle's size change.
 /// </summary>
 public sealed class Label : Graphic
 {
@@ -55,6 +57,27 @@ public sealed class Label : Graphic
         }
     }
 
+    /// <summary>
+    /// Whether the whole text shows inside the rectangle: false when it had to be cut, or when even one line of it
+    /// at the smallest size is taller than the rectangle.
+    /// </summary>
+    public bool Fits
+    {
+        get
+        {
+            if (Transform is not RectTransform rect || Engine is not { } engine) return true;
+            Ensure(UiGeometry.LocalRect(rect), engine.Fonts);
+            return fits;
+        }
+    }
+
+    /// <summary>Where the label was last drawn, in screen pixels: for checking layouts.</summary>
+    internal readonly record struct Drawn(long Frame, RectF Text, RectF Box, RectF? Clip);
+
+    internal Drawn LastDrawn { get; private set; } = new(-1, default, default, null);
+
+    bool fits = true;
+
     /// <summary>The field whose caret this label shows.</summary>
     internal TextInput? caretOwner;
 
@@ -69,6 +92,8 @@ public sealed class Label : Graphic
         float down = VerticalAlign switch { VerticalAlign.Top => 0, VerticalAlign.Bottom => 1, _ => 0.5f };
         float top = rect.YMax - (rect.Height - layout.Size.Y) * down;
         bool shadow = ShadowOffset != Vector2.Zero && ShadowColor.A > 0;
+        var textRect = new RectF(rect.X + (rect.Width - layout.Size.X) * across, top - layout.Size.Y, layout.Size.X, layout.Size.Y);
+        LastDrawn = new Drawn(Engine.Frame, node.ScreenBounds(textRect), node.ScreenBounds(rect), node.Clipped ? node.Clip : null);
 
         var pieces = layout.Pieces;
         for (int i = 0; i < pieces.Count; i++)
@@ -128,11 +153,11 @@ public sealed class Label : Graphic
         float wrapWidth = Wrap ? rect.Width : float.PositiveInfinity;
         float scale = 1;
         layout.Build(runs, fonts, FontSize, wrapWidth, scale);
-        if (!ShrinkToFit) return;
-        while (FontSize * scale * ShrinkStep >= MinFontSize && (layout.Size.Y > rect.Height + 0.01f || layout.Size.X > rect.Width + 0.01f))
+        while (ShrinkToFit && FontSize * scale * ShrinkStep >= MinFontSize && !layout.Within(rect.Width, rect.Height))
         {
             scale *= ShrinkStep;
             layout.Build(runs, fonts, FontSize, wrapWidth, scale);
         }
+        fits = !layout.Cut(rect.Width, rect.Height) && layout.Within(rect.Width, rect.Height);
     }
 }

@@ -4,11 +4,16 @@ namespace MergeKeep.Platform;
 
 /// <summary>
 /// Lines and pieces of a label's runs, measured by the engine's fonts, wrapped at word boundaries when a
-/// width is given (a word longer than the line is split between characters; spaces at a wrap are dropped).
+/// width is given (a word longer than the line is split between characters; spaces at a wrap are dropped), and cut
+/// to a rectangle when asked.
 /// </summary>
 internal sealed class TextLayout
 {
     readonly record struct Pending(int Run, int Start, int End, float X);
+
+    const string Ellipsis = "…";
+    /// <summary>What a measure may exceed a rectangle by and still fit: rounding.</summary>
+    const float Slack = 0.01f;
 
     public readonly List<TextPiece> Pieces = new();
     public readonly List<TextLine> Lines = new();
@@ -75,6 +80,58 @@ internal sealed class TextLayout
         }
         EndLine(trimEnd: false, emptyHeight: runs.Count > 0 ? runs[^1].Size : baseSize);
         Size = new Vector2(widest, top);
+    }
+
+    /// <summary>Whether the laid-out text fits a rectangle of that size.</summary>
+    public bool Within(float width, float height) => Size.X <= width + Slack && Size.Y <= height + Slack;
+
+    /// <summary>
+    /// Cuts the text to <paramref name="width"/> × <paramref name="height"/>: the lines below the height go (the
+    /// first always stays), and a line too wide, or the last one kept when lines went, ends in an ellipsis where it
+    /// fits. Answers whether anything was cut.
+    /// </summary>
+    public bool Cut(float width, float height)
+    {
+        int keep = Lines.Count;
+        while (keep > 1 && Lines[keep - 1].Top + Lines[keep - 1].Height > height + Slack) keep--;
+        bool cut = keep < Lines.Count;
+        if (cut)
+        {
+            Lines.RemoveRange(keep, Lines.Count - keep);
+            Pieces.RemoveAll(piece => piece.Line >= keep);
+        }
+        for (int l = 0; l < keep; l++)
+        {
+            if (Lines[l].Width <= width + Slack && !(cut && l == keep - 1)) continue;
+            Ellipsize(l, width);
+            cut = true;
+        }
+        if (cut)
+        {
+            float widest = 0;
+            foreach (var line in Lines) widest = MathF.Max(widest, line.Width);
+            Size = new Vector2(widest, Lines[^1].Top + Lines[^1].Height);
+        }
+        return cut;
+    }
+
+    /// <summary>Ends line <paramref name="index"/> with an ellipsis, keeping as much of its text before it as fits <paramref name="width"/>.</summary>
+    void Ellipsize(int index, float width)
+    {
+        int first = Pieces.FindIndex(piece => piece.Line == index), last = Pieces.FindLastIndex(piece => piece.Line == index);
+        if (first < 0) return;
+        // the ellipsis takes the style of the piece it ends
+        int at = last;
+        while (at > first && Pieces[at].X >= width - Measure(Ellipsis, Pieces[at].Size)) at--;
+        var piece = Pieces[at];
+        float room = width - piece.X - Measure(Ellipsis, piece.Size);
+        int length = piece.Text.Length;
+        while (length > 0 && (Measure(piece.Text[..length], piece.Size) > room + Slack || piece.Text[length - 1] == ' ')) length--;
+        string text = piece.Text[..length] + Ellipsis;
+        float pieceWidth = Measure(text, piece.Size);
+        Pieces[at] = piece with { Text = text, Width = pieceWidth };
+        if (at < last) Pieces.RemoveRange(at + 1, last - at);
+        Lines[index] = Lines[index] with { Width = piece.X + pieceWidth };
     }
 
     /// <summary>Places as much of the word [start, end) as fits, ending lines as needed; answers where the rest starts.</summary>

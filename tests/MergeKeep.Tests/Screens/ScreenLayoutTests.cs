@@ -1,0 +1,146 @@
+using System.Numerics;
+using System.Text.RegularExpressions;
+using MergeKeep.Platform;
+using MergeKeep.Tests.Harness;
+using MergeKeep.Tests.Journeys;
+using MergeKeep.Tests.Ui;
+
+namespace MergeKeep.Tests.Screens;
+
+/// <summary>
+/// Every screen and popup in each of its states, with every table text made longer (as a translation would make
+/// it), laid out in the shipped font: no label may be cut, leave the window, or be drawn over another.
+/// </summary>
+[Collection("Game")]
+public sealed partial class ScreenLayoutTests
+{
+    /// <summary>A moment worth a look: how a player gets there from the home screen, and the player record it starts from.</summary>
+    public sealed record Moment(string Name, Action<HeadlessGame> Open, Func<UserData>? Save = null)
+    {
+        public override string ToString() => Name;
+    }
+
+    /// <summary>
+    /// THE LIST OF SCREENS THE LAYOUT TEST WALKS. To check a new screen or popup, add one line here: a name, the steps
+    /// from the home screen to it (the <see cref="ScreenDriver"/> presses, or the event its button posts) and, when
+    /// the usual player (campaign stage 12 cleared, gold and gems to spend) cannot reach it, the record to start from.
+    /// The steps start once the home screen has settled; the test draws a frame after them, so let the animations
+    /// they start settle in them (<see cref="ScreenDriver.Settle"/>).
+    /// </summary>
+    public static readonly Moment[] Moments =
+    [
+        new("home, a new player", _ => { }, Saves.Fresh),
+        new("home", _ => { }),
+        new("home, right menu open", g => g.Press(ScreenDriver.MenuArrow)),
+        new("start-up screen", g => g.Panel<UILoadingGame>().Show()),
+        new("stage loading with a tip", g => { g.ClickOn(ScreenDriver.Fight); g.StepSeconds(0.4f); }),
+        new("match, wave banner", g => { g.ClickOn(ScreenDriver.Fight); g.RunUntilPlay(); g.StepSeconds(1.2f); }),
+        new("match, long toast", g => { g.FightFromHome(); g.Toast("Ingame_Spawn_Alliance_Full_Slot"); }),
+        new("pause", g => { g.FightFromHome(); g.Press(ScreenDriver.Pause); }),
+        new("victory", g => { g.FightFromHome(); g.EnemyDrops(300); g.LastEnemyDies(); g.StepSeconds(3); }),
+        new("victory with a level-up", g => { g.FightFromHome(); g.LastEnemyDies(); g.StepSeconds(3); }, () => Saves.Cleared(12, gold: 5000, gem: 500, level: 4, exp: 100_000)),
+        new("defeat", g => { g.FightFromHome(); g.EnemyDrops(40); g.Post(EventID.OnGameStateLose); g.StepSeconds(2); }),
+        new("defeat, nothing earned", g => { g.FightFromHome(); g.Post(EventID.OnGameStateLose); g.StepSeconds(2); }),
+        new("farm list", g => { g.Post(EventID.OnButtonUIStageFarm); g.Settle(); }),
+        new("farm victory", g => { g.EnterStage(g.Farm(StageFarmType.Gold)); g.Settle(); g.LastEnemyDies(); g.StepSeconds(3); }),
+        new("booster offer", g => { g.FightFromHome(); g.OfferBooster(); }),
+        new("sponsor video", g => { g.FightFromHome(); g.OfferBooster(); g.Press(ScreenDriver.OfferVideo); }),
+        new("barrier", g => { g.FightFromHome(); g.Post(EventID.OnUIPopupBarrier); g.Settle(); }),
+        new("reward", g => { g.Post(EventID.OnClaimQuest, new QuestItem { goldReward = 120, gemReward = 7 }); g.Settle(); }),
+        new("chest opening", g => { g.Post(EventID.OnUIShopOpenChest, Chest); g.StepSeconds(4.5f); }),
+    ];
+
+    public static TheoryData<string> MomentNames => new(Moments.Select(m => m.Name));
+
+    [Theory]
+    [MemberData(nameof(MomentNames))]
+    public void No_text_is_cut_off_the_window_or_drawn_over_another(string name)
+    {
+        var moment = Moments.Single(m => m.Name == name);
+        using var game = ScreenDriver.AtHome(moment.Save?.Invoke() ?? Saves.Cleared(12, gold: 5000, gem: 500, level: 3), LongTexts.Value);
+        moment.Open(game);
+        game.Step();
+
+        var faults = LayoutCheck.Faults(game.Host.Engine);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void The_check_finds_a_text_that_does_not_fit_one_off_the_window_and_two_over_each_other()
+    {
+        using var game = ScreenDriver.AtHome(Saves.Cleared(12));
+        var panel = UiKit.PanelRoot(UIManager.instance!.Layer(UILayer.Popup), "Faulty");
+        UiKit.Text(panel.Transform, "Too long", "a text far too long for the little box it was given", 24, new Vector2(0, 200), new Vector2(120, 30));
+        UiKit.Text(panel.Transform, "Off the edge", "Edge", 24, new Vector2(260, 0), new Vector2(100, 30));
+        UiKit.Text(panel.Transform, "Under", "Under", 24, new Vector2(0, -200), new Vector2(200, 30));
+        UiKit.Text(panel.Transform, "Over", "Over", 24, new Vector2(10, -205), new Vector2(200, 30));
+        panel.SetActive(true);
+        game.Step();
+
+        var faults = LayoutCheck.Faults(game.Host.Engine);
+        Assert.Contains(faults, f => f.StartsWith("'Faulty/Too long' does not fit", StringComparison.Ordinal));
+        Assert.Contains(faults, f => f.StartsWith("'Faulty/Off the edge' leaves the window", StringComparison.Ordinal));
+        Assert.Contains(faults, f => f.Contains("'Faulty/Under'", StringComparison.Ordinal) && f.Contains("overlaps 'Faulty/Over'", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_table_text_too_long_for_its_popup_fails_the_check()
+    {
+        var content = GameContents.Fresh();
+        content.localizationDics["Ingame_Spawn_Alliance_Full_Slot"].name = string.Concat(Enumerable.Repeat("The board is full. ", 30));
+        using var game = ScreenDriver.AtHome(Saves.Cleared(12), content);
+        game.FightFromHome();
+        game.Toast("Ingame_Spawn_Alliance_Full_Slot");
+        game.Step();
+
+        Assert.Contains(LayoutCheck.Faults(game.Host.Engine), f => f.Contains("does not fit", StringComparison.Ordinal) && f.Contains("The board is full.", StringComparison.Ordinal));
+    }
+
+    static readonly ChestItemDataWithType Chest = new()
+    {
+        type = ChestType.GEM,
+        data =
+        [
+            new ChestItemData { gift = ItemType.GEM, quantity = 30 },
+            new ChestItemData { gift = ItemType.AFK_COIN, quantity = 2500 },
+            new ChestItemData { gift = ItemType.NORMAL, monsterId = "normal_07" },
+        ],
+    };
+
+    /// <summary>The shipped content with every word of every table text half as long again, the way translations run longer.</summary>
+    static readonly Lazy<GameContent> LongTexts = new(() =>
+    {
+        var content = GameContents.Fresh();
+        foreach (var row in content.localizationDics.Values)
+        {
+            row.name = Longer(row.name);
+            row.content_1 = Longer(row.content_1);
+            row.content_2 = Longer(row.content_2);
+            row.content_3 = Longer(row.content_3);
+        }
+        return content;
+    });
+
+    static string Longer(string text) => Word().Replace(text, word => word.Value + word.Value[..((word.Length + 1) / 2)].ToLowerInvariant());
+
+    [GeneratedRegex(@"(?<![{\\])\p{L}+")]
+    private static partial Regex Word();
+}
+
+static class LayoutMoments
+{
+    /// <summary>The toast of table text <paramref name="key"/>, shown and settled.</summary>
+    public static void Toast(this HeadlessGame game, string key)
+    {
+        game.Post(EventID.OnUIPopupToast, new ToastData { content = GameDataManager.Instance.GetLocalizationData(key).name });
+        game.Settle();
+    }
+
+    /// <summary>An empty damage booster pressed: it offers itself for a video.</summary>
+    public static void OfferBooster(this HeadlessGame game)
+    {
+        UserDatabaseManager.DmgIncreaseQuantity = 0;
+        game.Post(EventID.OnCheckQuantityBooster);
+        game.Press(ScreenDriver.Booster<BoosterDmg>());
+    }
+}
