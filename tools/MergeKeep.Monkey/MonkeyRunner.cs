@@ -74,7 +74,7 @@ public sealed class MonkeyRunner
         else if (roll < 920) Wait();
         else if (roll < 960) Scroll();
         else if (roll < 970) TypeText();
-        else if (roll < 995) Background();
+        else if (roll < 999) Background();
         else Restart();
         rules.Check(action);
     }
@@ -219,8 +219,8 @@ public sealed class MonkeyRunner
 
     void TakeSample()
     {
-        var sample = new Sample((int)(frames / FramesPerMinute), host!.Engine.ObjectCount, GC.GetTotalMemory(forceFullCollection: true),
-            GameStateManager.Instance?.GameState ?? GameState.None);
+        var sample = new Sample((int)(frames / FramesPerMinute), report.Restarts, host!.Engine.ObjectCount, ObjectPool.CountPoolObjects(), OnTheField(),
+            GC.GetTotalMemory(forceFullCollection: true), GameStateManager.Instance?.GameState ?? GameState.None);
         report.Samples.Add(sample);
         options.Trace?.WriteLine(sample);
     }
@@ -233,6 +233,25 @@ public sealed class MonkeyRunner
         recent.Enqueue(what);
         if (recent.Count > Recent) recent.Dequeue();
         options.Trace?.WriteLine($"{frames,8} {what}");
+    }
+
+    /// <summary>The objects of the units and enemies on the field, their children included.</summary>
+    static int OnTheField()
+    {
+        int count = 0;
+        if (World.FindFirst<AllianceManager>() is { } board)
+            foreach (var unit in board.currentAlliances.Concat(board.currentElites)) count += Subtree(unit.Transform);
+        if (World.FindFirst<EnemyManager>() is { } enemies)
+            foreach (var enemy in enemies.currentEnemies) count += Subtree(enemy.Transform);
+        return count;
+    }
+
+    static int Subtree(Transform root)
+    {
+        if (!root.SceneObject.Exists) return 0;
+        int size = 1;
+        for (int i = 0; i < root.ChildCount; i++) size += Subtree(root.GetChild(i));
+        return size;
     }
 
     (Vector3, Vector3)? MatchingPair()
