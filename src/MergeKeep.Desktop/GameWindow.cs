@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using MergeKeep.Platform;
 using Raylib_cs;
@@ -59,7 +60,13 @@ public sealed class GameWindow(HostOptions options, string dataFolder)
     int Play(GameContent content, BattlefieldLayout layout, Atlas atlas, FontBank fonts, IReadOnlyDictionary<string, SoundClip> sounds)
     {
         using var audio = RaylibAudio.Open(sounds);
-        using var engine = new Engine(new EngineOptions { DataFolder = dataFolder, ScreenSize = Letterbox.Logical, Fonts = fonts, Audio = audio });
+        TimeProvider clock = TimeProvider.System;
+        if (options.ClockOffsetHours is { } hours)
+        {
+            clock = new OffsetClock(clock, TimeSpan.FromHours(hours));
+            Log.Info(string.Format(CultureInfo.InvariantCulture, "[Clock] the game's clock runs {0} h from the system's", hours));
+        }
+        using var engine = new Engine(new EngineOptions { DataFolder = dataFolder, ScreenSize = Letterbox.Logical, Fonts = fonts, Audio = audio, Clock = clock });
         var audioSettings = new HostAudioSettings(audio);
         audioSettings.Apply();
         HostSound.Provide(() => audioSettings.Muted, audioSettings.ToggleMute);

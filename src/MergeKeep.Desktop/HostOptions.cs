@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace MergeKeep.Desktop;
 
 /// <summary>What the command line asked of the window.</summary>
@@ -10,11 +12,17 @@ public sealed record HostOptions
           --frames N          quit after N frames
           --screenshot FILE   write the last frame as a PNG before quitting
           --data-dir DIR      keep saves and settings in DIR (also MERGEKEEP_DATA_DIR)
-          --script NAME       play a short session by itself (session, home, match, win, lose, pause, toast, video, farm)
+          --script NAME       play a short session by itself (session, home, match, win, lose, pause, toast, video, farm,
+                              menu, quests, achievements, daily, spin, spinreward)
+          --clock-offset-hours N
+                              developers: run the game's clock N hours ahead (negative: behind) of the system's
           --art-sheet FILE    draw every monster, elite and enemy on one PNG and quit
           --bench-render      time drawing a heavy scene against a bare raylib loop (vsync off; --frames sets the count)
           -h, --help          show this text
         """;
+
+    /// <summary>Ten years either way: far enough for any test of the daily rewards, near enough for every date to exist.</summary>
+    const double MaxClockOffsetHours = 24 * 366 * 10;
 
     /// <summary>Quit after this many frames; null runs until the window is closed.</summary>
     public int? Frames { get; init; }
@@ -23,6 +31,8 @@ public sealed record HostOptions
     public string? Script { get; init; }
     public string? ArtSheet { get; init; }
     public bool BenchRender { get; init; }
+    /// <summary>Developers: hours the game's clock runs ahead of the system clock (daily rewards on another day).</summary>
+    public double? ClockOffsetHours { get; init; }
     public bool Help { get; init; }
 
     /// <summary>Reads the options; on a mistake returns null and says what was wrong.</summary>
@@ -57,6 +67,16 @@ public sealed record HostOptions
                         return null;
                     }
                     options = options with { Script = script };
+                    break;
+                case "--clock-offset-hours":
+                    if (!TryValue(args, ref i, out string offset)
+                        || !double.TryParse(offset, NumberStyles.Float, CultureInfo.InvariantCulture, out double hours)
+                        || !double.IsFinite(hours) || Math.Abs(hours) > MaxClockOffsetHours)
+                    {
+                        problem = $"--clock-offset-hours needs a number of hours between -{MaxClockOffsetHours} and {MaxClockOffsetHours}";
+                        return null;
+                    }
+                    options = options with { ClockOffsetHours = hours };
                     break;
                 case "--bench-render":
                     options = options with { BenchRender = true };

@@ -85,7 +85,7 @@ PUPPET_DUMMY = ("puppet_01_dummy", "nesting_dolls")
 ENEMY_SCALE = {"zombie": 1.0, "agility": 0.85, "tanker": 1.25, "magic": 1.0, "puppet": 0.9}
 BOSS_LOOK = {"scale": 1.7, "frame": "#E53935"}
 
-# Everything else: picture name -> emoji, or (emoji, alteration).
+# Everything else: picture name -> emoji, or (emoji, alterations joined by "+"; "turn:DEG" turns it anticlockwise).
 OTHER = {
     "egg/green": ("egg", "tint:#1B5E20:#43C04A:#E4FFD4"),
     "egg/gold": ("egg", "tint:#8A5200:#F6B50E:#FFF7C8"),
@@ -181,6 +181,7 @@ OTHER = {
     "fx/soul": "ghost",
     "fx/bone": "bone",
     "fx/crown": "crown",
+    "fx/tentacle": ("worm", "tint:#24062F:#7B2FA8:#E3B8FF+turn:-80"),
 }
 
 # thumbnailsItem is read by index by the shop, spin wheel and reward popups;
@@ -388,14 +389,19 @@ def main(argv):
         short_name, change = (source, None) if isinstance(source, str) else source
         img = load(short_name)
         if change:
-            op, *args = change.split(":")
-            if op == "tint":
-                img = tint(img, *args)
-            elif op == "hatch":
-                img = hatching(img, *args)
-            elif op == "hue":
-                img = hue_shift(img, int(args[0]))
-            short_name = f"{short_name}, {op}"
+            ops = []
+            for step in change.split("+"):
+                op, *args = step.split(":")
+                if op == "tint":
+                    img = tint(img, *args)
+                elif op == "hatch":
+                    img = hatching(img, *args)
+                elif op == "hue":
+                    img = hue_shift(img, int(args[0]))
+                elif op == "turn":
+                    img = img.rotate(float(args[0]), resample=Image.BICUBIC)
+                ops.append(op)
+            short_name = f"{short_name}, {', '.join(ops)}"
         save(name, img, short_name)
 
     manifest = {

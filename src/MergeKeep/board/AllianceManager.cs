@@ -85,7 +85,7 @@ public sealed partial class AllianceManager : GameStateHandler
     protected internal override void OnAppQuit()
     {
         UserDatabaseManager.SaveUserData();
-        Util.SetStoredTicks(PlayerPrefConstant.AFK_SAVE_TIME, Clock.Now);
+        IdleGold.Restart();
     }
 
     // ── stage start ──────────────────────────────────────────────────────
@@ -127,10 +127,14 @@ public sealed partial class AllianceManager : GameStateHandler
     }
 
     // ── eggs ─────────────────────────────────────────────────────────────
-    /// <summary>The flying egg's offer, a shop item or the tutorial grants <c>numUnitSpawn</c> gold eggs; those without a slot wait in the egg queue.</summary>
+    /// <summary>
+    /// The flying egg's offer or the tutorial grants <c>numUnitSpawn</c> gold eggs, a shop item as many as it
+    /// names (the boxed count); those without a slot wait in the egg queue.
+    /// </summary>
     void OnClickFlyEggSpawnAllianceHandler(object? param)
     {
-        for (int i = 0; i < Config.numUnitSpawn; i++)
+        int eggs = param is int count ? count : Config.numUnitSpawn;
+        for (int i = 0; i < eggs; i++)
         {
             // The ask popup posts its offer before it resumes play, so Pause counts as in the match here.
             var slot = State is GameState.Play or GameState.Tutorial or GameState.Pause ? GetEmptySlot() : null;

@@ -106,14 +106,7 @@ public class Attack : GameComponent
         TickModifiers(delta);
         if (!canAttack) return;
 
-        drawTimeElapsed += delta;
-        if (drawTimeElapsed >= timerDrawRaycast && !attacking)
-        {
-            if (detectPoints.Length == 0) DrawRaycast(Transform);
-            for (int i = 0; i < detectPoints.Length; i++) DrawRaycast(detectPoints[i]);
-            drawTimeElapsed = 0;
-            this.PostEvent(target is null ? EventID.OnUnlockTarget : EventID.OnLockedTarget, this);
-        }
+        Search(delta);
 
         if (TargetExists && unit is { CurrentUnitState: UnitState.Idle })
         {
@@ -125,6 +118,17 @@ public class Attack : GameComponent
                 attacking = true;
             }
         }
+    }
+
+    /// <summary>Every <see cref="timerDrawRaycast"/> seconds, unless mid-attack, looks for a target and tells whether it holds one.</summary>
+    protected void Search(float delta)
+    {
+        drawTimeElapsed += delta;
+        if (drawTimeElapsed < timerDrawRaycast || attacking) return;
+        if (detectPoints.Length == 0) DrawRaycast(Transform);
+        for (int i = 0; i < detectPoints.Length; i++) DrawRaycast(detectPoints[i]);
+        drawTimeElapsed = 0;
+        this.PostEvent(target is null ? EventID.OnUnlockTarget : EventID.OnLockedTarget, this);
     }
 
     /// <summary>Looks for a target from <paramref name="detectPoint"/>; may replace <see cref="target"/>.</summary>
@@ -214,7 +218,8 @@ public class Attack : GameComponent
         Recompute();
     }
 
-    void TickModifiers(float delta)
+    /// <summary>Runs the stun, slows and boosts on: a controller that replaces the attack cycle still calls it every frame.</summary>
+    protected void TickModifiers(float delta)
     {
         if (isStunning)
         {

@@ -8,4 +8,6 @@ public struct MotherSpawnMessage
     public string enemyID;
     public int enemyLevel;
     public Vector3 motherPosition;
+    /// <summary>Effect shown where the child appears.</summary>
+    public string effectID;
 }

@@ -5,4 +5,6 @@ public struct PuppetSpawnMessage
 {
     public string enemyID;
     public int puppetLevel;
+    /// <summary>Effect shown where the dummy appears.</summary>
+    public string effectID;
 }

@@ -114,11 +114,17 @@ public sealed class EnemyManager : GameStateHandler
     /// <summary>Creates an enemy at <paramref name="position"/> at its level (a farm stage adds the player's highest cleared stage) and registers it.</summary>
     public Enemy SpawnEnemy(string enemyID, int enemyLevel, Vector3 position)
     {
+        if (LevelManager.currentStage is { stageFarmType: not StageFarmType.None }) enemyLevel += UserDatabaseManager.Stage;
+        return Create(enemyID, enemyLevel, position);
+    }
+
+    /// <summary>Creates and registers an enemy at exactly <paramref name="enemyLevel"/>.</summary>
+    Enemy Create(string enemyID, int enemyLevel, Vector3 position)
+    {
         if (!TemplatesDictManager.Instance.DictSceneObjects.TryGetValue(enemyID, out var template))
             throw new KeyNotFoundException(EnemyNotFound);
         var enemy = World.Instantiate(template, enemysContainer ?? Transform, position).Get<Enemy>()
             ?? throw new InvalidOperationException($"Template '{enemyID}' is not an enemy");
-        if (LevelManager.currentStage is { stageFarmType: not StageFarmType.None }) enemyLevel += UserDatabaseManager.Stage;
         enemy.FetchData(enemyLevel);
         AddEnemyToList(enemy);
         this.PostEvent(EventID.OnPlaySound, enemy.spawnSoundID);
@@ -143,8 +149,32 @@ public sealed class EnemyManager : GameStateHandler
             enemy.CurrentUnitState = UnitState.Died;
             if (IsPlaying) PayFor(enemy);
         }
-        if (IsPlaying && queueEnemySpawn.Count == 0 && currentEnemies.Count == 0 && currentWave is not null && currentWave.id == lastWave?.id)
+        if (IsPlaying && queueEnemySpawn.Count == 0 && !AnyRealEnemy() && currentWave is not null && currentWave.id == lastWave?.id)
+        {
+            ClearDecoys();
             this.PostEvent(EventID.OnLastEnemyDied);
+        }
+    }
+
+    /// <summary>A decoy holds no stage open: the stage ends with the last enemy that is not one.</summary>
+    bool AnyRealEnemy()
+    {
+        for (int i = 0; i < currentEnemies.Count; i++)
+            if (currentEnemies[i] is not puppet_01_dummy) return true;
+        return false;
+    }
+
+    /// <summary>The decoys left when the last real enemy is gone vanish in a puff, paying nothing.</summary>
+    void ClearDecoys()
+    {
+        for (int i = currentEnemies.Count - 1; i >= 0; i--)
+        {
+            var decoy = currentEnemies[i];
+            currentEnemies.RemoveAt(i);
+            decoy.CurrentUnitState = UnitState.Died;
+            BoxedPost<AttackOrDieMessage>.Post(EventID.OnSpawnDieEffect, new AttackOrDieMessage { effectID = decoy.diedEffectID, posistion = decoy.Transform.Position });
+            World.Destroy(decoy.SceneObject);
+        }
     }
 
     void OnBarierDown(object? param) => AllEnemyMove();
@@ -175,19 +205,32 @@ public sealed class EnemyManager : GameStateHandler
         byHeight.Clear();
     }
 
+    /// <summary>
+    /// A mother's child, in a random column at her height. It comes at her level, which already carries a farm
+    /// stage's raise, so it is not raised again.
+    /// </summary>
     void OnMotherSpawnBabyHandler(object? param)
     {
         var message = (MotherSpawnMessage)param!;
         var anchor = enemySpawnPoints[Rng.Range(0, enemySpawnPoints.Length)];
         var at = Offset(anchor);
-        SpawnEnemy(message.enemyID, message.enemyLevel, new Vector3(at.X, message.motherPosition.Y, message.motherPosition.Z));
+        var child = Create(message.enemyID, message.enemyLevel, new Vector3(at.X, message.motherPosition.Y, message.motherPosition.Z));
+        ShowArrival(message.effectID, child);
     }
 
+    /// <summary>A puppeteer's decoy on a random dummy point, at the puppeteer's level (not raised again, as for a child).</summary>
     void OnPupPetSpawnDummyHandler(object? param)
     {
         var message = (PuppetSpawnMessage)param!;
         var points = BackgroundManager.Instance.PuppetSpawnDummyPoint;
-        SpawnEnemy(message.enemyID, message.puppetLevel, points[Rng.Range(0, points.Length)].Position);
+        var decoy = Create(message.enemyID, message.puppetLevel, points[Rng.Range(0, points.Length)].Position);
+        ShowArrival(message.effectID, decoy);
+    }
+
+    void ShowArrival(string effectID, Enemy enemy)
+    {
+        if (string.IsNullOrEmpty(effectID)) return;
+        BoxedPost<AttackOrDieMessage>.Post(EventID.OnSpawnAttackEffect, new AttackOrDieMessage { effectID = effectID, posistion = enemy.Transform.Position });
     }
 
     protected override void OnGameStateLoseHandler(object? param)

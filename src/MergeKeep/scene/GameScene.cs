@@ -68,11 +68,16 @@ public sealed class GameScene
         Add<EnemyWaveManagerHandler>();
         BoardScene.Build(Root.Transform, BoardLayout.Load(ContentLocator.Find()));
         // Counters that read the highest stage cleared before a win raises it belong above the wallet.
+        Add<DailyQuestProcessManager>();
+        Add<AchievementProcessManager>();
         Add<GameCoreManager>();
         // Receives every delivery of monsters and shards, the first-clear gift of a win among them.
         Add<EliteManager>();
+        Add<NotifyManager>();
         Add<AdsManager>();
         Add<AdNetworkHelper>(ads => ads.network.screen = UIAdVideo.Create(ui));
+        Add<ItemManager>();
+        Add<LabManager>();
         // The router answers each initialisation with the stage's start (or its tutorial part), so it comes last.
         var router = GameUIManager.Build(ui, Root.Transform);
         router.home = UIHomeScreen.Build(ui.Layer(UILayer.Screen));
@@ -83,6 +88,13 @@ public sealed class GameScene
         router.gameover = UIGameOver.Build(ui.Layer(UILayer.Popup));
         router.pause = UIPause.Build(ui.Layer(UILayer.Popup));
         router.popupSelectLevelFarm = UIPopupSelectLevelFarm.Build(ui.Layer(UILayer.Popup));
+        router.shop = UIShop.Build(ui.Layer(UILayer.FullScreen));
+        router.lab = UILab.Build(ui.Layer(UILayer.Popup));
+        router.quest = UIPopupDailyQuest.Build(ui.Layer(UILayer.Popup));
+        router.achievement = UIAchievement.Build(ui.Layer(UILayer.Popup));
+        router.daily = UIDailyReward.Build(ui.Layer(UILayer.Popup));
+        router.spin = UIPopupSpin.Build(ui.Layer(UILayer.Popup));
+        router.rate = UIPopupRate.Build(ui.Layer(UILayer.Popup));
         var oldOverlay = UIManagerOld.Build(ui.Layer(UILayer.Toast));
         Add<GameKeys>(keys => keys.Bind(router.ingame, router.info, router.pause, oldOverlay));
     }

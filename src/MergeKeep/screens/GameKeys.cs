@@ -12,8 +12,8 @@ public sealed class GameKeys : Component
 {
     const string CloseControl = "Close";
     static readonly Key[] BoosterKeys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6];
-    /// <summary>Layers whose panels cover the game, top first. Toasts cover nothing and are not in it.</summary>
-    static readonly UILayer[] Covering = [UILayer.Ad, UILayer.Loading, UILayer.Tutorial, UILayer.Popup];
+    /// <summary>Layers whose panels cover the game, top first (the full screens — shop, team — cover the board). Toasts cover nothing and are not in it.</summary>
+    static readonly UILayer[] Covering = [UILayer.Ad, UILayer.Loading, UILayer.Tutorial, UILayer.Popup, UILayer.FullScreen];
 
     public UIIngameScreen ingame = null!;
     public UIInfo info = null!;

@@ -18,7 +18,7 @@ public sealed class ScriptedSession : Component
     const string DamageBooster = "UIIngameScreen/HUD/Boosters/BoosterDmg";
     const string OfferVideo = "UIPopupAsk/Card/Choices/Video";
 
-    public static readonly string[] Names = ["session", "home", "match", "win", "lose", "pause", "toast", "video", "farm"];
+    public static readonly string[] Names = ["session", "home", "match", "win", "lose", "pause", "toast", "video", "farm", .. BossMoments.Names, .. SpendingMoments.Names, .. RewardMoments.Names];
 
     public string script = "session";
 
@@ -45,6 +45,18 @@ public sealed class ScriptedSession : Component
         yield return Wait.Until(() => GameStateManager.Instance?.GameState == GameState.Home);
         yield return Wait.RealSeconds(1);
         if (script == "home") yield break;
+        if (Array.IndexOf(SpendingMoments.Names, script) >= 0)
+        {
+            var moment = SpendingMoments.Hold(this, script);
+            while (moment.MoveNext()) yield return moment.Current;
+            yield break;
+        }
+        if (Array.IndexOf(RewardMoments.Names, script) >= 0)
+        {
+            var moment = RewardMoments.Hold(this, script);
+            while (moment.MoveNext()) yield return moment.Current;
+            yield break;
+        }
         if (script == "farm")
         {
             // Far enough in the campaign for the farm stages.
@@ -67,6 +79,12 @@ public sealed class ScriptedSession : Component
             yield return Press(Spawn);
             yield return Wait.RealSeconds(0.7f);
         }
+        if (Array.IndexOf(BossMoments.Names, script) >= 0)
+        {
+            var moment = BossMoments.Hold(script);
+            while (moment.MoveNext()) yield return moment.Current;
+            yield break;
+        }
         if (script == "match")
         {
             // Hold the first moment with two enemies well inside the field: the match stands still there.
@@ -86,6 +104,22 @@ public sealed class ScriptedSession : Component
                 if (script == "pause") yield break;
                 yield return Press(Quit);
                 yield return Wait.Until(() => GameStateManager.Instance?.GameState == GameState.Home);
+                if (script == "session")
+                {
+                    // Back on the map: a booster pack bought for gold in the shop.
+                    yield return Wait.RealSeconds(0.8f);
+                    yield return Press(SpendingMoments.HomeShop);
+                    yield return Wait.RealSeconds(0.8f);
+                    yield return Press(SpendingMoments.BoostersTab);
+                    yield return Wait.RealSeconds(0.3f);
+                    int stock = UserDatabaseManager.CritChanceQuantity;
+                    yield return Press(SpendingMoments.FirstGoldPack);
+                    yield return Wait.RealSeconds(0.8f);
+                    if (UserDatabaseManager.CritChanceQuantity > stock) Log.Info("[ScriptedSession] bought a booster pack in the shop");
+                    else Log.Warning("[ScriptedSession] the shop sold nothing");
+                    yield return Press(SpendingMoments.ShopClose);
+                    yield return Wait.RealSeconds(0.5f);
+                }
                 break;
             case "win":
                 World.FindFirst<AllianceManager>()?.Win();
@@ -132,7 +166,7 @@ public sealed class ScriptedSession : Component
         yield return null;
     }
 
-    Routine Press(string path) => StartRoutine(PressRoutine(path));
+    internal Routine Press(string path) => StartRoutine(PressRoutine(path));
 
     static RectTransform? Find(string path)
     {

@@ -200,8 +200,8 @@ public sealed class UIGameOver : UICore
     {
         var config = GameDataManager.Instance.GameConfig;
         var now = Clock.Now;
-        long firstSeen = StoredMomentOrNow(PlayerPrefConstant.INTERSTITIAL_TIME, now);
-        long lastShown = StoredMomentOrNow(PlayerPrefConstant.INTERSTITIAL_REPLAY_TIME, now);
+        long firstSeen = NotifyManager.AdsTimeInter();
+        long lastShown = NotifyManager.AdsTimeBetweenInter();
         bool due = config.isShowInterstitial
             && (long)TimeSpan.FromTicks(now.Ticks - firstSeen).TotalMinutes >= config.timeBeforeShowInterMinutes
             && (long)TimeSpan.FromTicks(now.Ticks - lastShown).TotalSeconds >= config.timeBetweenInterSeconds;
@@ -214,8 +214,7 @@ public sealed class UIGameOver : UICore
         {
             if (result == AdEvent.Success)
             {
-                Util.SetStoredTicks(PlayerPrefConstant.INTERSTITIAL_REPLAY_TIME, Clock.Now);
-                StoredSettings.Save();
+                RewardClock.Stamp(PlayerPrefConstant.INTERSTITIAL_REPLAY_TIME);
             }
             else AdsManager.ShowNoticeOnFail(result);
             continuation();
@@ -227,13 +226,5 @@ public sealed class UIGameOver : UICore
         if (leaving) return false;
         leaving = true;
         return true;
-    }
-
-    static long StoredMomentOrNow(string key, DateTime now)
-    {
-        long stored = Util.GetStoredTicks(key);
-        if (stored != 0) return stored;
-        Util.SetStoredTicks(key, now);
-        return now.Ticks;
     }
 }

@@ -45,6 +45,7 @@ public sealed class UIHomeScreen : UICore
     {
         Listen(EventID.OnTutorialStepChanged, OnTutorialStepChangedHandler);
         Listen(EventID.OnAddQueue, OnQueueChangedHandler);
+        Listen(EventID.OnFreeChest, OnFreeChestHandler);
         Listen(EventID.OnRemoveQueue, OnQueueChangedHandler);
         Listen(EventID.OnEliteNoti, OnEliteNotiHandler);
         Listen(EventID.OnChangeAvatar, OnChangeAvatarHandler);
@@ -61,7 +62,7 @@ public sealed class UIHomeScreen : UICore
         stages = campaign;
         currStage = currentStage;
         RefreshQueueDot();
-        notiFreeChest.SceneObject.SetActive(false);
+        notiFreeChest.SceneObject.SetActive(NotifyManager.notifyChest);
         RefreshAvatar();
         FillStages();
         canvasGroup.BlocksRaycasts = true;
@@ -148,6 +149,8 @@ public sealed class UIHomeScreen : UICore
         bottomCanvasGroup.Interactable = bottomCanvasGroup.BlocksRaycasts = bar;
         scrollView.Enabled = step != 1;
     }
+
+    void OnFreeChestHandler(object? param) => notiFreeChest.SceneObject.SetActive(NotifyManager.notifyChest);
 
     void OnQueueChangedHandler(object? param) => notiQueue.SceneObject.SetActive((int)param! > 0);
 

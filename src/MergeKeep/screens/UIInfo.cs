@@ -118,6 +118,15 @@ public sealed class UIInfo : UICore
         Listen(EventID.OnCheckSpinNumber, OnCheckSpinNumberHandler);
         Listen(EventID.OnClaimDailyReward, OnClaimDailyRewardHandler);
         Listen(EventID.OnButtonUIShowRightMenu, OnButtonUIShowRightMenuHandler);
+        // The counts posted while the bar was hidden (at the start) were not heard: ask again.
+        if (UserDatabaseManager.IsDataLoaded) RecountRewards();
+    }
+
+    /// <summary>The quests and achievements ready to claim, for the dots.</summary>
+    static void RecountRewards()
+    {
+        DailyQuestProcessManager.Instance.checkNumberRequestClaim();
+        AchievementProcessManager.Instance.checkNumberRequestClaim();
     }
 
     public override void Show(Action? onDone = null)
@@ -131,6 +140,7 @@ public sealed class UIInfo : UICore
 
     void OnDataLoadedHandler()
     {
+        RecountRewards();
         UpdateExp();
         RefreshAvatar();
         RefreshFarmButton();
@@ -161,7 +171,7 @@ public sealed class UIInfo : UICore
         ObjectHandle(isIngame: false);
         UpdateExp();
         OptimizeLayout();
-        Util.SetStoredTicks(PlayerPrefConstant.AFK_SAVE_TIME, Clock.Now);
+        IdleGold.Restart();
         RefreshDailyGiftDot();
         RefreshSpinButton();
     }
@@ -188,7 +198,7 @@ public sealed class UIInfo : UICore
     void OnGameStatePlayHandler(object? param)
     {
         ObjectHandle(isIngame: true);
-        Util.SetStoredTicks(PlayerPrefConstant.AFK_SAVE_TIME, Clock.Now);
+        IdleGold.Restart();
         RefreshFarmButton();
     }
 
@@ -220,9 +230,10 @@ public sealed class UIInfo : UICore
     /// The supply appears the first time an egg is out of reach while a supply is left today, and stays until
     /// today's supplies are used up, even when the gold comes back.
     /// </summary>
-    void OnUIUpdateSpawnPriceHandler(object? param)
+    void OnUIUpdateSpawnPriceHandler(object? param) => RefreshEmergencySupply((bool)param!);
+
+    void RefreshEmergencySupply(bool affordable)
     {
-        bool affordable = (bool)param!;
         bool available = Util.CanGetEmergencyReward();
         if (available && !affordable) firstActiveEmegencySupply = true;
         if (!available) firstActiveEmegencySupply = false;
@@ -232,12 +243,8 @@ public sealed class UIInfo : UICore
         OptimizeLayout();
     }
 
-    void OnEmergencySupplyHandler(object? param)
-    {
-        StoredSettings.SetInt(PlayerPrefConstant.EMERGENCY_SUPPLY_COUNT, StoredSettings.GetInt(PlayerPrefConstant.EMERGENCY_SUPPLY_COUNT) + 1);
-        Util.SetStoredTicks(PlayerPrefConstant.EMERGENCY_SUPPLY_TIME, Clock.Now);
-        StoredSettings.Save();
-    }
+    /// <summary>A supply was taken (and recorded when it was): the button goes once today's are used up.</summary>
+    void OnEmergencySupplyHandler(object? param) => RefreshEmergencySupply(affordable: true);
 
     void OnRewardStageHandler(object? param) => UpdateExp();
 
@@ -268,18 +275,11 @@ public sealed class UIInfo : UICore
         this.PostEvent(EventID.OnUIPopupPause);
     }
 
+    /// <summary>The supply button: offers today's next supply; a button left from before the limit was reached only goes.</summary>
     public void EmergencySupply()
     {
-        int gold = Util.GetGoldPerMin(GameDataManager.Instance.GameConfig.multiplyAFKSupply);
-        var data = GameDataManager.Instance;
-        this.PostEvent(EventID.OnUIPopupAsk, new PopupAskData
-        {
-            sprIndex = 3,
-            eventId = EventID.OnEmergencySupply,
-            header = data.GetLocalizationData(Constant.Header_Popup_Emergency_Supply).name,
-            content = SafeFormat(data.GetLocalizationData(Constant.Desc_Popup_Emergency_Supply).name, gold),
-            rewardGold = gold,
-        });
+        if (EmergencySupplyOffer.Make() is { } offer) this.PostEvent(EventID.OnUIPopupAsk, offer);
+        else RefreshEmergencySupply(affordable: true);
     }
 
     /// <summary>Slides the right-hand menu out of view, or back, leaving its arrow on screen.</summary>
@@ -390,12 +390,5 @@ public sealed class UIInfo : UICore
     {
         canvasGroup.Interactable = canvasGroup.BlocksRaycasts = on;
         foreach (var group in additionFeatureCanvas) group.Interactable = group.BlocksRaycasts = on;
-    }
-
-    /// <summary>A designer's text with one number in it; a text with a stray brace shows as written.</summary>
-    static string SafeFormat(string text, int value)
-    {
-        try { return string.Format(CultureInfo.InvariantCulture, text, value); }
-        catch (FormatException) { return text; }
     }
 }

@@ -57,6 +57,7 @@ public sealed class UIIngameScreen : UICore
         Listen(EventID.OnTutorialStepChanged, OnTutorialStepChangedHandler);
         Listen(EventID.OnTutorialComplete, OnTutorialCompleteHandler);
         Listen(EventID.OnAddQueue, OnQueueChangedHandler);
+        Listen(EventID.OnFreeChest, OnFreeChestHandler);
         Listen(EventID.OnRemoveQueue, OnQueueChangedHandler);
         Listen(EventID.OnEliteNoti, OnEliteNotiHandler);
         Listen(EventID.OnWaveStart, OnWaveStartHandler);
@@ -82,7 +83,7 @@ public sealed class UIIngameScreen : UICore
         WAVE_FORMAT = GameDataManager.Instance.GetLocalizationData(WaveStartKey).name;
         ShowPrice(UserDatabaseManager.Gold >= CurrentPrice);
         RefreshQueueDot();
-        notiFreeChest.SceneObject.SetActive(false);
+        notiFreeChest.SceneObject.SetActive(NotifyManager.notifyChest);
         var tutorial = TutorialManager.Instance;
         if (!tutorial.IsTutorialOver) ApplyTutorialGate(tutorial.CurrentStep);
     }
@@ -104,6 +105,8 @@ public sealed class UIIngameScreen : UICore
     void OnTutorialStepChangedHandler(object? param) => ApplyTutorialGate((int)param!);
 
     void OnTutorialCompleteHandler(object? param) => canvasGroup.Interactable = canvasGroup.BlocksRaycasts = true;
+
+    void OnFreeChestHandler(object? param) => notiFreeChest.SceneObject.SetActive(NotifyManager.notifyChest);
 
     void OnQueueChangedHandler(object? param) => notiQueue.SceneObject.SetActive((int)param! > 0);
 

@@ -71,12 +71,5 @@ public sealed class UIStageFarmButton : GameComponent
     }
 
     /// <summary>Counts one play of this farm kind today and starts its wait.</summary>
-    public void SaveActivityTime()
-    {
-        string kind = stageData!.stageFarmType.ToString();
-        string countKey = PlayerPrefConstant.STAGE_FARM_COUNT + kind;
-        StoredSettings.SetInt(countKey, StoredSettings.GetInt(countKey) + 1);
-        Util.SetStoredTicks(PlayerPrefConstant.STAGE_FARM_TIME + kind, Clock.Now);
-        StoredSettings.Save();
-    }
+    public void SaveActivityTime() => Util.CountStageFarmPlay(stageData!.stageFarmType);
 }

@@ -159,12 +159,31 @@ public sealed class UIPopupAsk : UICore
             return;
         }
         TakeChoice();
+        if (!Accepted())
+        {
+            Hide();
+            return;
+        }
         this.PostEvent(EventID.OnUpdateUserInfo, new UserInfoMessage { amountUserGem = -data.gemRequire });
-        CallBack(false);
+        Pay(false);
     }
 
-    /// <summary>Grants what the offer gives, then posts the offer's own event for whoever hands out the thing bought.</summary>
+    /// <summary>Takes the offer: grants what it gives, unless the offer is no longer there.</summary>
     public void CallBack(bool isAds)
+    {
+        if (!Accepted())
+        {
+            Hide();
+            return;
+        }
+        Pay(isAds);
+    }
+
+    /// <summary>Whether the offer may still be taken; its own check records the taking.</summary>
+    bool Accepted() => popupAskData.onTake is not { } take || take();
+
+    /// <summary>Grants what the offer gives, then posts the offer's own event for whoever hands out the thing bought.</summary>
+    void Pay(bool isAds)
     {
         var data = popupAskData;
         if (data.rewardGold > 0)

@@ -62,7 +62,7 @@ public sealed class AllocationTests
     /// The physics grid makes each cell's list the first time a collider enters the cell: a one-time cost that a long
     /// stage pays early on. Touch every cell of the field and its margins so the measurement sees the steady state.
     /// </summary>
-    static void TouchEveryCell()
+    internal static void TouchEveryCell()
     {
         var probe = new SceneObject("Cell probe");
         probe.Add<CircleCollider2D>().Radius = 0.1f;

@@ -79,11 +79,14 @@ public sealed class UnitTemplateTests
     [InlineData("Shots", "many", "Cannot parse value 'many'")]
     [InlineData("Cartridge", "Cannon", "'Cannon' is not one of None, Bullet, Beam")]
     [InlineData("Launch_Points", "0;0.3", "'0;0.3' is not a point")]
+    [InlineData("Skills", "laser_01", "no skill 'laser_01'")]
+    [InlineData("Skills", "dash_01", "only enemies and bosses carry skills")]
     public void A_broken_cell_of_the_unit_templates_names_its_row_and_column(string column, string value, string message)
     {
         using var folder = new TempFolder();
         Directory.CreateDirectory(folder.File("templates"));
         File.Copy(Path.Combine(GameContents.Folder, UnitTemplateFiles.Projectiles), folder.File(UnitTemplateFiles.Projectiles));
+        File.Copy(Path.Combine(GameContents.Folder, SkillFiles.Skills), folder.File(SkillFiles.Skills));
         var sheet = File.ReadAllLines(Path.Combine(GameContents.Folder, UnitTemplateFiles.Units));
         int at = Array.IndexOf(sheet[0].Split(','), column);
         var cells = sheet[1].Split(',');
@@ -93,6 +96,40 @@ public sealed class UnitTemplateTests
         var error = Assert.Throws<ContentException>(() => UnitTemplateFiles.Read(folder.Path));
         Assert.Equal(("normal_01", column), (error.Row, error.Column));
         Assert.Contains(message, error.Message);
+    }
+
+    [Theory]
+    [InlineData("""{"x": {"kind": "Laser"}}""", "kind", "'Laser' is not one of Tentacles, Dash")]
+    [InlineData("""{"x": {"kind": "Dash", "coolDown": 3}}""", "coolDown", "a Dash skill has no field 'coolDown'")]
+    [InlineData("""{"x": {"kind": "Mother", "enemyDict": []}}""", "enemyDict", "expected a list")]
+    [InlineData("""{"x": {"kind": "Rockets", "rocketSpawnPoint": [1]}}""", "rocketSpawnPoint", "expected [x, y]")]
+    [InlineData("""{"x": {"kind": "Shield", "armorBuff": true}}""", "armorBuff", "expected a number or a text")]
+    public void A_broken_skill_names_its_skill_and_field(string json, string field, string message)
+    {
+        using var folder = new TempFolder();
+        Directory.CreateDirectory(folder.File("templates"));
+        File.WriteAllText(folder.File(SkillFiles.Skills), json);
+
+        var error = Assert.Throws<ContentException>(() => SkillFiles.Read(folder.Path));
+        Assert.Equal(("x", field), (error.Row, error.Column));
+        Assert.Contains(message, error.Message);
+    }
+
+    [Fact]
+    public void A_boss_gets_whatever_skills_its_row_names_with_the_values_of_the_skill_file()
+    {
+        var (rows, projectiles, skills) = UnitTemplateFiles.Read(GameContents.Folder);
+        var row = rows.First(r => r.Id == "boss_01") with { Skills = ["dash_01", "decoy_01"] };
+
+        var boss = UnitTemplateFactory.Build("boss_01", "boss_01", row, projectiles, skills, BattleArt.Read(GameContents.Folder)).Prototype;
+
+        Assert.Null(boss.Get<Boss_01_Skill>());
+        var dash = boss.Get<Boss_02_Skill_Dash>()!;
+        Assert.Equal((0.5f, 100f, 4, 20f), (dash.timer, dash.probability, dash.repeatCount, dash.configPercent));
+        Assert.Equal("puppet_01_dummy", boss.Get<puppet_01_skill>()!.dummyID);
+        Assert.IsType<Boss01Attack>(boss.Get<Attack>());
+        Assert.IsType<Boss01Move>(boss.Get<EnemyMove>());
+        Assert.Same(boss.Get<Enemy>(), dash.unit);
     }
 
     static string Picture(string folder, string name)

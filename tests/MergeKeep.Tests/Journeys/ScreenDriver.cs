@@ -35,9 +35,9 @@ public static class ScreenDriver
     }
 
     /// <summary>A game at home with its start-up screen gone.</summary>
-    public static HeadlessGame AtHome(UserData? save = null, GameContent? content = null)
+    public static HeadlessGame AtHome(UserData? save = null, GameContent? content = null, Action<string>? files = null)
     {
-        var game = HeadlessGame.Start(save, content);
+        var game = HeadlessGame.Start(save, content, files: files);
         game.Settle();
         return game;
     }

@@ -48,6 +48,31 @@ public sealed partial class ScreenLayoutTests
         new("barrier", g => { g.FightFromHome(); g.Post(EventID.OnUIPopupBarrier); g.Settle(); }),
         new("reward", g => { g.Post(EventID.OnClaimQuest, new QuestItem { goldReward = 120, gemReward = 7 }); g.Settle(); }),
         new("chest opening", g => { g.Post(EventID.OnUIShopOpenChest, Chest); g.StepSeconds(4.5f); }),
+        new("shop, general tab", g => g.Press(ShopDriver.HomeShop)),
+        new("shop, boosters tab", g => { g.Press(ShopDriver.HomeShop); g.Press(ShopDriver.BoostersTab); }),
+        new("shop over a match", g => { g.FightFromHome(); g.Press(ShopDriver.MatchShop); }),
+        new("shop, a gem chest opened", g => { g.Press(ShopDriver.HomeShop); g.Press(ShopDriver.GemChest); g.StepSeconds(7); }),
+        new("shop, not enough gems", g => { g.Press(ShopDriver.HomeShop); g.Press(ShopDriver.ResetShards); }, () => Saves.Cleared(12, gem: 10)),
+        new("lab", g => g.Press(ShopDriver.Lab)),
+        new("lab, a track at its top", g => g.Press(ShopDriver.Lab), () =>
+        {
+            var save = Saves.Cleared(12, gold: 5000);
+            save.userAssetData.levelAttack = GameDataManager.SharedContent.GetLabSetting(LabType.ATTACK)!.maxLevel;
+            return save;
+        }),
+        new("right menu, every dot", g => { g.RewardsWaiting(); g.Post(EventID.OnUIUpdateSpawnPrice, false); g.Settle(); }),
+        new("daily quests, one to collect", g => { g.RewardsWaiting(); g.Press("UIInfo/Right menu/Buttons/Quests"); }),
+        new("daily quests, all collected", g => { g.RewardsWaiting(); g.AllQuestsCollected(); g.Press("UIInfo/Right menu/Buttons/Quests"); }),
+        new("achievements", g => { g.RewardsWaiting(); g.Press("UIInfo/Right menu/Buttons/Trophies"); }),
+        new("daily gifts, day 1 claimed", g => { g.Press("UIInfo/Right menu/Buttons/Gift"); g.Press("UIDailyReward/Card/Claim"); g.Press("UIPopupReward/Card/Claim"); }, Saves.Fresh),
+        new("daily gifts, a new player", g => g.Press("UIInfo/Right menu/Buttons/Gift"), Saves.Fresh),
+        new("lucky wheel turning", g => { g.Press("UIInfo/Right menu/Buttons/Spin"); g.ClickOn("UIPopupSpin/Card/Free"); g.StepSeconds(2); }),
+        new("lucky wheel, spins used up", g => { g.SpinsUsedUp(); g.Press("UIInfo/Right menu/Buttons/Spin"); }),
+        new("lucky wheel reward", g => { g.Press("UIInfo/Right menu/Buttons/Spin"); g.ClickOn("UIPopupSpin/Card/Free"); g.StepSeconds(8.5f); }),
+        new("idle gold offer", g => { g.Host.Pause(); g.Host.Clock.Advance(TimeSpan.FromHours(5)); g.Host.Resume(); g.Settle(); }),
+        new("emergency supply offer", g => { g.FightFromHome(); g.Post(EventID.OnUIUpdateSpawnPrice, false); g.Panel<UIInfo>().EmergencySupply(); g.Settle(); }),
+        new("rating request", g => { g.Panel<UIPopupRate>().Show(); g.Settle(); }),
+        new("rating request, thanked", g => { g.Panel<UIPopupRate>().Show(); g.Settle(); g.ClickOn("UIPopupRate/Card/Stars/Star 4"); g.StepSeconds(0.2f); }),
         new("save failed toast", g => { Directory.CreateDirectory(Path.Combine(g.Host.DataFolder, "userdata.gd.tmp")); UserDatabaseManager.SaveUserData(); g.Settle(); }),
         new("unreadable save, fresh start", g => SaveNotice(g, Constant.Desc_Popup_Fresh_Start)),
         new("unreadable save, backup loaded", g => SaveNotice(g, Constant.Desc_Popup_Backup_Start)),
@@ -146,6 +171,30 @@ static class LayoutMoments
     {
         game.Post(EventID.OnUIPopupToast, new ToastData { content = GameDataManager.Instance.GetLocalizationData(key).name });
         game.Settle();
+    }
+
+    /// <summary>A quest and an achievement ready to collect, others under way, one achievement finished, and the dots lit.</summary>
+    public static void RewardsWaiting(this HeadlessGame game)
+    {
+        foreach (var quest in GameDataManager.Instance.DailyQuestManager.quest)
+            StoredSettings.SetInt(QuestProgress.DailyKey(quest.questType), quest.questType == QuestType.SPAWN_EGG ? quest.numberRequest : quest.numberRequest / 2);
+        foreach (var achievement in GameDataManager.Instance.DailyQuestManager.achievement)
+            StoredSettings.SetInt(QuestProgress.AchievementKey(achievement.questType), achievement.numberRequest[0] - 1);
+        StoredSettings.SetInt(QuestProgress.AchievementKey(QuestType.SPAWN_EGG), 100_000);
+        StoredSettings.SetInt(QuestProgress.AchievementFinishKey(QuestType.MERGE_NORMAL), QuestProgress.Tiers);
+        DailyQuestProcessManager.Instance.checkNumberRequestClaim();
+        AchievementProcessManager.Instance.checkNumberRequestClaim();
+    }
+
+    public static void AllQuestsCollected(this HeadlessGame game)
+    {
+        foreach (var quest in GameDataManager.Instance.DailyQuestManager.quest)
+            StoredSettings.SetInt(QuestProgress.DailyFinishKey(quest.questType), 1);
+    }
+
+    public static void SpinsUsedUp(this HeadlessGame game)
+    {
+        while (Util.CanSpinReward(false)) SpinWheel.Record();
     }
 
     /// <summary>An empty damage booster pressed: it offers itself for a video.</summary>

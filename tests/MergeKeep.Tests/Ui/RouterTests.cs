@@ -63,9 +63,7 @@ public sealed class RouterTests : IDisposable
     }
 
     [Theory]
-    [InlineData(nameof(EventID.OnUIShop), "Coming soon: the shop!")]
-    [InlineData(nameof(EventID.OnButtonUILab), "Coming soon: the lab!")]
-    [InlineData(nameof(EventID.OnButtonUIDailyQuest), "Coming soon: daily quests!")]
+    [InlineData(nameof(EventID.OnUIEliteTeam), "Coming soon: the team!")]
     [InlineData(nameof(EventID.OnUIPopupUserInfo), "Coming soon: the profile!")]
     public void A_button_of_a_feature_still_to_come_says_so(string eventName, string toast)
     {

@@ -13,6 +13,9 @@ public static class UnitAnimations
 {
     public const string SpriteChild = "Sprite";
     const float DieSeconds = 0.6f;
+    public const string SkillState = "skill", DashLeftState = "dash_left", DashRightState = "dash_right", TransformState = "transform";
+    /// <summary>Seconds of a skill's cast clip.</summary>
+    public const float SkillSeconds = 1f;
 
     static readonly Dictionary<(float Clip, float FireAt), AnimatorController> controllers = new();
     static readonly Lock gate = new();
@@ -44,7 +47,33 @@ public static class UnitAnimations
             .Add(new AnimationClip("win", 0.5f, loop: true).Procedural(static (a, t) => Pose(a, 1, 1, 0, 0.12f * MathF.Sin(MathF.PI * t), 1)))
             .Add(new AnimationClip("lose", 1f, loop: true).Procedural(static (a, _) => Pose(a, 1, 0.85f, -12, -0.05f, 0.75f)));
         foreach (var state in new[] { "idle", "move", "drag", "attack", "die", "win", "lose" }) controller.OnTrigger(state, state);
+        AddSkillClips(controller);
         return controller;
+    }
+
+    /// <summary>
+    /// The clips of the boss skills, triggered by the skills themselves: the cast (its end lets the boss go on), the
+    /// dash leaning the way it goes until the dash ends, and the transformation. Their triggers come after the
+    /// state triggers, so a state change set in the same frame as a skill's trigger cannot cut the skill clip short.
+    /// </summary>
+    static void AddSkillClips(AnimatorController controller)
+    {
+        controller
+            .Add(new AnimationClip(SkillState, SkillSeconds).Event(SkillSeconds, UnitAnim.AttackSpecialDoneEvent).Then("idle")
+                .Procedural(static (a, t) => Cast(a, t)))
+            .Add(new AnimationClip(DashLeftState, 0.3f, loop: true).Procedural(static (a, t) => Pose(a, 1.15f, 0.9f, 18, 0.03f * MathF.Sin(2 * MathF.PI * t), 1)))
+            .Add(new AnimationClip(DashRightState, 0.3f, loop: true).Procedural(static (a, t) => Pose(a, 1.15f, 0.9f, -18, 0.03f * MathF.Sin(2 * MathF.PI * t), 1)))
+            .Add(new AnimationClip(TransformState, 0.8f).Then("idle")
+                .Procedural(static (a, t) => Pose(a, 1 + 0.35f * MathF.Sin(MathF.PI * t), 1 + 0.35f * MathF.Sin(MathF.PI * t), 360 * t, 0, 1)));
+        foreach (var state in new[] { SkillState, DashLeftState, DashRightState, TransformState }) controller.OnTrigger(state, state);
+    }
+
+    /// <summary>Rears up and shudders, then drops back.</summary>
+    static void Cast(Animator animator, float t)
+    {
+        float swell = MathF.Sin(MathF.PI * MathF.Min(t / 0.8f, 1));
+        float shake = 6 * MathF.Sin(2 * MathF.PI * 6 * t) * swell;
+        Pose(animator, 1 + 0.12f * swell, 1 + 0.2f * swell, shake, 0.1f * swell, 1);
     }
 
     static void Idle(Animator animator, float t)

@@ -7,21 +7,24 @@ namespace MergeKeep;
 /// <summary>
 /// Builds the recipe of a unit's object from its template row: the unit component (a player unit with its drag
 /// input, or an enemy with its walking), its health wired to the death event, its collider, its attack with
-/// launch points, detect point and cartridge, and its look.
+/// launch points, detect point and cartridge, its look and its skills. A boss walks and strikes unmoved by slows,
+/// stuns and push-backs; the puppeteer's decoy is a unit of its own kind.
 /// </summary>
 public static class UnitTemplateFactory
 {
     const string EnemyTag = "Enemy";
     const string BarrierTag = "Barrier";
 
-    public static Template Build(string name, string picture, UnitTemplateRow row, IReadOnlyDictionary<string, ProjectileRecipe> projectiles, BattleArt art) =>
-        new(name, root => Build(root, picture, row, projectiles, art));
+    public static Template Build(string name, string picture, UnitTemplateRow row, IReadOnlyDictionary<string, ProjectileRecipe> projectiles,
+        IReadOnlyDictionary<string, SkillRecipe> skills, BattleArt art) =>
+        new(name, root => Build(root, picture, row, projectiles, skills, art));
 
-    static void Build(SceneObject root, string picture, UnitTemplateRow row, IReadOnlyDictionary<string, ProjectileRecipe> projectiles, BattleArt art)
+    static void Build(SceneObject root, string picture, UnitTemplateRow row, IReadOnlyDictionary<string, ProjectileRecipe> projectiles,
+        IReadOnlyDictionary<string, SkillRecipe> skills, BattleArt art)
     {
         bool enemy = row.Kind is UnitTemplateKind.Enemy or UnitTemplateKind.Boss;
         float size = UnitParts.UnitSize * row.Scale;
-        Unit unit = enemy ? EnemyCore(root, size) : AllianceCore(root, row, size);
+        Unit unit = enemy ? EnemyCore(root, row, size) : AllianceCore(root, row, size);
         unit.id = row.Id;
         unit.diedEffectID = row.DiedEffect;
         unit.spawnSoundID = row.SpawnSound;
@@ -41,10 +44,14 @@ public static class UnitTemplateFactory
         if (row.Kind == UnitTemplateKind.Boss) UnitParts.Frame(root, size, art.BossFrame);
         if (row.Kind == UnitTemplateKind.Elite) UnitParts.Frame(root, size, art.EliteColor(row.Id));
         var anim = UnitParts.Visual(root, unit, picture, size, UnitAnimations.For(row.AttackClip, row.FireAt));
-        if (row.Attack != AttackKind.None) unit.attackComponent = Weapon(root, row, unit, anim, projectiles);
+        if (row.Attack != AttackKind.None) unit.attackComponent = Weapon(root, row, unit, anim, projectiles, skills);
         health.hpBar = UnitParts.HpBar(root, size, enemy);
 
-        if (unit is Enemy enemyUnit) EnemyExtensions(root, enemyUnit, row);
+        if (unit is Enemy enemyUnit)
+        {
+            EnemyExtensions(root, enemyUnit, row);
+            UnitSkills.AddSkills(root, enemyUnit, anim.animAnimator, row, skills, projectiles);
+        }
         if (unit is Alliance alliance)
         {
             var color = row.Kind == UnitTemplateKind.Elite ? art.EliteColor(row.Id) : art.TierColor((int)alliance._currentLevel);
@@ -88,19 +95,31 @@ public static class UnitTemplateFactory
         }
     }
 
-    static Enemy EnemyCore(SceneObject root, float size)
+    static Enemy EnemyCore(SceneObject root, UnitTemplateRow row, float size)
     {
         root.Tag = EnemyTag;
         root.Layer = Layers.Enemy;
+        if (row.Id == Constant.PUPPET_01_DUMMY_ID)
+        {
+            var decoy = root.Add<puppet_01_dummy>();
+            decoy.enemyRigibody = root.Add<Body2D>();
+            decoy.unitCollider = Collider(root, size);
+            return decoy;
+        }
         var enemy = root.Add<Enemy>();
-        var move = root.Add<EnemyMove>();
+        EnemyMove move = row.Kind == UnitTemplateKind.Boss ? root.Add<Boss01Move>() : root.Add<EnemyMove>();
         move.thisEnemy = enemy;
         enemy.enemyMoveComponent = move;
         enemy.enemyRigibody = root.Add<Body2D>();
+        enemy.unitCollider = Collider(root, size);
+        return enemy;
+    }
+
+    static CircleCollider2D Collider(SceneObject root, float size)
+    {
         var collider = root.Add<CircleCollider2D>();
         collider.Radius = size * 0.42f;
-        enemy.unitCollider = collider;
-        return enemy;
+        return collider;
     }
 
     static void WireTakeDown(SceneObject root, TakeDamageAble health, bool enemy, bool elite)
@@ -115,11 +134,12 @@ public static class UnitTemplateFactory
         health.OnTakeDown += raise.In_Raise;
     }
 
-    static Attack Weapon(SceneObject root, UnitTemplateRow row, Unit unit, UnitAnim anim, IReadOnlyDictionary<string, ProjectileRecipe> projectiles)
+    static Attack Weapon(SceneObject root, UnitTemplateRow row, Unit unit, UnitAnim anim, IReadOnlyDictionary<string, ProjectileRecipe> projectiles,
+        IReadOnlyDictionary<string, SkillRecipe> skills)
     {
         bool enemy = row.Attack == AttackKind.Enemy;
         Attack attack;
-        if (enemy) attack = root.Add<AttackEnemy>();
+        if (enemy) attack = UnitSkills.AttackFor(root, row, skills);
         else
         {
             var alliance = root.Add<AttackAlliance>();
@@ -127,6 +147,7 @@ public static class UnitTemplateFactory
             attack = alliance;
         }
         attack.unit = unit;
+        if (attack is Shield_01_Attack shield) shield.unitShield = unit;
         attack.targetTag = enemy ? BarrierTag : EnemyTag;
         attack.targetLayer = Layers.MaskOf(enemy ? Layers.Barrier : Layers.Enemy);
         attack.detectPoints = [UnitParts.Anchor(root, "Detect", row.DetectPoint)];

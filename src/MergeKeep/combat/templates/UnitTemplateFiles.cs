@@ -6,23 +6,45 @@ using MergeKeep.Platform;
 namespace MergeKeep;
 
 /// <summary>
-/// Reads the unit templates (templates/units.csv) and the projectile kinds (templates/projectiles.json) of the content
-/// folder. A cell or field that cannot be read fails with the file, row and column to fix.
+/// Reads the unit templates (templates/units.csv), the projectile kinds (templates/projectiles.json) and the abilities
+/// (templates/skills.json) of the content folder. A cell or field that cannot be read fails with the file, row and
+/// column to fix.
 /// </summary>
 public static class UnitTemplateFiles
 {
     public const string Units = "templates/units.csv";
     public const string Projectiles = "templates/projectiles.json";
 
-    /// <summary>Both files, with every projectile a unit names checked to exist.</summary>
-    public static (List<UnitTemplateRow> Units, Dictionary<string, ProjectileRecipe> Projectiles) Read(string contentFolder)
+    /// <summary>The three files, with every projectile and skill a unit names checked to exist and to fit the unit.</summary>
+    public static (List<UnitTemplateRow> Units, Dictionary<string, ProjectileRecipe> Projectiles, Dictionary<string, SkillRecipe> Skills) Read(string contentFolder)
     {
         var units = ReadUnits(contentFolder);
         var projectiles = ReadProjectiles(contentFolder);
+        var skills = SkillFiles.Read(contentFolder);
         foreach (var row in units)
+        {
             if (row.Cartridge == CartridgeKind.Bullet && !projectiles.ContainsKey(row.Projectile))
                 throw new ContentException(Units, row.Id, "Projectile", $"no projectile '{row.Projectile}' in {Projectiles}");
-        return (units, projectiles);
+            CheckSkills(row, skills, projectiles);
+        }
+        return (units, projectiles, skills);
+    }
+
+    /// <summary>Skills go on enemies; one that replaces the attack needs an enemy's attack, and only one may.</summary>
+    static void CheckSkills(UnitTemplateRow row, Dictionary<string, SkillRecipe> skills, Dictionary<string, ProjectileRecipe> projectiles)
+    {
+        int replacing = 0;
+        foreach (var name in row.Skills)
+        {
+            if (!skills.TryGetValue(name, out var skill)) throw new ContentException(Units, row.Id, "Skills", $"no skill '{name}' in {SkillFiles.Skills}");
+            if (row.Kind is not (UnitTemplateKind.Enemy or UnitTemplateKind.Boss))
+                throw new ContentException(Units, row.Id, "Skills", "only enemies and bosses carry skills");
+            if (skill.Kind == SkillKind.Rockets && !projectiles.ContainsKey(skill.Text("rocket")))
+                throw new ContentException(SkillFiles.Skills, name, "rocket", $"no projectile '{skill.Text("rocket")}' in {Projectiles}");
+            if (!skill.ReplacesAttack) continue;
+            if (row.Attack != AttackKind.Enemy || row.Kind == UnitTemplateKind.Boss || ++replacing > 1)
+                throw new ContentException(Units, row.Id, "Skills", $"'{name}' replaces the attack: it needs an enemy (not a boss) with an Enemy attack and no other such skill");
+        }
     }
 
     public static List<UnitTemplateRow> ReadUnits(string contentFolder)
@@ -61,7 +83,8 @@ public static class UnitTemplateFiles
                 cells.Number("Aura_Damage", 0),
                 cells.Number("Aura_Range", 0),
                 cells.Number("Aura_Period", 0.5f),
-                cells.Number("Flee_After", 0)));
+                cells.Number("Flee_After", 0),
+                cells.Text("Skills").Split(' ', StringSplitOptions.RemoveEmptyEntries)));
         }
         return rows;
     }

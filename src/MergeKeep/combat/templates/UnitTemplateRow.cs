@@ -8,7 +8,8 @@ namespace MergeKeep;
 /// An empty <see cref="Picture"/> uses the unit id (the art registry knows every id); a null <see cref="BeamColor"/>
 /// is a beam nobody sees (a melee blow); <see cref="FireAt"/> is when in the attack clip of <see cref="AttackClip"/>
 /// seconds the shot leaves. An <see cref="AuraDamage"/> above 0 gives the unit a damage aura for its neighbours; a
-/// <see cref="FleeAfter"/> above 0 makes a farm enemy leave after that many seconds.
+/// <see cref="FleeAfter"/> above 0 makes a farm enemy leave after that many seconds. <see cref="Skills"/> names the
+/// abilities of templates/skills.json it carries.
 /// </summary>
 public sealed record UnitTemplateRow(
     string Id,
@@ -37,4 +38,5 @@ public sealed record UnitTemplateRow(
     float AuraDamage,
     float AuraRange,
     float AuraPeriod,
-    float FleeAfter);
+    float FleeAfter,
+    string[] Skills);

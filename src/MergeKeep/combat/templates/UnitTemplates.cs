@@ -26,7 +26,7 @@ public static class UnitTemplates
 
     static void Build(string contentFolder)
     {
-        var (rows, projectiles) = UnitTemplateFiles.Read(contentFolder);
+        var (rows, projectiles, skills) = UnitTemplateFiles.Read(contentFolder);
         var art = BattleArt.Read(contentFolder);
         foreach (var recipe in projectiles.Values) ProjectileTemplates.GetOrBuild(recipe);
 
@@ -37,18 +37,18 @@ public static class UnitTemplates
             if (row.Kind == UnitTemplateKind.Elite)
             {
                 for (int stage = 0; stage < EliteStageSuffixes.Length; stage++)
-                    Add(names, row.Id + EliteStageSuffixes[stage], folder, PictureOf(row, "_" + stage), row, projectiles, art);
+                    Add(names, row.Id + EliteStageSuffixes[stage], folder, PictureOf(row, "_" + stage), row, projectiles, skills, art);
             }
-            else Add(names, row.Id, folder, PictureOf(row, ""), row, projectiles, art);
+            else Add(names, row.Id, folder, PictureOf(row, ""), row, projectiles, skills, art);
         }
         foreach (var entry in names) built[entry.Key] = entry.Value;
     }
 
     static void Add(Dictionary<string, (string, Platform.Template)> names, string name, string folder, string picture,
-        UnitTemplateRow row, IReadOnlyDictionary<string, ProjectileRecipe> projectiles, BattleArt art)
+        UnitTemplateRow row, IReadOnlyDictionary<string, ProjectileRecipe> projectiles, IReadOnlyDictionary<string, SkillRecipe> skills, BattleArt art)
     {
         if (names.ContainsKey(name)) throw new ContentException(UnitTemplateFiles.Units, row.Id, "ID", $"template '{name}' is defined twice");
-        names[name] = (folder, UnitTemplateFactory.Build(name, picture, row, projectiles, art));
+        names[name] = (folder, UnitTemplateFactory.Build(name, picture, row, projectiles, skills, art));
     }
 
     internal static string PictureOf(UnitTemplateRow row, string stageSuffix) => row.Picture.Length > 0 ? row.Picture + stageSuffix : row.Id + stageSuffix;

@@ -31,6 +31,8 @@ internal static class PictureChecks
                 Need(UnitTemplateFiles.Units, row.Id, "Picture", UnitTemplates.PictureOf(row, suffix));
         foreach (var (id, recipe) in files.Projectiles)
             Need(UnitTemplateFiles.Projectiles, id, "look.picture", recipe.Picture);
+        foreach (var (id, skill) in files.Skills)
+            Need(SkillFiles.Skills, id, "picture", skill.Text("picture"));
         foreach (var (effect, where) in files.Effects.All())
         {
             foreach (var flash in effect.flashes) Need(PresentationContent.Effects, where, "flashes.sprite", flash.sprite);

@@ -1,12 +1,16 @@
 namespace MergeKeep;
 
 /// <summary>
-/// Every number style, effect and sound the unit templates, the effects and the game itself name exists where the
+/// Every number style, effect and sound the unit templates, their skills, the effects and the game itself name exists where the
 /// game looks it up, so a hit never meets a missing style and no sound or track goes silent.
 /// </summary>
 internal static class PresentationChecks
 {
     const string Units = UnitTemplateFiles.Units;
+    const string Skills = SkillFiles.Skills;
+    /// <summary>The skill fields naming a combat effect, and those naming a sound.</summary>
+    static readonly string[] SkillEffects = ["effect", "sinkEffect", "trail", "look", "dummyEffect"];
+    static readonly string[] SkillSounds = ["sound", "sinkSound", "launchSound"];
     const string Effects = PresentationContent.Effects;
     const string CritSuffix = "Crit";
 
@@ -42,6 +46,16 @@ internal static class PresentationChecks
             Need(sounds, row.ShootSound, Units, row.Id, "Shoot_Sound", "sound");
             Need(sounds, row.SpawnSound, Units, row.Id, "Spawn_Sound", "sound");
             Need(sounds, row.DiedSound, Units, row.Id, "Died_Sound", "sound");
+        }
+        foreach (var (id, skill) in files.Skills)
+        {
+            foreach (string field in SkillEffects) Need(combat, skill.Text(field), Skills, id, field, "combat effect");
+            foreach (string field in SkillSounds) Need(sounds, skill.Text(field), Skills, id, field, "sound");
+            Need(hits, skill.Text("hitEffect"), Skills, id, "hitEffect", "hit effect");
+            string style = skill.Text("textDealDmgID");
+            Need(styles, style, Skills, id, "textDealDmgID", "number style");
+            if (style.Length > 0 && skill.Kind == SkillKind.Rockets)
+                Need(styles, style + CritSuffix, Skills, id, "textDealDmgID", "number style (for critical hits)");
         }
         foreach (var (effect, where) in files.Effects.All()) Need(sounds, effect.sound, Effects, where, "sound", "sound");
         Need(sounds, files.Effects.coinBlast.sound, Effects, "coinBlast", "sound", "sound");

@@ -1,9 +1,10 @@
 namespace MergeKeep;
 
-/// <summary>The files of the content folder the scene reads beside the tables: unit templates, projectiles, effects, sounds and field themes.</summary>
+/// <summary>The files of the content folder the scene reads beside the tables: unit templates, projectiles, skills, effects, sounds and field themes.</summary>
 internal sealed record PresentationFiles(
     List<UnitTemplateRow> Units,
     Dictionary<string, ProjectileRecipe> Projectiles,
+    Dictionary<string, SkillRecipe> Skills,
     EffectCatalog Effects,
     SoundCatalog Sounds,
     BackgroundThemes Themes)
@@ -13,8 +14,8 @@ internal sealed record PresentationFiles(
     {
         try
         {
-            var (units, projectiles) = UnitTemplateFiles.Read(folder);
-            return new PresentationFiles(units, projectiles, PresentationContent.LoadEffects(folder),
+            var (units, projectiles, skills) = UnitTemplateFiles.Read(folder);
+            return new PresentationFiles(units, projectiles, skills, PresentationContent.LoadEffects(folder),
                 PresentationContent.LoadSounds(folder), PresentationContent.LoadBackgroundThemes(folder));
         }
         catch (ContentException e)

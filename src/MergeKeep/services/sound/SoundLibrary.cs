@@ -6,7 +6,7 @@ public static class SoundLibrary
     /// <summary>Renders all clips, spread over the cores (the music loops, the longest, go first).</summary>
     public static IReadOnlyDictionary<string, SoundClip> Render()
     {
-        Func<SoundClip>[] recipes = [MusicTunes.Menu, MusicTunes.Battle, .. SoundEffects.Recipes];
+        Func<SoundClip>[] recipes = [MusicTunes.Menu, MusicTunes.Battle, .. SoundEffects.Recipes, .. SkillSoundEffects.Recipes];
         var rendered = new SoundClip[recipes.Length];
         Parallel.For(0, recipes.Length, i => rendered[i] = recipes[i]());
 

@@ -1,0 +1,127 @@
+using System.Numerics;
+using MergeKeep.Platform;
+
+namespace MergeKeep;
+
+/// <summary>
+/// A shield bearer: it shoots like any enemy, and every <see cref="timePeriod"/> seconds it stops and raises a shield
+/// for <see cref="timeShielding"/> seconds, during which every enemy within <see cref="rangeShield"/> (itself
+/// included, and any that walks in) absorbs at least <see cref="armorBuff"/> of each hit. The shield is lent on top of
+/// each enemy's own armour and taken back alone: from an enemy that walks out of the circle, from all when the shield
+/// drops, and at once when the bearer dies or leaves, so no enemy keeps it or loses armour of its own.
+/// </summary>
+public sealed class Shield_01_Attack : AttackEnemy
+{
+    public Unit? unitShield;
+    public float timeShielding = 4;
+    public float timePeriod = 7;
+    public int enemyLayer;
+    public float rangeShield = 1.8f;
+    public float armorBuff = 0.5f;
+    public float currentTimeShielding, currentTimePeriod;
+    public bool isShiedling;
+    /// <summary>The enemies the shield covers now.</summary>
+    public readonly List<Enemy> enemies = new(16);
+    /// <summary>The looping aura shown while the shield is up, and the sound of raising it.</summary>
+    public string auraEffectID = "";
+    public string shieldSoundID = "";
+
+    readonly List<Collider2D> inRange = new(16);
+    readonly List<Enemy> covered = new(16);
+    AnchoredEffect? aura;
+
+    protected internal override void Awake() => aura = new AnchoredEffect(auraEffectID);
+
+    protected internal override void OnEnable()
+    {
+        base.OnEnable();
+        Listen(EventID.OnAttackTrigger, OnAttackTriggerHandler);
+        Listen(EventID.OnEnemyDied, OnEnemyDiedHandler);
+        currentTimePeriod = timePeriod;
+    }
+
+    protected internal override void OnDisable()
+    {
+        DropShield();
+        base.OnDisable();
+    }
+
+    protected internal override void LateUpdate()
+    {
+        base.LateUpdate();
+        if (unit is { CurrentUnitState: UnitState.Died } || GameStateManager.Instance?.GameState != GameState.Play) return;
+        if (isShiedling && currentTimeShielding > 0)
+        {
+            currentTimeShielding -= Time.Delta;
+            if (currentTimeShielding <= 0)
+            {
+                DropShield();
+                if (unitShield is not null) unitShield.CurrentUnitState = UnitState.Idle;
+                if (!isStunning) AllowAttack();
+                currentTimePeriod = timePeriod;
+            }
+        }
+        if (isShiedling)
+        {
+            BuffArmor();
+            aura?.Follow(Transform);
+            return;
+        }
+        currentTimePeriod -= Time.Delta;
+        if (currentTimePeriod > 0) return;
+        currentTimePeriod = timePeriod;
+        this.PostEvent(EventID.OnLockedTarget, this);
+        this.PostEvent(EventID.OnAttackTrigger, this);
+    }
+
+    void OnAttackTriggerHandler(object? param)
+    {
+        if (param != this || isShiedling) return;
+        isShiedling = true;
+        canAttack = false;
+        currentTimeShielding = timeShielding;
+        aura?.Show(Transform);
+        if (shieldSoundID.Length > 0) this.PostEvent(EventID.OnPlaySound, shieldSoundID);
+        BuffArmor();
+    }
+
+    /// <summary>The raising clip's firing frame is no shot.</summary>
+    protected override void OnAttackDoneHandler(object? param)
+    {
+        if (isShiedling && param is Unit u && u == unit) attacking = false;
+        else base.OnAttackDoneHandler(param);
+    }
+
+    void OnEnemyDiedHandler(object? param)
+    {
+        if (param is EnemyDiedMessage message && message.enemy == unit) DropShield();
+    }
+
+    /// <summary>Lends the shield to every enemy in the circle now and takes it back from those that left it.</summary>
+    void BuffArmor()
+    {
+        var at = Transform.Position;
+        Physics2D.OverlapCircle(new Vector2(at.X, at.Y), rangeShield, enemyLayer, inRange);
+        covered.Clear();
+        for (int i = 0; i < inRange.Count; i++)
+        {
+            if (inRange[i].SceneObject.Get<Enemy>() is not { takeDamageAbleComponent: { } health } enemy) continue;
+            health.SetShield(this, armorBuff);
+            covered.Add(enemy);
+        }
+        for (int i = 0; i < enemies.Count; i++)
+            if (!covered.Contains(enemies[i])) Unshield(enemies[i]);
+        enemies.Clear();
+        enemies.AddRange(covered);
+    }
+
+    void DropShield()
+    {
+        for (int i = 0; i < enemies.Count; i++) Unshield(enemies[i]);
+        enemies.Clear();
+        isShiedling = false;
+        aura?.Stop();
+    }
+
+    void Unshield(Enemy enemy) => enemy.takeDamageAbleComponent?.RemoveShield(this);
+}
