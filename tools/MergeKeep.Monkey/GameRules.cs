@@ -7,10 +7,17 @@ namespace MergeKeep.Monkey;
 public sealed class GameRules
 {
     readonly MonkeyReport report;
+    readonly Func<string> lately;
+    readonly Queue<string> states = new();
     bool matchOpen;
     int results;
 
-    public GameRules(MonkeyReport report) => this.report = report;
+    /// <param name="lately">Describes the actions just before, for the failure message.</param>
+    public GameRules(MonkeyReport report, Func<string> lately)
+    {
+        this.report = report;
+        this.lately = lately;
+    }
 
     /// <summary>Registers on the running engine's bus; call once per engine, after the scene is built.</summary>
     public void Listen()
@@ -23,6 +30,8 @@ public sealed class GameRules
         bus.RegisterListener(EventID.OnGameStateLevelStart, _ => OpenMatch(), EventType.Early);
         bus.RegisterListener(EventID.OnGameStateWin, _ => Result(won: true), EventType.Early);
         bus.RegisterListener(EventID.OnGameStateLose, _ => Result(won: false), EventType.Early);
+        foreach (var id in new[] { EventID.OnGameStatePause, EventID.OnGameStatePlay, EventID.OnGameStateRestart, EventID.OnGameStateNext, EventID.OnStageSelected, EventID.OnGameStateTutorial, EventID.OnGameStateInitLevel, EventID.OnGameStateLevelStart, EventID.OnGameStateHome, EventID.OnGameStateWin, EventID.OnGameStateLose })
+            bus.RegisterListener(id, _ => { states.Enqueue(id + "@" + MergeKeep.Platform.Time.Frame); if (states.Count > 16) states.Dequeue(); }, EventType.Early);
     }
 
     /// <summary>The record's numbers, after an action.</summary>
@@ -59,8 +68,8 @@ public sealed class GameRules
     void Result(bool won)
     {
         string kind = won ? "win" : "loss";
-        if (!matchOpen) report.Fail($"a {kind} outside a match (state {GameStateManager.Instance?.GameState})");
-        else if (++results > 1) report.Fail($"a second result ({kind}) in one match");
+        if (!matchOpen) report.Fail($"a {kind} outside a match (state {GameStateManager.Instance?.GameState}) after {lately()}; states {string.Join(",", states)}");
+        else if (++results > 1) report.Fail($"a second result ({kind}) in one match after {lately()}");
         if (won) report.Wins++;
         else report.Losses++;
     }

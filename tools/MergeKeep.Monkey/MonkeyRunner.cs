@@ -33,7 +33,7 @@ public sealed class MonkeyRunner
     {
         this.options = options;
         report = new MonkeyReport(options);
-        rules = new GameRules(report);
+        rules = new GameRules(report, () => string.Join(" | ", recent));
         random = new Random(options.Seed);
         folder = options.DataFolder.Length > 0 ? options.DataFolder : Path.Combine(Path.GetTempPath(), "mergekeep-monkey-" + Guid.NewGuid().ToString("N"));
     }

@@ -45,14 +45,18 @@ public sealed class UIPause : UICore
         ShowSoundState();
     }
 
+    // The card still takes presses while it fades out: only the first choice of a pause counts, so a late Continue
+    // cannot start the play state on the home screen.
     public void Ins_OnContinuesClick()
     {
+        if (GameStateManager.Instance?.GameState != GameState.Pause) return;
         this.PostEvent(EventID.OnGameStatePlay);
         Hide();
     }
 
     public void Ins_OnQuitClick()
     {
+        if (GameStateManager.Instance?.GameState != GameState.Pause) return;
         this.PostEvent(EventID.OnStageSelecting);
         Hide();
     }
