@@ -53,6 +53,8 @@ public sealed class GameScene
         Add<TutorialManager>();
         // The player data's load waits on the cloud status check, so the helper must exist before it starts.
         Add<CloudServicesHelper>();
+        // Hears a stage's restart before the stage manager starts it again, and each result before the wallet pays it.
+        Add<AnalyticsManager>();
         Add<UserDatabaseManager>(players => players.levelStats = Content.levelStats);
         var background = Add<BackgroundManager>();
         Battlefield.Build(Root.Transform, Layout, background);
@@ -78,6 +80,8 @@ public sealed class GameScene
         Add<AdNetworkHelper>(ads => ads.network.screen = UIAdVideo.Create(ui));
         Add<ItemManager>();
         Add<LabManager>();
+        Add<AttributionHelper>();
+        Add<SocialSdkHelper>();
         // The router answers each initialisation with the stage's start (or its tutorial part), so it comes last.
         var router = GameUIManager.Build(ui, Root.Transform);
         router.home = UIHomeScreen.Build(ui.Layer(UILayer.Screen));
@@ -95,6 +99,9 @@ public sealed class GameScene
         router.daily = UIDailyReward.Build(ui.Layer(UILayer.Popup));
         router.spin = UIPopupSpin.Build(ui.Layer(UILayer.Popup));
         router.rate = UIPopupRate.Build(ui.Layer(UILayer.Popup));
+        router.userInfo = UIUserInfo.Build(ui.Layer(UILayer.Popup));
+        router.avatar = UIPopupAvatar.Build(ui.Layer(UILayer.Popup));
+        UIPopupConfirm.Build(ui.Layer(UILayer.Popup));
         var oldOverlay = UIManagerOld.Build(ui.Layer(UILayer.Toast));
         Add<GameKeys>(keys => keys.Bind(router.ingame, router.info, router.pause, oldOverlay));
     }

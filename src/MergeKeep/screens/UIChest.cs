@@ -76,7 +76,7 @@ public sealed class UIChest : GameComponent
                 this.PostEvent(EventID.OnUIPopupToast, new ToastData { content = GameDataManager.Instance.GetLocalizationData(Constant.Chest_Not_Enough_Gem).name });
                 return;
             }
-            this.PostEvent(EventID.OnUpdateUserInfo, new UserInfoMessage { amountUserGem = -gemRequire });
+            this.PostEvent(EventID.OnUpdateUserInfo, new UserInfoMessage { amountUserGem = -gemRequire, placement = Constant.SHOP_OPEN_CHEST, itemId = "CHEST_GEM" });
         }
         opening = true;
         Open();

@@ -13,6 +13,7 @@ public sealed class UIInfo : UICore
 {
     const float MenuSlideSeconds = 0.5f;
     const int DebugCurrencyGift = 10000;
+    const string DebugGiftPlacement = "DEBUG_GIFT";
     const int LastTutorialStep = 22;
     public const string ArrowAway = "menu/right", ArrowBack = "menu/left";
 
@@ -57,7 +58,7 @@ public sealed class UIInfo : UICore
 
     PauseResumePopupBehaviour pauseBehaviour = null!;
     /// <summary>What the texts show now, so a number is formatted again only when it changes.</summary>
-    int shownGold = -1, shownGem = -1, shownHp = -1, shownExp = -1, shownNeeded = -1, shownLevel = -1;
+    int shownGold = -1, shownGem = -1, shownHp = -1, shownMaxHp = -1, shownExp = -1, shownNeeded = -1, shownLevel = -1;
 
     public static UIInfo Build(Transform layer) => UIInfoLayout.Build(layer);
 
@@ -113,6 +114,7 @@ public sealed class UIInfo : UICore
         Listen(EventID.OnTutorialStepChanged, OnTutorialStepChangedHandler);
         Listen(EventID.OnTutorialComplete, OnTutorialCompleteHandler);
         Listen(EventID.OnChangeAvatar, OnChangeAvatarHandler);
+        GameDataManager.DebugModeChanged += ShowDebugShortcuts;
         Listen(EventID.OnCheckQuestNumber, OnCheckQuestNumberHandler);
         Listen(EventID.OnCheckAchievementNumber, OnCheckAchievementNumberHandler);
         Listen(EventID.OnCheckSpinNumber, OnCheckSpinNumberHandler);
@@ -127,6 +129,12 @@ public sealed class UIInfo : UICore
     {
         DailyQuestProcessManager.Instance.checkNumberRequestClaim();
         AchievementProcessManager.Instance.checkNumberRequestClaim();
+    }
+
+    protected internal override void OnDisable()
+    {
+        GameDataManager.DebugModeChanged -= ShowDebugShortcuts;
+        base.OnDisable();
     }
 
     public override void Show(Action? onDone = null)
@@ -155,9 +163,9 @@ public sealed class UIInfo : UICore
         UpdateExp();
     }
 
-    void OnUIIAPCoinHandler(object? param) => DebugGift(new UserInfoMessage { amountUserGold = DebugCurrencyGift });
+    void OnUIIAPCoinHandler(object? param) => DebugGift(new UserInfoMessage { amountUserGold = DebugCurrencyGift, placement = DebugGiftPlacement, itemId = "GOLD" });
 
-    void OnUIIAPGemHandler(object? param) => DebugGift(new UserInfoMessage { amountUserGem = DebugCurrencyGift });
+    void OnUIIAPGemHandler(object? param) => DebugGift(new UserInfoMessage { amountUserGem = DebugCurrencyGift, placement = DebugGiftPlacement, itemId = "GEM" });
 
     void DebugGift(UserInfoMessage gift)
     {
@@ -221,9 +229,10 @@ public sealed class UIInfo : UICore
         barrierCurrHp = (int)hp.CurrentHP;
         barrierMaxHp = (int)hp.MaxHP;
         hpSlider.Value = barrierMaxHp > 0 ? Math.Clamp(barrierCurrHp / (float)barrierMaxHp, 0, 1) : 0;
-        if (barrierCurrHp == shownHp) return;
+        if (barrierCurrHp == shownHp && barrierMaxHp == shownMaxHp) return;
         shownHp = barrierCurrHp;
-        txtUserHp.Text = barrierCurrHp.ToString(CultureInfo.InvariantCulture);
+        shownMaxHp = barrierMaxHp;
+        txtUserHp.Text = barrierCurrHp.ToString(CultureInfo.InvariantCulture) + " / " + barrierMaxHp.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>
@@ -298,6 +307,11 @@ public sealed class UIInfo : UICore
     {
         btnPause.SceneObject.SetActive(isIngame);
         matchRow.SetActive(isIngame || GameStateManager.Instance?.GameState is GameState.Pause or GameState.Tutorial);
+        ShowDebugShortcuts();
+    }
+
+    void ShowDebugShortcuts()
+    {
         bool debug = GameDataManager.Instance.DebugMode;
         btnAddCoin.SceneObject.SetActive(debug);
         btnAddGem.SceneObject.SetActive(debug);
@@ -376,15 +390,7 @@ public sealed class UIInfo : UICore
         btnDailyGiftNoti.SceneObject.SetActive(claimable);
     }
 
-    void RefreshAvatar()
-    {
-        if (UserDatabaseManager.userData is null) return;
-        string avatar = UserDatabaseManager.Avatar;
-        var picture = Util.GetSpriteByMonsterId(avatar);
-        imgAvatar.Sprite = picture is null ? null : UiKit.Picture(picture);
-        float scale = Util.isNormal(avatar) ? 1.3f : 1;
-        imgAvatar.Transform.LocalScale = new Vector3(scale, scale, 1);
-    }
+    void RefreshAvatar() => UIAvatar.Paint(imgAvatar);
 
     void SetInput(bool on)
     {

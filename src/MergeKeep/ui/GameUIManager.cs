@@ -34,12 +34,12 @@ public sealed class GameUIManager : GameStateHandler
     public UIAchievement? achievement;
     public UIPopupSpin? spin;
     public UIPopupRate? rate;
+    public UIUserInfo? userInfo;
+    public UIPopupAvatar? avatar;
     // features still to come
     public UICore? team;
     public UICore? monsterInfo;
     public UICore? barrier;
-    public UICore? userInfo;
-    public UICore? avatar;
     public UICore? popupNewMonster;
     public bool canGetData;
 

@@ -216,7 +216,7 @@ public sealed class UIPopupReward : UICore
     void Grant(ClaimRewardInfo bundle)
     {
         if (bundle.gold != 0 || bundle.gem != 0)
-            this.PostEvent(EventID.OnUpdateUserInfo, new UserInfoMessage { amountUserGold = bundle.gold, amountUserGem = bundle.gem });
+            this.PostEvent(EventID.OnUpdateUserInfo, new UserInfoMessage { amountUserGold = bundle.gold, amountUserGem = bundle.gem, placement = reason, itemId = reasonDesc });
         if (bundle.shards > 0)
             this.PostEvent(EventID.OnUIShopBuyItem, new ShopItemData { buyType = ItemBuyType.GIFT, itemType = ItemType.SHARD, id = bundle.eliteId, quantity = bundle.shards });
         if (bundle.normalId.Length > 0)

@@ -18,7 +18,7 @@ public sealed class TopBarTests
         var banner = game.Panel<UIIngameScreen>().waveLbl;
 
         game.Post(EventID.OnBarierHPChange, new MessageHP(37.9f, 100));
-        Assert.Equal(("37", 0.37f), (info.txtUserHp.Text, info.hpSlider.Value));
+        Assert.Equal(("37 / 100", 0.37f), (info.txtUserHp.Text, info.hpSlider.Value));
         game.Post(EventID.OnBarierHPChange, new MessageHP(5, 0));
         Assert.Equal(0, info.hpSlider.Value);
 

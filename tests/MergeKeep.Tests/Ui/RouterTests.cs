@@ -64,7 +64,6 @@ public sealed class RouterTests : IDisposable
 
     [Theory]
     [InlineData(nameof(EventID.OnUIEliteTeam), "Coming soon: the team!")]
-    [InlineData(nameof(EventID.OnUIPopupUserInfo), "Coming soon: the profile!")]
     public void A_button_of_a_feature_still_to_come_says_so(string eventName, string toast)
     {
         game.Post(Enum.Parse<EventID>(eventName), Param(eventName));
