@@ -7,11 +7,11 @@ public sealed class MonkeyReport(MonkeyOptions options)
 {
     /// <summary>How much the lowest readings of the last third may exceed those of the first before the count is called growing.</summary>
     /// <summary>
-    /// How far the floor of settled objects may rise: little within one engine, where the scene stays the same; more
-    /// over the whole run, where each restart builds the scene anew around a different stage and theme.
+    /// How far the floor of settled objects may rise: little within one engine from one third to the next; more over the
+    /// whole run, where each restart builds the scene anew around a different stage and theme.
     /// </summary>
-    const double EngineSlack = 0.02, RunSlack = 0.05, HeapSlack = 0.25;
-    const int MinimumEngineSlack = 45, MinimumRunSlack = 60, WarmUpReadings = 3;
+    const double EngineSlack = 0.005, RunSlack = 0.05, HeapSlack = 0.25;
+    const int MinimumEngineSlack = 15, MinimumRunSlack = 60, WarmUpReadings = 3;
     /// <summary>Readings an engine's run needs before its own growth is judged: fewer are mostly its warm-up.</summary>
     const int EngineReadings = 20;
 
@@ -32,33 +32,40 @@ public sealed class MonkeyReport(MonkeyOptions options)
     }
 
     /// <summary>
-    /// Settled objects (neither from a pool nor on the field) whose floor rises from the middle third to the last, over
-    /// the whole run (a leak that outlives a restart) and within each run of the engine between restarts with enough
-    /// readings (a leak a restart clears); and, when judged, the heap over the whole run. The first third is the warm-up:
-    /// the first match, a new field theme, a pool's first busy moment add objects once.
+    /// Settled objects (neither from a pool nor on the field) whose floor keeps rising: within each engine's run between
+    /// restarts (with enough readings), from each third of its readings after the warm-up to the next, both times (a
+    /// panel built when first opened or a list that grows as monsters are met rises once; a leak rises all along); and
+    /// over the whole run, from its middle third to its last (a leak a restart does not clear). When judged, the heap
+    /// floor may not rise by more than a quarter from the middle third of the run to its last.
     /// </summary>
     public void JudgeGrowth()
     {
         // Each engine's first readings are its warm-up (a fresh home has fewer objects than one after a match).
-        var warm = Samples.GroupBy(s => s.Engine).SelectMany(run => run.Skip(WarmUpReadings)).ToList();
-        Judge("over the whole run", warm, RunSlack, MinimumRunSlack);
-        foreach (var run in Samples.GroupBy(s => s.Engine).Where(g => g.Count() >= EngineReadings))
-            Judge("between restarts " + run.Key + " and " + (run.Key + 1), run.ToList(), EngineSlack, MinimumEngineSlack);
+        var runs = Samples.GroupBy(s => s.Engine).Select(run => run.Skip(WarmUpReadings).ToList()).ToList();
+        foreach (var run in runs.Where(r => r.Count >= EngineReadings))
+        {
+            int third = run.Count / 3;
+            int first = Floor(run.Take(third)), middle = Floor(run.Skip(third).Take(third)), last = Floor(run.Skip(2 * third));
+            int slack = Math.Max(MinimumEngineSlack, (int)(first * EngineSlack));
+            if (middle > first + slack && last > middle + slack)
+                Fail($"the settled objects keep growing between restarts {run[0].Engine} and {run[0].Engine + 1}: at least {first}, then {middle}, then {last}");
+        }
+        var warm = runs.SelectMany(r => r).ToList();
+        if (warm.Count >= 6)
+        {
+            int third = warm.Count / 3;
+            int before = Floor(warm.Skip(third).Take(third)), after = Floor(warm.TakeLast(third));
+            if (after > before + Math.Max(MinimumRunSlack, before * RunSlack))
+                Fail($"the settled objects keep growing over the whole run: at least {before} in its middle third, at least {after} in its last");
+        }
         if (!Options.JudgeHeap || Samples.Count < 6) return;
-        int third = Samples.Count / 3;
-        long heapBefore = Samples.Skip(third).Take(third).Min(s => s.HeapBytes), heapAfter = Samples.TakeLast(third).Min(s => s.HeapBytes);
+        int part = Samples.Count / 3;
+        long heapBefore = Samples.Skip(part).Take(part).Min(s => s.HeapBytes), heapAfter = Samples.TakeLast(part).Min(s => s.HeapBytes);
         if (heapAfter > heapBefore * (1 + HeapSlack))
             Fail($"the heap keeps growing: at least {heapBefore / 1024} KB in the middle third of the run, at least {heapAfter / 1024} KB in the last");
     }
 
-    void Judge(string span, List<Sample> samples, double slack, int minimumSlack)
-    {
-        if (samples.Count < 6) return;
-        int third = samples.Count / 3;
-        int before = samples.Skip(third).Take(third).Min(s => s.Settled), after = samples.TakeLast(third).Min(s => s.Settled);
-        if (after > before + Math.Max(minimumSlack, before * slack))
-            Fail($"the settled objects keep growing {span}: at least {before} in its middle third, at least {after} in its last");
-    }
+    static int Floor(IEnumerable<Sample> samples) => samples.Min(s => s.Settled);
 
     public override string ToString()
     {

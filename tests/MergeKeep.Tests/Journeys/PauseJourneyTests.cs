@@ -132,9 +132,10 @@ public sealed class PauseJourneyTests
         game.Bus.Clear();
 
         pause.Ins_OnQuitClick();
+        game.Settle();
+        UIPopupConfirm.instance!.Ins_OnLeaveClick();
         game.Step(2);
         pause.Ins_OnContinuesClick();
-        pause.Ins_OnQuitClick();
         game.Settle();
 
         Assert.Equal(GameState.Home, game.State);
