@@ -91,6 +91,9 @@ public sealed partial class ScreenLayoutTests
         new("monster info, a monster", g => { g.Post(EventID.OnUIEliteInfo, "normal_20"); g.Settle(); }, TeamSave),
         new("new monster, an elite", g => { g.Post(EventID.OnAllianceSpawn, GameDataManager.Instance.GetAllianceData("elite_12")); g.Settle(); }, TeamSave),
         new("new monster, a monster", g => { g.Post(EventID.OnAllianceSpawn, GameDataManager.Instance.GetAllianceData("normal_33")); g.Settle(); }, TeamSave),
+        new("save failed toast", g => { Directory.CreateDirectory(Path.Combine(g.Host.DataFolder, "userdata.gd.tmp")); UserDatabaseManager.SaveUserData(); g.Settle(); }),
+        new("unreadable save, fresh start", g => SaveNotice(g, Constant.Desc_Popup_Fresh_Start)),
+        new("unreadable save, backup loaded", g => SaveNotice(g, Constant.Desc_Popup_Backup_Start)),
     ];
 
     /// <summary>Five elites in the deck at levels 1 to 29, unlocked, half-unlocked and locked ones beside it, monsters queued.</summary>
@@ -101,6 +104,15 @@ public sealed partial class ScreenLayoutTests
             .WithElite("elite_08", 29, 0, 10).WithElite("elite_13", 3, 2).WithElite("elite_02", 2, 4).WithElite("elite_09", 0, 24).WithElite("elite_04", 0, 5);
         save.queueUnit.AddRange(["normal_03", "normal_05", "normal_08", "normal_12", "normal_38"]);
         return save;
+    }
+
+    /// <summary>The start-up notice as an unreadable save brings it, naming a file kept aside in the data folder.</summary>
+    static void SaveNotice(HeadlessGame game, string text)
+    {
+        string Text(string key) => GameDataManager.Instance.GetLocalizationData(key).name;
+        string aside = Path.Combine(game.Host.DataFolder, "userdata.gd.unreadable-639338166747984202");
+        game.Panel<UIPopupNotice>().Show(Text(Constant.Header_Popup_Save_Notice), string.Format(System.Globalization.CultureInfo.InvariantCulture, Text(text), aside));
+        game.Settle();
     }
 
     public static TheoryData<string> MomentNames => new(Moments.Select(m => m.Name));
