@@ -94,6 +94,9 @@ public sealed class UITutorial : UICore
     /// <summary>The step shown now, or the step the panel is about to show.</summary>
     public int ShownStep { get; private set; } = -1;
 
+    /// <summary>Whether a stage's part is on screen, from its first step to its end.</summary>
+    public bool IsGuiding => ShownStep >= 0;
+
     /// <summary>Whether the dark overlay is up: then only the spotlight's control (and the "next" button) can be used.</summary>
     public bool IsWaiting => fadeAnim.Status != UIAnimStatus.IsHide && SceneObject.ActiveInHierarchy;
 
@@ -119,11 +122,42 @@ public sealed class UITutorial : UICore
         waitingStep = step;
         if (waitingForPanel) return;
         waitingForPanel = true;
-        base.Show(() =>
+        UIManager.instance?.StartRoutine(ShowWhenNoPopup());
+    }
+
+    /// <summary>
+    /// A part begins once no popup is open: the dark screen over a popup would leave its close control out of reach
+    /// and its backdrop over the one control lit.
+    /// </summary>
+    IEnumerator<Wait?> ShowWhenNoPopup()
+    {
+        if (PopupOpen())
         {
-            waitingForPanel = false;
-            DoShow(waitingStep);
-        });
+            yield return Wait.Until(() => !PopupOpen());
+            // The match may have ended meanwhile (the boss stage's part waits inside a running match).
+            if (waitingStep != TutorialManager.Instance.CurrentStep || GameStateManager.Instance?.GameState is not (GameState.Tutorial or GameState.Play))
+            {
+                waitingForPanel = false;
+                ShownStep = -1;
+                yield break;
+            }
+        }
+        ShowPanel();
+    }
+
+    void ShowPanel() => base.Show(() =>
+    {
+        waitingForPanel = false;
+        DoShow(waitingStep);
+    });
+
+    static bool PopupOpen()
+    {
+        if (UIManager.instance is not { } ui) return false;
+        var popups = ui.Layer(UILayer.Popup);
+        for (int i = 0; i < popups.ChildCount; i++)
+            if (popups.GetChild(i).SceneObject is { ActiveInHierarchy: true } panel && panel.Get<UIAnimation>() is { Status: not UIAnimStatus.IsHide }) return true;
+        return false;
     }
 
     public void DoShow(int step)

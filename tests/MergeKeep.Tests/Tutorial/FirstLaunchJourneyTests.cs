@@ -129,6 +129,7 @@ public sealed class FirstLaunchJourneyTests
         game.Drag(game.Slot(1), game.Slot(0));
         Assert.Equal(("normal_02", null), (game.IdAt(0), game.IdAt(1)));
         game.Settle();
+        Assert.Equal("normal_02", game.Panel<UIPopupNewMonster>().current?.id);
         Assert.Equal(6, TutorialDriver.Step);
         Assert.Equal(GameState.Play, game.State);
         Assert.False(tutorial.IsWaiting);
@@ -162,6 +163,8 @@ public sealed class FirstLaunchJourneyTests
     static void StageThree(HeadlessGame game)
     {
         var tutorial = game.Overlay();
+
+
         game.UntilStep(TutorialType.Ingame3_Egg);
         Assert.Equal(Text("Tutorial_Ingame_3_1"), tutorial.tutIngameTxt.Text);
         // The egg flies in with the spotlight over it and waits there, floating; the board's monsters stay put.
@@ -207,9 +210,12 @@ public sealed class FirstLaunchJourneyTests
         Assert.Equal(12, TutorialDriver.Step);
         Assert.Equal(GameState.Play, game.State);
         // The unlock shards of the first elite, which stands on the middle elite slot.
-        var elite = UserDatabaseManager.GetUserEliteUnitData("elite_03");
-        Assert.NotNull(elite);
-        Assert.Equal(GameDataManager.Instance.GetShardData("1", TblUnitRank.Rare)!.shard, elite.unitCurrentShard);
+        Assert.True(UserDatabaseManager.GetUserEliteUnitLevel("elite_03") >= 1);
+        Assert.Contains(game.Manager<AllianceManager>().currentElites, u => u.ID == "elite_03" && Vector3Near(u.Transform.Position, game.Slot(12)));
+        // Its notice waited for the tutorial's hints to end.
+        game.Settle();
+        Assert.True(game.IsShown<UIPopupNewMonster>());
+        Assert.Equal("elite_03", game.Panel<UIPopupNewMonster>().current?.id);
     }
 
     static void StageFive(HeadlessGame game)
@@ -299,6 +305,8 @@ public sealed class FirstLaunchJourneyTests
         Assert.False(tutorial.IsWaiting);
         Assert.Equal(18, TutorialDriver.Step);
 
+        // The chest's shards may unlock an elite, whose notice comes over the chest.
+        game.CloseNotices();
         game.StepSeconds(1.1f);
         game.ClickOn("UIReward/Card/Items");
         game.Step(2);

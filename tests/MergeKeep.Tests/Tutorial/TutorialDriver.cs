@@ -12,6 +12,7 @@ public static class TutorialDriver
     public const string Next = "UITutorial/Next";
     public const string MatchTeam = "UIIngameScreen/HUD/Team";
     public const string Gift = "UIInfo/Right menu/Buttons/Gift";
+    public const string NoticeClose = "UIPopupNewMonster/Card/Close";
     /// <summary>A point of the battlefield above the wall, far from every control a step lights.</summary>
     public static readonly Vector2 Dark = new(60, 260);
 
@@ -66,12 +67,13 @@ public static class TutorialDriver
 
     /// <summary>
     /// A player who has cleared <paramref name="cleared"/> stages, with <paramref name="units"/> on the board (four
-    /// monsters of three kinds when null), at tutorial step <paramref name="step"/>, at home.
+    /// monsters of three kinds when null) and every monster met, at tutorial step <paramref name="step"/>, at home.
     /// </summary>
     public static HeadlessGame PartWay(int cleared, TutorialType step, HeadlessHost? host = null, (string Id, int Slot)[]? units = null)
     {
         var game = HeadlessGame.Start(host ?? new HeadlessHost(fonts: GameContents.Font), Player(cleared, units), tutorial: true,
             files: _ => StoredSettings.SetInt(TutorialManager.TUTORIAL_STEP, (int)step));
+        game.MeetEveryMonster();
         game.Settle();
         return game;
     }
@@ -101,18 +103,45 @@ public static class TutorialDriver
         game.RunUntil(() => game.State is GameState.Tutorial or GameState.Play && game.Bus.Count(EventID.OnGameStateInitLevel) > 0);
     }
 
-    /// <summary>Wins the stage being played and presses Next on the result, on to the next stage's first moment.</summary>
+    /// <summary>Closes the new-monster notices on top of the other popups, one after the other, as a player reads them.</summary>
+    public static void CloseNotices(this HeadlessGame game)
+    {
+        var notice = game.Panel<UIPopupNewMonster>();
+        game.Settle();
+        while (!game.IsHidden<UIPopupNewMonster>() && OnTop(notice))
+        {
+            game.Press(NoticeClose);
+            game.Settle();
+        }
+    }
+
+    static bool OnTop(UICore popup)
+    {
+        var layer = popup.Transform.Parent!;
+        for (int i = layer.ChildCount - 1; i >= 0; i--)
+            if (layer.GetChild(i).SceneObject.Get<UIAnimation>() is { Status: not UIAnimStatus.IsHide } shown && shown.SceneObject.ActiveInHierarchy)
+                return shown.SceneObject == popup.SceneObject;
+        return false;
+    }
+
+    /// <summary>Closes the notices met in the stage, wins it and presses Next on the result, on to the next stage's first moment.</summary>
     public static void WinAndNext(this HeadlessGame game)
     {
+        game.CloseNotices();
         game.LastEnemyDies();
-        game.StepSeconds(3.6f);
         // A level-up comes first; the result follows once it is claimed.
+        game.RunUntil(() => game.IsShown<UIPopupReward>() || game.IsShown<UIGameOver>());
         if (game.IsShown<UIPopupReward>()) game.Press(ScreenDriver.RewardClaim);
-        game.RunUntil(() => game.Panel<UIGameOver>().nextLevelBtn.SceneObject.ActiveInHierarchy, 400);
+        game.RunUntil(() => game.IsShown<UIGameOver>());
+        // The way on shows once the result's figure has played; an egg may have hatched a new monster meanwhile.
+        game.StepSeconds(3.2f);
+        game.CloseNotices();
         game.Bus.Clear();
         game.ClickOn(ScreenDriver.Next);
         game.RunUntil(() => game.Bus.Count(EventID.OnGameStateInitLevel) > 0, 400);
         game.Step();
+        // A notice left under the result is the first thing on the new stage: the tutorial waits for it.
+        game.CloseNotices();
     }
 
     /// <summary>The board slot's monster, or null when the slot is empty.</summary>

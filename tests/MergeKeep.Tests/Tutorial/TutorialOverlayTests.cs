@@ -135,6 +135,47 @@ public sealed class TutorialOverlayTests
         Assert.True(game.Lights(ScreenDriver.Spawn));
     }
 
+    [Fact]
+    public void A_save_that_could_not_be_read_is_told_before_the_home_hint_darkens_the_map()
+    {
+        using var game = HeadlessGame.Start(Saves.Fresh(), tutorial: true,
+            files: folder => File.WriteAllBytes(Path.Combine(folder, "userdata.gd"), "not a save"u8.ToArray()));
+        game.StepSeconds(2);
+        Assert.True(game.IsShown<UIPopupNotice>());
+        Assert.False(game.Overlay().IsWaiting);
+
+        game.Press("UIPopupNotice/Card/Ok");
+        game.UntilLit(TutorialType.SelectStage);
+        Assert.True(game.Lights(ScreenDriver.StageButton(1)));
+    }
+
+    [Fact]
+    public void A_new_monster_s_notice_never_stands_between_a_hint_and_its_control()
+    {
+        using var game = TutorialDriver.PartWay(4, TutorialType.Ingame5_1);
+        StoredSettings.DeleteKey(PlayerPrefConstant.TEAM_NORMAL_INFO + "normal_03");
+        game.FightToStage();
+        game.BringTheBoss();
+        // A notice already open when the boss comes: the hint waits until the player has closed it.
+        game.StepSeconds(1.5f);
+        Assert.True(game.IsShown<UIPopupNewMonster>());
+        Assert.False(game.Overlay().IsWaiting);
+        Assert.Equal(1, Time.Scale);
+        game.Press(TutorialDriver.NoticeClose);
+        game.UntilLit(TutorialType.Ingame5_UseItem);
+        Assert.True(game.Lights(ScreenDriver.Booster<BoosterEnergyUp>()));
+
+        // A monster met while the hint waits is announced once the hint is over.
+        var elite = GameDataManager.Instance.GetAllianceData("elite_05");
+        StoredSettings.DeleteKey(PlayerPrefConstant.TEAM_NORMAL_INFO + elite.id);
+        game.Post(EventID.OnAllianceSpawn, elite);
+        game.Settle();
+        Assert.True(game.IsHidden<UIPopupNewMonster>());
+        game.Press(ScreenDriver.Booster<BoosterEnergyUp>());
+        game.Settle();
+        Assert.Equal("elite_05", game.Panel<UIPopupNewMonster>().current?.id);
+    }
+
     public static TheoryData<int, int> Screens => new() { { 540, 960 }, { 720, 1000 }, { 480, 1040 } };
 
     [Theory]
