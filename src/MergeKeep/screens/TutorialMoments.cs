@@ -10,7 +10,7 @@ namespace MergeKeep;
 public static class TutorialMoments
 {
     public static readonly string[] Names =
-        ["tutorial_home", "tutorial_spawn", "tutorial_merge", "tutorial_swap", "tutorial_egg", "tutorial_talk", "tutorial_boss", "tutorial_shop", "tutorial_chest", "tutorial_menu",
+        ["tutorial_stage1", "tutorial_home", "tutorial_spawn", "tutorial_merge", "tutorial_swap", "tutorial_egg", "tutorial_talk", "tutorial_boss", "tutorial_shop", "tutorial_chest", "tutorial_menu",
          "tutorial_farm", "tutorial_farm_list"];
 
     const string StageOne = "UIHomeScreen/Map/Content/Stages/Stage 1/Body";
@@ -18,6 +18,7 @@ public static class TutorialMoments
     const string Spawn = "UIIngameScreen/HUD/Spawn";
     const string MatchShop = "UIIngameScreen/HUD/Shop";
     const string TutorialNext = "UITutorial/Next";
+    const string NoticeClose = "UIPopupNewMonster/Card/Close";
 
     /// <summary>Before the player data loads: the player and the step a later moment starts from.</summary>
     public static void Prepare(string name)
@@ -42,6 +43,53 @@ public static class TutorialMoments
         StoredSettings.SetInt(TutorialManager.TUTORIAL_STEP, (int)step);
     }
 
+    /// <summary>
+    /// A new player's first stage, guided, pressed and dragged by the pointer in the window: the home hint, the stage,
+    /// the free spawn, the merge; then the stage plays with its notice read.
+    /// </summary>
+    static IEnumerator<Wait?> FirstStage(ScriptedSession session)
+    {
+        var tutorial = TutorialManager.Instance;
+        yield return Wait.Until(() => tutorial.CurrentStep == (int)TutorialType.SelectStage);
+        yield return Wait.RealSeconds(1);
+        yield return session.Press(StageOne);
+        yield return Wait.Until(() => tutorial.CurrentStep == (int)TutorialType.Ingame1_Spawn);
+        yield return Wait.RealSeconds(1);
+        yield return session.Press(Spawn);
+        yield return Wait.Until(() => tutorial.CurrentStep == (int)TutorialType.Ingame1_Merge);
+        yield return Wait.RealSeconds(1);
+        var slots = BackgroundManager.AllianceSpawnPoints;
+        yield return session.StartRoutine(DragRoutine(slots[1].Position, slots[0].Position));
+        yield return Wait.Until(() => GameStateManager.Instance?.GameState == GameState.Play);
+        Log.Info("[ScriptedSession] the tutorial's first stage started with a merged monster");
+        yield return Wait.RealSeconds(1);
+        while (ScriptedSession.Find(NoticeClose) is { SceneObject.ActiveInHierarchy: true })
+        {
+            yield return session.Press(NoticeClose);
+            yield return Wait.RealSeconds(0.5f);
+        }
+        yield return Wait.RealSeconds(1.5f);
+    }
+
+    /// <summary>Presses on a world point, moves the pointer to another over a few frames and lets go there.</summary>
+    static IEnumerator<Wait?> DragRoutine(System.Numerics.Vector3 from, System.Numerics.Vector3 to)
+    {
+        var engine = Engine.Current;
+        var camera = Camera.Main!;
+        var start = camera.WorldToScreen(from);
+        var end = camera.WorldToScreen(to);
+        engine.PointerMove(start);
+        engine.PointerDown(start);
+        yield return null;
+        for (int i = 1; i <= 12; i++)
+        {
+            engine.PointerMove(System.Numerics.Vector2.Lerp(start, end, i / 12f));
+            yield return null;
+        }
+        engine.PointerUp(end);
+        yield return null;
+    }
+
     public static IEnumerator<Wait?> Hold(ScriptedSession session, string name)
     {
         var tutorial = TutorialManager.Instance;
@@ -49,6 +97,12 @@ public static class TutorialMoments
         {
             yield return Wait.Until(() => tutorial.CurrentStep == (int)TutorialType.SelectStage);
             yield return Wait.RealSeconds(1.2f);
+            yield break;
+        }
+        if (name == "tutorial_stage1")
+        {
+            var stageOne = FirstStage(session);
+            while (stageOne.MoveNext()) yield return stageOne.Current;
             yield break;
         }
         if (name is "tutorial_spawn" or "tutorial_merge")

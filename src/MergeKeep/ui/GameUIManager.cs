@@ -197,15 +197,19 @@ public sealed class GameUIManager : GameStateHandler
     void OnUIShopOpenChestHandler(object? param) => reward.Show((ChestItemDataWithType)param!);
 
     /// <summary>
-    /// Each monster kind is announced once per installation; the level-1 monster not during the tutorial. A kind
-    /// counts as seen only once its notice has been on screen, so none is marked seen unannounced.
+    /// Each monster kind is announced once per installation; the level-1 monster not during the tutorial, which
+    /// introduces it itself. Any other kind counts as seen only once its notice has been on screen.
     /// </summary>
     void OnAllianceSpawnHandler(object? param)
     {
         var unit = (TblUnitData)param!;
         if (StoredSettings.GetInt(SeenKey(unit)) != 0) return;
-        bool tutorialFirstMonster = GameStateManager.Instance?.GameState == GameState.Tutorial && unit.index <= 1;
-        if (tutorialFirstMonster) return;
+        // The tutorial's own first monster is shown by the tutorial itself: met, without a notice.
+        if (GameStateManager.Instance?.GameState == GameState.Tutorial && unit.index <= 1)
+        {
+            MarkSeen(unit);
+            return;
+        }
         // Over a tutorial hint the notice would cover the one control lit: it comes once the stage's part is over.
         if (tutorial is { IsGuiding: true })
         {
