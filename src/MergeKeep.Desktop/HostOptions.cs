@@ -16,9 +16,9 @@ public sealed record HostOptions
           --script NAME       play a short session by itself (session, home, match, win, lose, pause, toast, video, farm,
                               levelup, banner, loading, farm-home, boss, board, menu, quests, achievements, daily, spin,
                               spinreward, profile, avatars, or a boss moment: boss_tentacles, boss_dash, boss_rockets,
-                              boss_armour, boss_decoy, specials, or a tutorial moment: tutorial_home, tutorial_spawn,
-                              tutorial_merge, tutorial_swap, tutorial_egg, tutorial_talk, tutorial_boss, tutorial_shop,
-                              tutorial_chest, tutorial_farm)
+                              boss_armour, boss_decoy, specials, or a tutorial moment: tutorial_stage1, tutorial_home,
+                              tutorial_spawn, tutorial_merge, tutorial_swap, tutorial_egg, tutorial_talk, tutorial_boss,
+                              tutorial_shop, tutorial_chest, tutorial_menu, tutorial_farm, tutorial_farm_list)
           --window WxH        open the window at W by H pixels (the picture keeps its shape, with bars)
           --clock-offset-hours N
                               developers: run the game's clock N hours ahead (negative: behind) of the system's
