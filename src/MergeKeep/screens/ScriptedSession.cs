@@ -196,7 +196,7 @@ public sealed class ScriptedSession : Component
     }
 
     /// <summary>Every monster and elite counts as announced already.</summary>
-    static void MeetEveryMonster()
+    internal static void MeetEveryMonster()
     {
         foreach (var unit in GameDataManager.Instance.AllianceGameDatas.units) StoredSettings.SetInt(PlayerPrefConstant.TEAM_NORMAL_INFO + unit.id, 1);
     }

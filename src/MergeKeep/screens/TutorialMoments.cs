@@ -4,8 +4,8 @@ namespace MergeKeep;
 
 /// <summary>
 /// Scripted moments of the guided first stages for a look in the window. The home, spawn and merge hints play from a
-/// new player; the others first write a player who has just reached that stage's part (into the data folder, so run
-/// them on a folder of their own) and then press on to the hint, where they hold. Developers only.
+/// new player; the others first write a player who has just reached that stage's part, every monster met (into the
+/// data folder, so run them on a folder of their own), and then press on to the hint, where they hold. Developers only.
 /// </summary>
 public static class TutorialMoments
 {
@@ -41,6 +41,8 @@ public static class TutorialMoments
             player.userFormationData.userFormation.Add(new UserFormationModel { allianceID = id, indexPosition = slot });
         Util.SaveData(Constant.USER_DATA_NAME_FILE, player);
         StoredSettings.SetInt(TutorialManager.TUTORIAL_STEP, (int)step);
+        // This far in, every monster on the board has been met.
+        ScriptedSession.MeetEveryMonster();
     }
 
     /// <summary>
@@ -115,8 +117,15 @@ public static class TutorialMoments
             if (name == "tutorial_spawn") yield break;
             yield return session.Press(Spawn);
             yield return Wait.Until(() => tutorial.CurrentStep == (int)TutorialType.Ingame1_Merge);
-            // The hand grown and about halfway along its slide from the second monster to the first.
-            yield return Wait.RealSeconds(0.9f);
+            // The hand grown and halfway along its slide from the second monster to the first.
+            yield return Wait.RealSeconds(0.6f);
+            var hand = tutorial.tut!.handTf;
+            var camera = Camera.Main!;
+            var slots = BackgroundManager.AllianceSpawnPoints;
+            float middle = (camera.WorldToScreen(slots[0].Position).X + camera.WorldToScreen(slots[1].Position).X) / 2;
+            yield return Wait.Until(() => MathF.Abs(hand.ScreenRect.X + hand.ScreenRect.Width * 0.4f - middle) < 6);
+            // Held there for the picture.
+            Tweens.Kill(hand);
             yield break;
         }
         yield return Wait.RealSeconds(1);
