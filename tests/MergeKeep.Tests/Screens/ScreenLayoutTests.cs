@@ -114,14 +114,7 @@ public sealed partial class ScreenLayoutTests
         new("tutorial, speed booster on the boss", g => { g.MeetEveryMonster(); g.FightToStage(); g.BringTheBoss(); g.UntilLit(TutorialType.Ingame5_UseItem); },
             () => TutorialDriver.Player(4), TutorialType.Ingame5_1),
         new("tutorial, the shop button", g => { g.MeetEveryMonster(); g.FightToStage(); g.UntilLit(TutorialType.Ingame7_Shop_1); }, () => TutorialDriver.Player(6), TutorialType.Ingame7_1),
-        new("tutorial, the free chest", g =>
-        {
-            g.MeetEveryMonster();
-            g.FightToStage();
-            g.UntilLit(TutorialType.Ingame7_Shop_1);
-            g.Press(ShopDriver.MatchShop);
-            g.UntilLit(TutorialType.Ingame7_Shop_2);
-        }, () => TutorialDriver.Player(6), TutorialType.Ingame7_1),
+        new("tutorial, the free chest", g => { g.MeetEveryMonster(); g.ToChestStep(); }, () => TutorialDriver.Player(6), TutorialType.Ingame7_1),
         new("tutorial, the right menu", g => { g.MeetEveryMonster(); g.FightToStage(); g.UntilLit(TutorialType.Ingame8_Farm_1); }, () => TutorialDriver.Player(7), TutorialType.Ingame8_1),
         new("tutorial, the farm list", g =>
         {

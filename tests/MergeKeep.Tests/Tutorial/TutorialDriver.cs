@@ -96,6 +96,15 @@ public static class TutorialDriver
         Assert.True(game.RunUntil(() => enemies.currentEnemies.Exists(e => e.ID.StartsWith("boss_", StringComparison.Ordinal)), 1200));
     }
 
+    /// <summary>From home with the shop's part due: stage 7, its shop button pressed, on to the free chest's step.</summary>
+    public static void ToChestStep(this HeadlessGame game)
+    {
+        game.FightToStage();
+        game.UntilLit(TutorialType.Ingame7_Shop_1);
+        game.Press(ShopDriver.MatchShop);
+        game.UntilLit(TutorialType.Ingame7_Shop_2);
+    }
+
     /// <summary>The fight button (the next campaign stage), on to the stage's first moment.</summary>
     public static void FightToStage(this HeadlessGame game)
     {

@@ -46,10 +46,7 @@ public sealed class TutorialInterruptionTests
         new("during the shop step", host =>
         {
             var game = TutorialDriver.PartWay(6, TutorialType.Ingame7_1, host);
-            game.FightToStage();
-            game.UntilLit(TutorialType.Ingame7_Shop_1);
-            game.Press(ShopDriver.MatchShop);
-            game.UntilLit(TutorialType.Ingame7_Shop_2);
+            game.ToChestStep();
             return game;
         }, TutorialType.Ingame7_Shop_2, HomeHint: false, game =>
         {
@@ -60,10 +57,7 @@ public sealed class TutorialInterruptionTests
         new("with the tutorial's chest opened, before the shop closed", host =>
         {
             var game = TutorialDriver.PartWay(6, TutorialType.Ingame7_1, host);
-            game.FightToStage();
-            game.UntilLit(TutorialType.Ingame7_Shop_1);
-            game.Press(ShopDriver.MatchShop);
-            game.UntilLit(TutorialType.Ingame7_Shop_2);
+            game.ToChestStep();
             game.Press(TutorialDriver.Next);
             return game;
         }, TutorialType.Ingame7_Shop_3, HomeHint: false, game =>
