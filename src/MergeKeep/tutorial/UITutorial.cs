@@ -25,9 +25,13 @@ public sealed class UITutorial : UICore
     const float MenuHandShift = 46, FarmHandShift = 30;
     /// <summary>The fingertip touches a little below and right of a control's middle, leaving its face readable.</summary>
     static readonly Vector2 FingerTouch = new(8, 18);
+    /// <summary>Far enough for a shield to reach past any screen, in UI units.</summary>
+    const float GuardReach = 3000;
 
     public UIAnimation fadeAnim = null!;
     public MaskCanvas maskRect = null!;
+    /// <summary>Clear shields round the lit control, inside the spotlight: a neighbour the square takes in does not answer.</summary>
+    public RectTransform[] guards = [];
     public CanvasGroup tutMenu1Anim = null!;
     public Label tutMenu1Txt = null!;
     public CanvasGroup tutIngameAnim = null!;
@@ -53,6 +57,8 @@ public sealed class UITutorial : UICore
 
     // What the pieces follow while a step shows, in screen pixels.
     Func<Vector2>? spot, handFrom, handTo, nextOn;
+    /// <summary>The one control that answers the pointer; none on the steps whose spotlight is on the field.</summary>
+    Func<RectTransform>? lit;
     Vector2 handShift;
     float handSlide, eggFlight;
     int waitingStep;
@@ -385,6 +391,7 @@ public sealed class UITutorial : UICore
     void PointAt(Func<RectTransform> control, float size, bool fit, Action? grown = null, Func<RectTransform>? handOn = null)
     {
         spot = () => Center(control());
+        lit = handOn ?? control;
         var rect = control().ScreenRect;
         float fits = fit ? MathF.Max(rect.Width, rect.Height) / PixelScale + SpotMargin : 0;
         maskRect.SetSize(MathF.Max(size, fits), AppearTime, -1, 0);
@@ -476,6 +483,7 @@ public sealed class UITutorial : UICore
         if (step > TutorialManager.LastStep) return;
         maskRect.SetSize(0, 0, -1, 0);
         spot = null;
+        lit = null;
         eggTween?.Kill();
         eggTween = null;
         switch ((TutorialType)step)
@@ -610,6 +618,7 @@ public sealed class UITutorial : UICore
     void Follow()
     {
         if (spot is { } at) ((RectTransform)maskRect.Transform).ScreenPosition = at();
+        Guard(spot is not null ? lit?.Invoke() : null);
         if (handTo is { } to)
         {
             var point = Vector2.Lerp((handFrom ?? to)(), to(), handSlide) + handShift;
@@ -619,6 +628,30 @@ public sealed class UITutorial : UICore
             handTf.ScreenPosition = point + (fromAbove ? FingerTouch with { Y = -FingerTouch.Y } : FingerTouch) * PixelScale;
         }
         if (nextOn is { } on) nextTutBtnTf.ScreenPosition = InsideScreen(on(), Size(nextTutBtnTf.ScreenRect));
+    }
+
+    /// <summary>Shields everything but <paramref name="control"/>; with none, the whole spotlight answers.</summary>
+    void Guard(RectTransform? control)
+    {
+        bool on = control is not null;
+        foreach (var guard in guards)
+            if (guard.SceneObject.ActiveSelf != on) guard.SceneObject.SetActive(on);
+        if (control is null) return;
+        var area = ScreenArea;
+        var rect = control.ScreenRect;
+        float scale = PixelScale;
+        float left = (rect.X - area.Center.X) / scale, right = (rect.XMax - area.Center.X) / scale;
+        float top = (area.Center.Y - rect.Y) / scale, bottom = (area.Center.Y - rect.YMax) / scale;
+        Place(guards[0], -GuardReach, top, 2 * GuardReach, GuardReach);
+        Place(guards[1], -GuardReach, bottom - GuardReach, 2 * GuardReach, GuardReach);
+        Place(guards[2], -GuardReach, bottom, left + GuardReach, top - bottom);
+        Place(guards[3], right, bottom, GuardReach, top - bottom);
+    }
+
+    static void Place(RectTransform guard, float x, float y, float width, float height)
+    {
+        guard.AnchoredPosition = new Vector2(x + width / 2, y + height / 2);
+        guard.Size = new Vector2(MathF.Max(width, 0), MathF.Max(height, 0));
     }
 
     /// <summary>The whole overlay on screen.</summary>

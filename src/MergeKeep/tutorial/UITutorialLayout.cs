@@ -37,6 +37,14 @@ public static class UITutorialLayout
         tap.Clicked += () => tut.Ins_TutorialClick(false);
         tut.maskRect = MaskCanvas.Create(overlay);
         Frame(tut.maskRect.center);
+        // Clear shields round the lit control: what else the square takes in shows, but does not answer.
+        tut.guards = new RectTransform[4];
+        for (int i = 0; i < tut.guards.Length; i++)
+        {
+            tut.guards[i] = UiKit.Rect(overlay, "Guard " + i, Vector2.Zero, Vector2.Zero);
+            UiKit.Shape(tut.guards[i], Color.Clear).RaycastTarget = true;
+            tut.guards[i].SceneObject.SetActive(false);
+        }
 
         tut.narrator = UiKit.Icon(root.Transform, "Narrator", "menu/narrator", new Vector2(NarratorX, 0), NarratorSize).SceneObject.Add<UINarrator>();
         tut.narrator.SceneObject.SetActive(false);

@@ -237,10 +237,15 @@ public sealed class FirstLaunchJourneyTests
         Assert.Equal(GameState.Play, game.State);
         Assert.True(game.Lights(ScreenDriver.Booster<BoosterEnergyUp>()));
         Assert.Equal(Text("Tutorial_Ingame_5_1"), tutorial.tutIngameTxt.Text);
+        // The gold booster beside it shows in the spotlight's square, but only the speed booster answers.
+        var gold = ((RectTransform)game.Find(ScreenDriver.Booster<BoosterCoinUp>()).Transform).ScreenRect.Center;
+        Assert.True(game.Hole().Contains(gold));
+        int goldBoosters = UserDatabaseManager.CoinUpQuantity;
         game.ClickDark();
         game.Press(ScreenDriver.Booster<BoosterCoinUp>());
         Assert.Equal(13, TutorialDriver.Step);
         Assert.Equal(0, Time.Scale);
+        Assert.Equal(goldBoosters, UserDatabaseManager.CoinUpQuantity);
 
         game.Press(ScreenDriver.Booster<BoosterEnergyUp>());
         Assert.Equal(1, Time.Scale);
