@@ -79,7 +79,7 @@ public sealed class UITutorial : UICore
         tutChestFree = Rect(shop?.freeChest) ?? throw Missing("TutChestFree", "Chest Free Button");
         tutFarm = Rect(info?.arrowButton) ?? throw Missing("TutFarm", "UIInfo -> ShowHideRight Menu Button");
         tutFarm_2 = Rect(info!.btnStageFarm) ?? throw Missing("TutFarm_2", "UIInfo -> Farm Button");
-        tutFarm_3 = farmList?.content as RectTransform ?? throw new InvalidOperationException("Please insert tutFarm_3 into 'UILevelFarm'!!!");
+        tutFarm_3 = farmList?.content as RectTransform ?? throw Missing("tutFarm_3", "UILevelFarm");
     }
 
     static RectTransform? Rect(Component? control) => control?.Transform as RectTransform;
@@ -179,7 +179,7 @@ public sealed class UITutorial : UICore
                 Later(AutoStepTime, Advance);
                 break;
             case TutorialType.SelectStage:
-                ShowOverlay(() => HomeHint());
+                ShowOverlay(HomeHint);
                 break;
             case TutorialType.Ingame3_1 or TutorialType.Ingame8_1:
                 ShowOverlay(Advance);
