@@ -20,8 +20,17 @@ public sealed class MonkeyReport(MonkeyOptions options)
     public List<string> Failures { get; } = new();
     public Dictionary<string, int> Actions { get; } = new(StringComparer.Ordinal);
     public int Matches, Wins, Losses, Restarts;
+    /// <summary>The furthest step of the guided first stages reached, and the game minute they were over (runs that play them).</summary>
+    public int TutorialStep { get; private set; }
+    public int? TutorialDoneMinute { get; private set; }
 
     public bool Passed => Failures.Count == 0;
+
+    public void FollowTutorial(int step, int minute)
+    {
+        TutorialStep = Math.Max(TutorialStep, step);
+        if (step > TutorialManager.LastStep) TutorialDoneMinute ??= minute;
+    }
 
     public void Count(string action) => Actions[action] = Actions.GetValueOrDefault(action) + 1;
 
@@ -73,6 +82,8 @@ public sealed class MonkeyReport(MonkeyOptions options)
         text.AppendLine($"monkey seed {Options.Seed}, {Options.Minutes} game minutes: {(Passed ? "passed" : "FAILED")}");
         text.AppendLine($"  actions: {string.Join(", ", Actions.OrderByDescending(a => a.Value).Select(a => a.Key + " " + a.Value))}");
         text.AppendLine($"  matches {Matches} (won {Wins}, lost {Losses}), restarts {Restarts}");
+        text.AppendLine("  tutorial: " + (!Options.PlayTutorial ? "marked done"
+            : TutorialDoneMinute is { } done ? $"played through by game minute {done}" : $"played to step {TutorialStep} of {TutorialManager.LastStep}"));
         if (Samples.Count > 0)
         {
             text.AppendLine($"  first sample: {Samples[0]}");

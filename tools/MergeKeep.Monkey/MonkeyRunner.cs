@@ -17,6 +17,8 @@ public sealed class MonkeyRunner
     const int FramesPerMinute = 3600;
     const int BootFrames = 600;
     const int Recent = 12;
+    /// <summary>How often, in percent, a monkey in the tutorial does what its lit square shows rather than anything else.</summary>
+    const int LitShare = 70;
     static readonly Key[] Keys = Enum.GetValues<Key>();
 
     readonly MonkeyOptions options;
@@ -67,8 +69,17 @@ public sealed class MonkeyRunner
     // ── the actions ──────────────────────────────────────────────────────
     void Act()
     {
+        if (Spotlight.Now() is { } lit && random.Next(100) < LitShare) PlayLit(lit);
+        else Anything();
+        rules.Check(action);
+        if (options.PlayTutorial) report.FollowTutorial(TutorialManager.Instance.CurrentStep, (int)(frames / FramesPerMinute));
+    }
+
+    void Anything()
+    {
         int roll = random.Next(1000);
-        if (roll < 450) Press();
+        if (roll < 420) Press();
+        else if (roll < 470) Tap();
         else if (roll < 620) Drag();
         else if (roll < 700) PressKey();
         else if (roll < 920) Wait();
@@ -76,7 +87,6 @@ public sealed class MonkeyRunner
         else if (roll < 970) TypeText();
         else if (roll < 999) Background();
         else Restart();
-        rules.Check(action);
     }
 
     /// <summary>Mostly a button of the popup in front when one is open, otherwise any button that can be reached.</summary>
@@ -93,6 +103,60 @@ public sealed class MonkeyRunner
         Begin("press", Describe(button));
         host.Click(ClickTargets.Middle(button));
         Frames(random.Next(1, 20));
+    }
+
+    /// <summary>A tap on something of the field that answers one: an egg, the flying egg, the wall, a monster.</summary>
+    void Tap()
+    {
+        var targets = WorldTargets.Now(host!);
+        if (targets.Count == 0)
+        {
+            Wait();
+            return;
+        }
+        var at = targets[random.Next(targets.Count)];
+        Begin("tap", $"({at.X:0}, {at.Y:0})");
+        host!.Click(at);
+        Frames(random.Next(1, 20));
+    }
+
+    /// <summary>
+    /// What the tutorial shows a new player, whatever its step: a control under its lit square, something of the field
+    /// in it, or a drag between two monsters in it; a tap in the middle of it when it holds none of those.
+    /// </summary>
+    void PlayLit(RectF lit)
+    {
+        var buttons = ClickTargets.Now(host!.Engine.ScreenSize).All.Where(b => lit.Contains(ClickTargets.Middle(b))).ToList();
+        var things = WorldTargets.Now(host).Where(lit.Contains).ToList();
+        var units = World.FindFirst<AllianceManager>() is { } board
+            ? board.currentAlliances.Concat(board.currentElites).Select(u => host.ToScreen(u.Transform.Position)).Where(lit.Contains).ToList()
+            : [];
+        var choices = new List<Action>();
+        if (buttons.Count > 0) choices.Add(() =>
+        {
+            var button = buttons[random.Next(buttons.Count)];
+            Begin("lit", "press " + Describe(button));
+            host.Click(ClickTargets.Middle(button));
+        });
+        if (things.Count > 0) choices.Add(() =>
+        {
+            var at = things[random.Next(things.Count)];
+            Begin("lit", $"tap ({at.X:0}, {at.Y:0})");
+            host.Click(at);
+        });
+        if (units.Count >= 2) choices.Add(() =>
+        {
+            int from = random.Next(units.Count), to = (from + 1 + random.Next(units.Count - 1)) % units.Count;
+            Begin("lit", $"drag ({units[from].X:0}, {units[from].Y:0}) to ({units[to].X:0}, {units[to].Y:0})");
+            host.Drag(units[from], units[to], random.Next(5, 15));
+        });
+        if (choices.Count == 0) choices.Add(() =>
+        {
+            Begin("lit", "tap its middle");
+            host.Click(lit.Center);
+        });
+        choices[random.Next(choices.Count)]();
+        Frames(random.Next(10, 60));
     }
 
     /// <summary>From one board or elite slot to another; half the time between two units of one kind, which merges them.</summary>
@@ -180,6 +244,7 @@ public sealed class MonkeyRunner
     void Boot(DateTimeOffset clock)
     {
         host = new HeadlessHost(strict: true, seed: options.Seed + report.Restarts, step: Step, start: clock, dataFolder: folder);
+        if (!options.PlayTutorial && report.Restarts == 0) TutorialManager.MarkDone();
         string content = ContentLocator.Find() ?? throw new InvalidOperationException("no content folder found");
         GameScene.Build(host.Engine, content);
         rules.Listen();
