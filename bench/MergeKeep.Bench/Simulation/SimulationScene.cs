@@ -40,7 +40,15 @@ public sealed class SimulationScene : IDisposable
             Require(host.RunUntil(() => State == GameState.Home, 120), "the game did not reach Home");
             EventDispatcher.Instance.PostEvent(EventID.OnUIPopupLoading, stage.Stage);
             Require(host.RunUntil(() => State == GameState.Play, 600), "the stage did not reach Play");
-            return new SimulationScene(host, scene, new SceneObject(nameof(ScriptedPlayer)).Add<ScriptedPlayer>());
+            var player = new SceneObject(nameof(ScriptedPlayer)).Add<ScriptedPlayer>();
+            if (stage.Crowd > 0)
+            {
+                var keeper = player.SceneObject.Add<CrowdKeeper>();
+                keeper.Enemies = stage.Crowd;
+                keeper.Projectiles = stage.Crowd * SimulationStage.CrowdProjectiles / SimulationStage.CrowdEnemies;
+                keeper.Wave = stage.Stage.stage.waves[0];
+            }
+            return new SimulationScene(host, scene, player);
         }
         catch
         {
