@@ -8,7 +8,9 @@ namespace MergeKeep.Platform;
 /// </summary>
 public class Transform
 {
-    internal readonly List<Transform> children = new();
+    internal readonly ChildList children = new();
+    /// <summary>This transform's slot in its parent's <see cref="children"/> (holes included).</summary>
+    internal int slotInParent = -1;
     Vector3 localPosition;
     Vector3 localEuler;
     Vector3 localScale = Vector3.One;
@@ -139,7 +141,7 @@ public class Transform
             if (Parent is null) return;
             var siblings = Parent.children;
             siblings.Remove(this);
-            siblings.Insert(Math.Clamp(value, 0, siblings.Count), this);
+            siblings.Insert(value, this);
         }
     }
 
