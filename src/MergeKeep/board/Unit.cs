@@ -67,6 +67,13 @@ public abstract class Unit : GameComponent
 
     protected virtual void Self_OnUnitStateHandler(UnitState state) { }
 
+    /// <summary>A pooled unit comes back before its data is fetched again: no state, no row.</summary>
+    protected internal override void Renew()
+    {
+        currentUnitState = UnitState.Spawn;
+        unitData = null;
+    }
+
     /// <summary>Takes the unit's stats from its table row (for an enemy at <paramref name="level"/>).</summary>
     public abstract void FetchData(int level);
 

@@ -35,6 +35,8 @@ public sealed class UnitAnim : Component
         animAnimator.On(AttackSpecialDoneEvent, AnimEvent_OnAttackSpecialDone);
     }
 
+    protected internal override void Renew() => currentAnim = idleParamName;
+
     protected internal override void OnEnable()
     {
         if (root is null) return;

@@ -43,6 +43,8 @@ public class Attack : GameComponent
     public bool attacking;
 
     readonly List<AttackModifier> modifiers = new(8);
+    /// <summary>The stats the recipe gave, for a pooled unit that comes back.</summary>
+    (float Range, float Rate, float Damage, float CritRate, float CritDamage) built;
     float stunLeft;
     bool hasBaseStats;
     /// <summary>The match ended: nothing lets this attack fire again until the next level.</summary>
@@ -82,6 +84,18 @@ public class Attack : GameComponent
         attackRange = CombatMath.Finite(range, 0);
         critDmg = CombatMath.Finite(critDamage, 0);
         Recompute();
+    }
+
+    protected internal override void Awake() => built = (attackRange, attackRate, attackDmg, critRate, critDmg);
+
+    protected internal override void Renew()
+    {
+        (attackRange, attackRate, attackDmg, critRate, critDmg) = built;
+        originalCritChance = originalAttackRate = originalAttackDamage = 0;
+        target = null;
+        drawTimeElapsed = attackTimeElapsed = stunLeft = 0;
+        canAttack = isStunning = isSlowing = attacking = hasBaseStats = matchOver = false;
+        modifiers.Clear();
     }
 
     protected internal override void OnEnable()

@@ -20,6 +20,7 @@ public sealed class TakeDamageAble : Component
     public event Action? OnTakeDown;
 
     readonly List<(object Source, float Armor)> shields = new(2);
+    float builtMaxHp, builtArmor;
 
     public float MaxHP { get => maxHP; set => maxHP = value; }
     public float CurrentHp { get => currentHp; set => currentHp = value; }
@@ -37,6 +38,14 @@ public sealed class TakeDamageAble : Component
     }
 
     public int ShieldCount => shields.Count;
+
+    protected internal override void Awake() => (builtMaxHp, builtArmor) = (maxHP, armor);
+
+    protected internal override void Renew()
+    {
+        (maxHP, currentHp, armor) = (builtMaxHp, 0, builtArmor);
+        shields.Clear();
+    }
 
     /// <summary>Lends <paramref name="value"/> armour from <paramref name="source"/> until it takes it back; one shield per source.</summary>
     public void SetShield(object source, float value)

@@ -94,6 +94,16 @@ public sealed class ObjectPool : Component
     // ── spawn ────────────────────────────────────────────────────────────
     /// <summary>An active copy under <paramref name="parent"/> at the local <paramref name="position"/> and z rotation, unit scale.</summary>
     public static SceneObject Spawn(Template template, Transform? parent = null, Vector3 position = default, float rotationZ = 0)
+        => Spawn(template, parent, position, rotationZ, renew: false);
+
+    /// <summary>
+    /// The same, but a copy that was out before comes back as a new one (see <see cref="SceneObject.Renew"/>): for
+    /// objects whose components keep state through their life (enemies), so a reused copy is as fresh as a built one.
+    /// </summary>
+    public static SceneObject SpawnRenewed(Template template, Transform? parent, Vector3 position)
+        => Spawn(template, parent, position, 0, renew: true);
+
+    static SceneObject Spawn(Template template, Transform? parent, Vector3 position, float rotationZ, bool renew)
     {
         var pool = instance;
         if (!pool.pooledObjects.TryGetValue(template, out var idle))
@@ -107,7 +117,9 @@ public sealed class ObjectPool : Component
         while (copy is null && idle.TryDequeue(out var candidate))
         {
             pool.idleCopies.Remove(candidate);
-            if (candidate is { Exists: true, IsBeingDestroyed: false }) copy = candidate;
+            if (candidate is not { Exists: true, IsBeingDestroyed: false }) continue;
+            copy = candidate;
+            if (renew) copy.Renew();
         }
         copy ??= World.Instantiate(template, pool.Transform, active: false);
         pool.spawnedObjects[copy] = template;

@@ -29,6 +29,14 @@ public class EnemyMove : GameComponent
 
     public void SetBaseSpeed(float baseSpeed) => speed = baseSpeed;
 
+    protected internal override void Renew()
+    {
+        speed = stunLeft = slowLeft = speedBeforeSlow = 0;
+        isStunning = isSlowing = false;
+        pushElapsed = -1;
+        pushFrom = pushTo = Vector3.Zero;
+    }
+
     protected internal override void OnEnable()
     {
         Listen(EventID.OnLockedTarget, OnLockedTargetHandler);

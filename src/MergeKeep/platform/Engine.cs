@@ -225,6 +225,7 @@ public sealed class Engine : IDisposable
                 case Hook.OnPointerDown: component.OnPointerDown(); break;
                 case Hook.OnPointerUp: component.OnPointerUp(); break;
                 case Hook.OnAppQuit: component.OnAppQuit(); break;
+                case Hook.Renew: component.Renew(); break;
             }
         }
         catch (Exception e) when (!Strict) { ReportError($"{hook} of {component}", e); }

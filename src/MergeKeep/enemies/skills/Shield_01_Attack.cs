@@ -30,7 +30,21 @@ public sealed class Shield_01_Attack : AttackEnemy
     readonly List<Enemy> covered = new(16);
     AnchoredEffect? aura;
 
-    protected internal override void Awake() => aura = new AnchoredEffect(auraEffectID);
+    protected internal override void Awake()
+    {
+        base.Awake();
+        aura = new AnchoredEffect(auraEffectID);
+    }
+
+    protected internal override void Renew()
+    {
+        base.Renew();
+        currentTimeShielding = currentTimePeriod = 0;
+        isShiedling = false;
+        enemies.Clear();
+        inRange.Clear();
+        covered.Clear();
+    }
 
     protected internal override void OnEnable()
     {

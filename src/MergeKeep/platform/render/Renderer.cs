@@ -23,6 +23,20 @@ public abstract class Renderer : Component
 
     internal abstract void Emit(DrawList list, in CameraView view);
 
+    (int Layer, int Order, bool Visible) built;
+
+    internal override void RememberBuilt()
+    {
+        base.RememberBuilt();
+        built = (SortingLayer, SortingOrder, Visible);
+    }
+
+    internal override void RestoreBuilt()
+    {
+        base.RestoreBuilt();
+        (SortingLayer, SortingOrder, Visible) = built;
+    }
+
     /// <summary>Tie-break among equal layer and order: creation order here; UI can answer its hierarchy order.</summary>
     internal virtual long SortSequence => Sequence;
 

@@ -13,7 +13,7 @@ public abstract partial class Component
 {
     static readonly ConcurrentDictionary<Type, (bool Update, bool Late, bool Invisible)> perFrameHooks = new();
 
-    bool enabled = true;
+    bool enabled = true, builtEnabled = true;
     internal bool awoken, live, started, startQueued, destroying;
     internal readonly int[] listSlots = [-1, -1, -1, -1];
     internal bool hasUpdate, hasLateUpdate;
@@ -38,6 +38,12 @@ public abstract partial class Component
         }
     }
 
+    /// <summary>Notes what the recipe built, for <see cref="SceneObject.Renew"/>; engine parts that keep state add theirs.</summary>
+    internal virtual void RememberBuilt() => builtEnabled = enabled;
+
+    /// <summary>On an inactive object only: puts back what <see cref="RememberBuilt"/> noted, without any hook.</summary>
+    internal virtual void RestoreBuilt() => enabled = builtEnabled;
+
     /// <summary>The component's hooks are running: enabled, on an active object, not being destroyed.</summary>
     public bool IsActiveAndEnabled => live && !destroying && !SceneObject.destroying;
 
@@ -56,6 +62,11 @@ public abstract partial class Component
     protected internal virtual void OnBecameInvisible() { }
     protected internal virtual void OnAppPause(bool paused) { }
     protected internal virtual void OnAppQuit() { }
+    /// <summary>
+    /// Its object comes back as new (a pooled copy handed out again, see <see cref="SceneObject.Renew"/>), before it
+    /// wakes: put back what the recipe and Awake left, as a fresh copy would have it. Start runs again afterwards.
+    /// </summary>
+    protected internal virtual void Renew() { }
 
     /// <summary>Runs <paramref name="body"/> at once up to its first wait. Refused (with a warning) on an inactive object.</summary>
     public Routine StartRoutine(IEnumerator<Wait?> body)

@@ -32,7 +32,19 @@ public class Transform
     Vector3 worldScale;
     long worldFrameAt = -1;
 
+    /// <summary>The local placement its template built it with, for <see cref="SceneObject.Renew"/>.</summary>
+    Vector3 builtPosition, builtEuler, builtScale = Vector3.One;
+
     internal Transform(SceneObject owner) => SceneObject = owner;
+
+    internal void RememberBuilt() => (builtPosition, builtEuler, builtScale) = (localPosition, localEuler, localScale);
+
+    internal void RestoreBuilt()
+    {
+        if (localPosition == builtPosition && localEuler == builtEuler && localScale == builtScale) return;
+        (localPosition, localEuler, localScale) = (builtPosition, builtEuler, builtScale);
+        Moved();
+    }
 
     public SceneObject SceneObject { get; }
     public Transform? Parent { get; private set; }
