@@ -53,16 +53,17 @@ public abstract class Unit : GameComponent
         }
     }
 
-    protected internal override void OnEnable()
+    /// <summary>Each reaction heeds only posts about this unit (its own attack, effects aimed at it, its own death).</summary>
+    protected internal override void Awake()
     {
-        Listen(EventID.OnLockedTarget, OnLockedTargetHandler);
-        Listen(EventID.OnUnlockTarget, OnUnlockTargetHandler);
-        Listen(EventID.OnAttackTrigger, OnAttackTriggerHandler);
-        Listen(EventID.OnAttackDone, OnAttackDoneHandler);
-        Listen(EventID.OnUnitDiedDone, OnUnitDiedDoneHandler);
-        Listen(EventID.BulletStun, OnBulletStunHandler);
-        Listen(EventID.BulletSlow, OnBulletSlowHandler);
-        Listen(EventID.OnBoostUp, OnBoostUpHandler);
+        SubscribeOwn(EventID.OnLockedTarget, OnLockedTargetHandler);
+        SubscribeOwn(EventID.OnUnlockTarget, OnUnlockTargetHandler);
+        SubscribeOwn(EventID.OnAttackTrigger, OnAttackTriggerHandler);
+        SubscribeOwn(EventID.OnAttackDone, OnAttackDoneHandler);
+        SubscribeOwn(EventID.OnUnitDiedDone, OnUnitDiedDoneHandler);
+        SubscribeOwn(EventID.BulletStun, OnBulletStunHandler);
+        SubscribeOwn(EventID.BulletSlow, OnBulletSlowHandler);
+        SubscribeOwn(EventID.OnBoostUp, OnBoostUpHandler);
     }
 
     protected virtual void Self_OnUnitStateHandler(UnitState state) { }

@@ -86,7 +86,15 @@ public class Attack : GameComponent
         Recompute();
     }
 
-    protected internal override void Awake() => built = (attackRange, attackRate, attackDmg, critRate, critDmg);
+    protected internal override void Awake()
+    {
+        built = (attackRange, attackRate, attackDmg, critRate, critDmg);
+        SubscribeOwn(EventID.OnAttackDone, OnAttackDoneHandler);
+        SubscribeOwn(EventID.OnAttackSpecialDone, OnAttackSpecialDoneHandler);
+        Subscribe(EventID.OnGameStateLose, OnGameStateLoseHandler);
+        Subscribe(EventID.OnGameStateWin, OnGameStateWinHandler);
+        Subscribe(EventID.OnGameStateInitLevel, OnGameStateInitLevelHandler);
+    }
 
     protected internal override void Renew()
     {
@@ -96,15 +104,6 @@ public class Attack : GameComponent
         drawTimeElapsed = attackTimeElapsed = stunLeft = 0;
         canAttack = isStunning = isSlowing = attacking = hasBaseStats = matchOver = false;
         modifiers.Clear();
-    }
-
-    protected internal override void OnEnable()
-    {
-        Listen(EventID.OnAttackDone, OnAttackDoneHandler);
-        Listen(EventID.OnAttackSpecialDone, OnAttackSpecialDoneHandler);
-        Listen(EventID.OnGameStateLose, OnGameStateLoseHandler);
-        Listen(EventID.OnGameStateWin, OnGameStateWinHandler);
-        Listen(EventID.OnGameStateInitLevel, OnGameStateInitLevelHandler);
     }
 
     protected internal override void Start()

@@ -29,10 +29,10 @@ public class Enemy : Unit
     public EnemyMove? EnemyMove => enemyMoveComponent;
     public Body2D? EnemyRigibody { get => enemyRigibody; set => enemyRigibody = value; }
 
-    protected internal override void OnEnable()
+    protected internal override void Awake()
     {
-        base.OnEnable();
-        Listen(EventID.OnEnemyDied, OnUnitDiedHandler);
+        base.Awake();
+        SubscribeOwn(EventID.OnEnemyDied, OnUnitDiedHandler);
     }
 
     protected internal override void Start() => takeDamageAbleComponent?.Reset();

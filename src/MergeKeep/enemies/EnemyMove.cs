@@ -37,14 +37,14 @@ public class EnemyMove : GameComponent
         pushFrom = pushTo = Vector3.Zero;
     }
 
-    protected internal override void OnEnable()
+    protected internal override void Awake()
     {
-        Listen(EventID.OnLockedTarget, OnLockedTargetHandler);
-        Listen(EventID.OnUnlockTarget, OnUnlockedTargetHandler);
-        Listen(EventID.OnEnemyDied, OnEnemyDiedHandler);
-        Listen(EventID.BulletBackWard, OnBulletBackWardHandler);
-        Listen(EventID.OnGameStatePause, OnGameStatePauseHandler);
-        Listen(EventID.OnGameStateLose, OnGameStateLoseHandler);
+        SubscribeOwn(EventID.OnLockedTarget, OnLockedTargetHandler);
+        SubscribeOwn(EventID.OnUnlockTarget, OnUnlockedTargetHandler);
+        SubscribeOwn(EventID.OnEnemyDied, OnEnemyDiedHandler);
+        SubscribeOwn(EventID.BulletBackWard, OnBulletBackWardHandler);
+        Subscribe(EventID.OnGameStatePause, OnGameStatePauseHandler);
+        Subscribe(EventID.OnGameStateLose, OnGameStateLoseHandler);
     }
 
     protected internal override void Start() => Move();

@@ -34,6 +34,8 @@ public sealed class Shield_01_Attack : AttackEnemy
     {
         base.Awake();
         aura = new AnchoredEffect(auraEffectID);
+        SubscribeOwn(EventID.OnAttackTrigger, OnAttackTriggerHandler);
+        SubscribeOwn(EventID.OnEnemyDied, OnEnemyDiedHandler);
     }
 
     protected internal override void Renew()
@@ -49,8 +51,6 @@ public sealed class Shield_01_Attack : AttackEnemy
     protected internal override void OnEnable()
     {
         base.OnEnable();
-        Listen(EventID.OnAttackTrigger, OnAttackTriggerHandler);
-        Listen(EventID.OnEnemyDied, OnEnemyDiedHandler);
         currentTimePeriod = timePeriod;
     }
 
