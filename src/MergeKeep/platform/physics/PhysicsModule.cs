@@ -28,7 +28,7 @@ internal sealed class PhysicsModule : EngineModule
     readonly uint[] collidingLayers = new uint[32];
     readonly List<Collider2D> candidates = new(), found = new();
     readonly List<RayHit> nearestOf = new();
-    int nextSerial, queryMark;
+    int nextSerial, queryMark, gatherMask = Layers.Everything;
     long syncedClock = -1;
     bool shapesChanged;
     Vector2 boundsMin = new(float.MaxValue), boundsMax = new(float.MinValue);
@@ -91,6 +91,9 @@ internal sealed class PhysicsModule : EngineModule
 
     internal bool LayersCollide(int a, int b) => (uint)a < 32 && (uint)b < 32 && (collidingLayers[a] & (1u << b)) != 0;
 
+    /// <summary>The mask of the layers whose colliders can touch one on <paramref name="layer"/>.</summary>
+    internal int LayersCollidingWith(int layer) => (uint)layer < 32 ? (int)collidingLayers[layer] : 0;
+
     static bool InMask(Collider2D collider, int mask)
     {
         int layer = collider.SceneObject.Layer;
@@ -119,11 +122,11 @@ internal sealed class PhysicsModule : EngineModule
         into.Clear();
         if (!query.IsValid) return 0;
         Sync();
-        Gather(query, candidates);
+        Gather(query, candidates, mask);
         for (int i = 0; i < candidates.Count; i++)
         {
             var collider = candidates[i];
-            if (InMask(collider, mask) && collider.shape.Overlaps(query)) into.Add(collider);
+            if (collider.shape.Overlaps(query)) into.Add(collider);
         }
         CollectionsMarshal.AsSpan(into).Sort(ByRegistration);
         return into.Count;
@@ -147,6 +150,7 @@ internal sealed class PhysicsModule : EngineModule
 
         direction /= length;
         Sync();
+        gatherMask = Layers.Everything;
         GatherAlongRay(origin, direction, distance, candidates);
         for (int i = 0; i < candidates.Count; i++)
         {
@@ -162,11 +166,12 @@ internal sealed class PhysicsModule : EngineModule
         RaycastAll(origin, direction, distance, mask, nearestOf) > 0 ? nearestOf[0] : null;
 
     // ── candidates ───────────────────────────────────────────────────────
-    /// <summary>Every live collider filed near <paramref name="query"/>'s bounds, each once.</summary>
-    internal void Gather(in Shape2D query, List<Collider2D> into)
+    /// <summary>Every live collider filed near <paramref name="query"/>'s bounds, each once; only those on the layers of <paramref name="mask"/>.</summary>
+    internal void Gather(in Shape2D query, List<Collider2D> into, int mask = Layers.Everything)
     {
         into.Clear();
         int mark = ++queryMark;
+        gatherMask = mask;
         var span = SpatialGrid.SpanOf(query);
         // A wide query on a thin field (a monster's range, a blast) costs less checking every collider than its cells.
         if (span.CellCount > MaxQueryCells || span.CellCount * CollidersPerCell > colliders.Count)
@@ -238,9 +243,9 @@ internal sealed class PhysicsModule : EngineModule
         for (int i = 0; i < bucket.Count; i++) Consider(bucket[i], mark, into);
     }
 
-    static void Consider(Collider2D collider, int mark, List<Collider2D> into)
+    void Consider(Collider2D collider, int mark, List<Collider2D> into)
     {
-        if (collider.queryMark == mark || !collider.Live) return;
+        if (collider.queryMark == mark || !InMask(collider, gatherMask) || !collider.Live) return;
         collider.queryMark = mark;
         into.Add(collider);
     }

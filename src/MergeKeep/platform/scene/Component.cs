@@ -11,7 +11,7 @@ namespace MergeKeep.Platform;
 /// </summary>
 public abstract partial class Component
 {
-    static readonly ConcurrentDictionary<Type, (bool Update, bool Late, bool Invisible)> perFrameHooks = new();
+    static readonly ConcurrentDictionary<Type, (bool Update, bool Late, bool Invisible, bool Trigger)> perFrameHooks = new();
 
     bool enabled = true, builtEnabled = true;
     internal bool awoken, live, started, startQueued, destroying;
@@ -19,6 +19,8 @@ public abstract partial class Component
     internal bool hasUpdate, hasLateUpdate;
     /// <summary>Overrides <see cref="OnBecameInvisible"/>: its object must be culled even when nothing is drawn.</summary>
     internal bool hasOnBecameInvisible;
+    /// <summary>Overrides <see cref="OnTriggerEnter"/>: contacts are delivered to it.</summary>
+    internal bool hasOnTriggerEnter;
     List<Routine>? routines;
 
     public SceneObject SceneObject { get; private set; } = null!;
@@ -101,8 +103,9 @@ public abstract partial class Component
     internal void Attach(SceneObject owner)
     {
         SceneObject = owner;
-        (hasUpdate, hasLateUpdate, hasOnBecameInvisible) = perFrameHooks.GetOrAdd(GetType(),
-            static t => (Overrides(t, nameof(Update)), Overrides(t, nameof(LateUpdate)), Overrides(t, nameof(OnBecameInvisible))));
+        (hasUpdate, hasLateUpdate, hasOnBecameInvisible, hasOnTriggerEnter) = perFrameHooks.GetOrAdd(GetType(),
+            static t => (Overrides(t, nameof(Update)), Overrides(t, nameof(LateUpdate)), Overrides(t, nameof(OnBecameInvisible)),
+                Overrides(t, nameof(OnTriggerEnter), typeof(Collider2D))));
     }
 
     internal void Enliven()
@@ -123,9 +126,9 @@ public abstract partial class Component
 
     public override string ToString() => $"{GetType().Name} on '{SceneObject?.Name}'";
 
-    static bool Overrides(Type type, string name)
+    static bool Overrides(Type type, string name, params Type[] parameters)
     {
-        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, parameters);
         return method is not null && method.DeclaringType != typeof(Component);
     }
 }
