@@ -10,7 +10,8 @@ namespace MergeKeep.Bench;
 /// </summary>
 public static class SimulationCommand
 {
-    public const string Usage = "usage: sim [light|heavy|both|crowd|scale|all] [--frames N] [--runs N] [--warm-up SECONDS] [--all-cores]";
+    public const string Usage =
+        "usage: sim [light|heavy|both|crowd|scale|all] [--frames N] [--runs N] [--warm-up SECONDS] [--analytics on|off|both] [--all-cores]";
     static readonly int[] Scales = [1, 2, 4, 8];
 
     public static int Run(string[] args)
@@ -19,6 +20,7 @@ public static class SimulationCommand
         int? frames = null, runs = null;
         double warmUp = WarmUp.MinSeconds;
         bool oneCore = true;
+        bool[] analytics = [true];
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -27,6 +29,9 @@ public static class SimulationCommand
                 case "--frames" when i + 1 < args.Length && TryCount(args[i + 1], out int f): frames = f; i++; break;
                 case "--runs" when i + 1 < args.Length && TryCount(args[i + 1], out int r): runs = r; i++; break;
                 case "--warm-up" when i + 1 < args.Length && double.TryParse(args[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out warmUp) && warmUp >= 0: i++; break;
+                case "--analytics" when i + 1 < args.Length && args[i + 1] is "on" or "off" or "both":
+                    analytics = args[++i] switch { "on" => [true], "off" => [false], _ => [false, true] };
+                    break;
                 case "--all-cores": oneCore = false; break;
                 default:
                     Console.Error.WriteLine(Usage);
@@ -39,11 +44,12 @@ public static class SimulationCommand
         if (mode is "light" or "heavy" or "both" or "crowd" or "all")
         {
             foreach (bool drawList in (bool[])[false, true])
+            foreach (bool recording in analytics)
             {
                 SimulationResult? light = null, heavy = null;
-                if (mode is "light" or "both" or "all") light = Measure(SimulationStage.Light(), drawList, frames ?? 18_000, runs ?? 5, warmUp);
-                if (mode is "heavy" or "both" or "all") heavy = Measure(SimulationStage.Heavy(), drawList, frames ?? 18_000, runs ?? 5, warmUp);
-                if (mode is "crowd" or "all") errors += Measure(SimulationStage.CrowdOf(1), drawList, frames ?? 18_000, runs ?? 5, warmUp).Errors;
+                if (mode is "light" or "both" or "all") light = Measure(SimulationStage.Light(), drawList, frames ?? 18_000, runs ?? 5, warmUp, recording);
+                if (mode is "heavy" or "both" or "all") heavy = Measure(SimulationStage.Heavy(), drawList, frames ?? 18_000, runs ?? 5, warmUp, recording);
+                if (mode is "crowd" or "all") errors += Measure(SimulationStage.CrowdOf(1), drawList, frames ?? 18_000, runs ?? 5, warmUp, recording).Errors;
                 if (light is not null && heavy is not null)
                     Console.WriteLine($"light to heavy{(drawList ? ", with the draw list" : ", the game alone")}: a heavy frame costs " +
                         $"{heavy.MedianMicros / light.MedianMicros:0.00}x a light one (median runs)");
@@ -54,9 +60,9 @@ public static class SimulationCommand
         return errors > 0 ? 1 : 0;
     }
 
-    static SimulationResult Measure(SimulationStage stage, bool drawList, int frames, int runs, double warmUp)
+    static SimulationResult Measure(SimulationStage stage, bool drawList, int frames, int runs, double warmUp, bool analytics = true)
     {
-        var result = new SimulationRun(stage, drawList, frames, runs, warmUp).Run();
+        var result = new SimulationRun(stage, drawList, frames, runs, warmUp, analytics).Run();
         result.Print(Console.Out);
         return result;
     }

@@ -7,6 +7,9 @@ public sealed class SimulationResult(SimulationStage stage, bool drawList, float
     public SimulationStage Stage => stage;
     public bool DrawList => drawList;
     public (int Monsters, int Elites) Board { get; init; }
+    public bool Analytics { get; init; }
+    /// <summary>Analytics events written during the measured frames.</summary>
+    public int AnalyticsEvents { get; set; }
     public int Wins { get; set; }
     public int Losses { get; set; }
     public int BoostersUsed { get; set; }
@@ -62,6 +65,7 @@ public sealed class SimulationResult(SimulationStage stage, bool drawList, float
         output.WriteLine($"  allocated in all frames: {allBytes / (double)allFrames:0.#} bytes per frame on the game thread (largest frame {runs.Max(r => r.FrameBytes.Max())} bytes), " +
             $"{runs.Sum(r => r.AllocatedBytesAllThreads)} bytes on all threads");
         output.WriteLine($"  garbage collections during the runs: gen0 {runs.Sum(r => r.Collections[0])}, gen1 {runs.Sum(r => r.Collections[1])}, gen2 {runs.Sum(r => r.Collections[2])}");
+        output.WriteLine(Analytics ? $"  analytics on: {AnalyticsEvents} events written during the measured frames" : "  analytics off");
         output.WriteLine($"  play: {Wins} wins, {Losses} losses, {BoostersUsed} boosters used; log: {Warnings} warnings, {Errors} errors" +
             (FirstProblem is null ? "" : "; first: " + FirstProblem));
     }

@@ -8,7 +8,9 @@ namespace MergeKeep.Bench;
 /// <c>repeats</c> runs of <c>frames</c> frames on the same scene. Every frame is timed on its own and the memory it
 /// allocated counted; the load on the field is sampled between frames, outside the timing.
 /// </summary>
-public sealed class SimulationRun(SimulationStage stage, bool drawList, int frames, int repeats, double warmUpSeconds = WarmUp.MinSeconds)
+/// <param name="analytics">Record analytics events in the run's data folder, as the game does by default.</param>
+public sealed class SimulationRun(SimulationStage stage, bool drawList, int frames, int repeats, double warmUpSeconds = WarmUp.MinSeconds,
+    bool analytics = true)
 {
     public SimulationResult Run()
     {
@@ -16,12 +18,14 @@ public sealed class SimulationRun(SimulationStage stage, bool drawList, int fram
         Log.Written += log.Write;
         try
         {
-            using var sim = SimulationScene.Start(stage, drawList);
+            using var sim = SimulationScene.Start(stage, drawList, analytics);
             var board = (sim.Board.currentAlliances.Count, sim.Board.currentElites.Count);
             var warmUp = WarmUp.Run(sim.Host, warmUpSeconds);
-            var result = new SimulationResult(stage, drawList, SimulationScene.Step, warmUp) { Board = board };
+            var result = new SimulationResult(stage, drawList, SimulationScene.Step, warmUp) { Board = board, Analytics = analytics };
             int wins = sim.Player.Wins, losses = sim.Player.Losses, boosters = sim.Player.BoostersUsed;
+            int linesBefore = sim.AnalyticsLines();
             for (int i = 0; i < repeats; i++) result.Repeats.Add(Measure(sim));
+            result.AnalyticsEvents = sim.AnalyticsLines() - linesBefore;
             result.Wins = sim.Player.Wins - wins;
             result.Losses = sim.Player.Losses - losses;
             result.BoostersUsed = sim.Player.BoostersUsed - boosters;
