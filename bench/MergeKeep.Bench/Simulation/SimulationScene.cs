@@ -33,7 +33,8 @@ public sealed class SimulationScene : IDisposable
     /// <param name="analytics">Record analytics events in the run's data folder, as the game does by default.</param>
     public static SimulationScene Start(SimulationStage stage, bool drawList = true, bool analytics = true)
     {
-        var host = new HeadlessHost(strict: false, seed: 1, step: Step, drawList: drawList, analytics: analytics);
+        // As on a machine without sound: nothing is heard, so the game asks for none.
+        var host = new HeadlessHost(strict: false, seed: 1, step: Step, drawList: drawList, analytics: analytics, audio: new NoAudio());
         try
         {
             Util.SaveData(Constant.USER_DATA_NAME_FILE, stage.Save);

@@ -137,7 +137,7 @@ public sealed class EnemyManager : GameStateHandler
         }
         enemy.FetchData(enemyLevel);
         AddEnemyToList(enemy);
-        this.PostEvent(EventID.OnPlaySound, enemy.spawnSoundID);
+        if (Audio.Audible) this.PostEvent(EventID.OnPlaySound, enemy.spawnSoundID);
         return enemy;
     }
 
@@ -277,7 +277,7 @@ public sealed class EnemyManager : GameStateHandler
             amountUserGold = enemy.coinEarn, amountUserGem = enemy.gemEarn, reason = EventID.OnEnemyDied,
         });
         BoxedPost<AttackOrDieMessage>.Post(EventID.OnSpawnDieEffect, new AttackOrDieMessage { effectID = enemy.diedEffectID, posistion = enemy.Transform.Position });
-        this.PostEvent(EventID.OnPlaySound, enemy.diedSoundID);
+        if (Audio.Audible) this.PostEvent(EventID.OnPlaySound, enemy.diedSoundID);
     }
 
     /// <summary>The tutorial's boss part starts when stage 5's boss arrives while its steps are due.</summary>
