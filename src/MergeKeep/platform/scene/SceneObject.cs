@@ -50,6 +50,7 @@ public sealed class SceneObject
     {
         if (activeSelf == active) return;
         activeSelf = active;
+        if (Transform is RectTransform) RectTransform.UiChanged(this);
         if (engine is null || !exists || !ParentActive) return;
         if (active) ActivateTree(); else DeactivateTree();
     }

@@ -132,6 +132,7 @@ public class Transform
         Vector3 position = Position, scale = LossyScale;
         float rotation = RawWorldRotation;
         Parent?.children.Remove(this);
+        if (this is RectTransform || Parent is RectTransform || parent is RectTransform) RectTransform.UiChanged(SceneObject);
         Parent = parent;
         parent?.children.Add(this);
         Moved();
@@ -154,6 +155,7 @@ public class Transform
             var siblings = Parent.children;
             siblings.Remove(this);
             siblings.Insert(value, this);
+            if (Parent is RectTransform) RectTransform.UiChanged(SceneObject);
         }
     }
 
@@ -170,6 +172,7 @@ public class Transform
 
     internal void DetachFromParent()
     {
+        if (Parent is RectTransform) RectTransform.UiChanged(SceneObject);
         Parent?.children.Remove(this);
         Parent = null;
         Moved();
