@@ -33,16 +33,12 @@ public sealed class DrawList
         public int Start, Count;
     }
 
-    sealed class ByKeyThenEmission : IComparer<Run>
+    /// <summary>By key, then emission; a delegate made once (sorting through a comparer object makes one each time).</summary>
+    static readonly Comparison<Run> RunOrder = static (a, b) =>
     {
-        public int Compare(Run a, Run b)
-        {
-            int c = a.Key.CompareTo(b.Key);
-            return c != 0 ? c : a.Start.CompareTo(b.Start);
-        }
-    }
-
-    static readonly ByKeyThenEmission RunOrder = new();
+        int c = a.Key.CompareTo(b.Key);
+        return c != 0 ? c : a.Start.CompareTo(b.Start);
+    };
 
     DrawCommand[] emitted = new DrawCommand[256];
     DrawCommand[] sorted = new DrawCommand[256];
@@ -113,12 +109,12 @@ public sealed class DrawList
             if (runs[i].Count < 0) runs[i].Count = -runs[i].Count;
             else fresh[freshCount++] = runs[i];
         }
-        if (freshCount > 1) Array.Sort(fresh, 0, freshCount, RunOrder);
+        if (freshCount > 1) fresh.AsSpan(0, freshCount).Sort(RunOrder);
 
         Grow(ref ordered, runCount);
         int k = 0, f = 0, o = 0;
         while (k < keptCount || f < freshCount)
-            ordered[o++] = f == freshCount || (k < keptCount && RunOrder.Compare(kept[k], fresh[f]) <= 0) ? kept[k++] : fresh[f++];
+            ordered[o++] = f == freshCount || (k < keptCount && RunOrder(kept[k], fresh[f]) <= 0) ? kept[k++] : fresh[f++];
 
         int at = 0;
         for (int i = 0; i < runCount; i++)
