@@ -179,9 +179,14 @@ internal sealed class PhysicsModule : EngineModule
             for (int i = 0; i < colliders.Count; i++) Consider(colliders[i], mark, into);
             return;
         }
-        for (int y = span.MinY; y <= span.MaxY; y++)
-            for (int x = span.MinX; x <= span.MaxX; x++)
-                ConsiderAll(grid.Bucket(x, y), mark, into);
+        int layers = grid.FiledLayers & mask;
+        for (int layer = 0; layers != 0; layer++, layers >>= 1)
+        {
+            if ((layers & 1) == 0) continue;
+            for (int y = span.MinY; y <= span.MaxY; y++)
+                for (int x = span.MinX; x <= span.MaxX; x++)
+                    ConsiderAll(grid.Bucket(x, y, layer), mark, into);
+        }
         ConsiderAll(grid.Large, mark, into);
     }
 
@@ -205,7 +210,9 @@ internal sealed class PhysicsModule : EngineModule
 
         for (long steps = (long)Math.Abs(endX - x) + Math.Abs(endY - y); ; steps--)
         {
-            ConsiderAll(grid.Bucket(x, y), mark, into);
+            int layers = grid.FiledLayers;
+            for (int layer = 0; layers != 0; layer++, layers >>= 1)
+                if ((layers & 1) != 0) ConsiderAll(grid.Bucket(x, y, layer), mark, into);
             if (steps <= 0) return;
             if (x != endX && (y == endY || nextX < nextY)) { x += stepX; nextX += deltaX; }
             else { y += stepY; nextY += deltaY; }
@@ -266,7 +273,7 @@ internal sealed class PhysicsModule : EngineModule
     void Refresh(Collider2D collider)
     {
         long stamp = ChainStamp(collider.Transform);
-        if (stamp != collider.seenStamp)
+        if (stamp != collider.seenStamp || (collider.filed && collider.filedLayer != collider.Layer))
         {
             collider.seenStamp = stamp;
             collider.shape = collider.ComputeShape();

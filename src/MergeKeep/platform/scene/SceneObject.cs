@@ -21,7 +21,19 @@ public sealed class SceneObject
 
     public string Name { get; set; }
     public string Tag { get; set; } = Untagged;
-    public int Layer { get; set; }
+    int layer;
+
+    /// <summary>Changing it tells the physics, which files colliders by layer.</summary>
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (layer == value) return;
+            layer = value;
+            if (engine is not null) engine.PlacementClock++;
+        }
+    }
     public Transform Transform { get; }
 
     /// <summary>Creates an active object at the origin, as a scene root or under <paramref name="parent"/>.</summary>
