@@ -94,6 +94,9 @@ public sealed class GameScene
         router.popupSelectLevelFarm = UIPopupSelectLevelFarm.Build(ui.Layer(UILayer.Popup));
         router.shop = UIShop.Build(ui.Layer(UILayer.FullScreen));
         router.lab = UILab.Build(ui.Layer(UILayer.Popup));
+        router.team = UITeam.Build(ui.Layer(UILayer.FullScreen));
+        router.monsterInfo = UIMonsterInfo.Build(ui.Layer(UILayer.Popup));
+        router.popupNewMonster = UIPopupNewMonster.Build(ui.Layer(UILayer.Popup));
         router.quest = UIPopupDailyQuest.Build(ui.Layer(UILayer.Popup));
         router.achievement = UIAchievement.Build(ui.Layer(UILayer.Popup));
         router.daily = UIDailyReward.Build(ui.Layer(UILayer.Popup));

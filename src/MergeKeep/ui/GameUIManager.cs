@@ -6,7 +6,7 @@ namespace MergeKeep;
 /// <summary>
 /// The screen router: it holds every panel and opens the right one when an event or a game state arrives. Panels of
 /// features that are not in the game yet stay empty; a button that would open one shows a "coming soon" toast, and
-/// automatic notices (new monster, rating) show nothing. Offers never vanish: an offer that arrives while another
+/// automatic notices (rating) show nothing. Offers never vanish: an offer that arrives while another
 /// is open waits its turn, and the idle-gold clock restarts only when the idle-gold offer actually opens.
 /// </summary>
 public sealed class GameUIManager : GameStateHandler
@@ -29,6 +29,9 @@ public sealed class GameUIManager : GameStateHandler
     public UIPopupSelectLevelFarm? popupSelectLevelFarm;
     public UIShop? shop;
     public UILab? lab;
+    public UITeam? team;
+    public UIMonsterInfo? monsterInfo;
+    public UIPopupNewMonster? popupNewMonster;
     public UIDailyReward? daily;
     public UIPopupDailyQuest? quest;
     public UIAchievement? achievement;
@@ -37,10 +40,7 @@ public sealed class GameUIManager : GameStateHandler
     public UIUserInfo? userInfo;
     public UIPopupAvatar? avatar;
     // features still to come
-    public UICore? team;
-    public UICore? monsterInfo;
     public UICore? barrier;
-    public UICore? popupNewMonster;
     public bool canGetData;
 
     const float RateDelaySeconds = 1;
@@ -81,7 +81,8 @@ public sealed class GameUIManager : GameStateHandler
         if (!UserDatabaseManager.IsDataLoaded) coldStartIdleSince = IdleGold.Since;
         UserDatabaseManager.OnDataLoaded += OnDataLoadedHandler;
         ask.anim.OnHideCompleted += OnAskHiddenHandler;
-        if (shop is not null) shop.anim.OnStatusChanged += OnShopStatusChanged;
+        if (shop is not null) shop.anim.OnStatusChanged += OnFullScreenStatusChanged;
+        if (team is not null) team.anim.OnStatusChanged += OnFullScreenStatusChanged;
         Listen(EventID.OnUIShop, OnUIShopHandler);
         Listen(EventID.OnUIEliteTeam, OnUIEliteTeamHandler);
         Listen(EventID.OnUIEliteInfo, OnUIEliteInfoHandler);
@@ -114,7 +115,8 @@ public sealed class GameUIManager : GameStateHandler
     {
         UserDatabaseManager.OnDataLoaded -= OnDataLoadedHandler;
         ask.anim.OnHideCompleted -= OnAskHiddenHandler;
-        if (shop is not null) shop.anim.OnStatusChanged -= OnShopStatusChanged;
+        if (shop is not null) shop.anim.OnStatusChanged -= OnFullScreenStatusChanged;
+        if (team is not null) team.anim.OnStatusChanged -= OnFullScreenStatusChanged;
         base.OnDisable();
     }
 
@@ -167,28 +169,41 @@ public sealed class GameUIManager : GameStateHandler
         Open(shop, "the shop");
     }
 
-    /// <summary>The right-hand menu stands over the shop's corner: it steps aside while the shop is on screen.</summary>
-    void OnShopStatusChanged(UIAnimStatus status) => info?.groupButtonRight.SceneObject.SetActive(status == UIAnimStatus.IsHide);
+    /// <summary>The right-hand menu stands over the corner of the shop and the team: it steps aside while either is on screen.</summary>
+    void OnFullScreenStatusChanged(UIAnimStatus status) =>
+        info?.groupButtonRight.SceneObject.SetActive(shop is not { state: not UIAnimStatus.IsHide } && team is not { state: not UIAnimStatus.IsHide });
 
     void OnUIEliteTeamHandler(object? param) => Open(team, "the team");
 
-    void OnUIEliteInfoHandler(object? param) => Open(monsterInfo, "monster details");
+    void OnUIEliteInfoHandler(object? param)
+    {
+        if (monsterInfo is null) Open(null, "monster details");
+        else monsterInfo.Show((string)param!);
+    }
 
     void OnUIPopupPauseHandler(object? param) => pause?.Show();
 
     void OnUIShopOpenChestHandler(object? param) => reward.Show((ChestItemDataWithType)param!);
 
-    /// <summary>Each monster kind is announced once per installation; the level-1 monster not during the tutorial.</summary>
+    /// <summary>
+    /// Each monster kind is announced once per installation; the level-1 monster not during the tutorial. A kind
+    /// counts as seen only once its notice has been on screen, so none is marked seen unannounced.
+    /// </summary>
     void OnAllianceSpawnHandler(object? param)
     {
         var unit = (TblUnitData)param!;
-        string key = PlayerPrefConstant.TEAM_NORMAL_INFO + unit.id;
-        if (StoredSettings.GetInt(key) != 0) return;
+        if (StoredSettings.GetInt(SeenKey(unit)) != 0) return;
         bool tutorialFirstMonster = GameStateManager.Instance?.GameState == GameState.Tutorial && unit.index <= 1;
-        if (!tutorialFirstMonster) popupNewMonster?.Show();
-        StoredSettings.SetInt(key, 1);
+        if (!tutorialFirstMonster) popupNewMonster?.Init(unit, MarkSeen);
+    }
+
+    static void MarkSeen(TblUnitData unit)
+    {
+        StoredSettings.SetInt(SeenKey(unit), 1);
         StoredSettings.Save();
     }
+
+    static string SeenKey(TblUnitData unit) => PlayerPrefConstant.TEAM_NORMAL_INFO + unit.id;
 
     void OnUIPopupToastHandler(object? param) => toast.Show((ToastData)param!);
 

@@ -131,6 +131,15 @@ public sealed class HeadlessGame : IDisposable
         Step();
     }
 
+    /// <summary>
+    /// Marks every monster and elite as already announced, for tests about something else: a kind met for the first
+    /// time brings up its notice, which holds the pointer until it is closed.
+    /// </summary>
+    public void MeetEveryMonster()
+    {
+        foreach (var unit in Scene.Content.allianceGameDatas.units) StoredSettings.SetInt(PlayerPrefConstant.TEAM_NORMAL_INFO + unit.id, 1);
+    }
+
     /// <summary>The player record as the save file holds it now.</summary>
     public UserData ReadSaveFile() => Util.LoadData(Constant.USER_DATA_NAME_FILE)
         ?? throw new InvalidOperationException("The save file does not load");

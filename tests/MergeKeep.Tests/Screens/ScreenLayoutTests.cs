@@ -81,7 +81,39 @@ public sealed partial class ScreenLayoutTests
             () => Saves.Cleared(12, gold: 5000, gem: 500, level: 60, exp: 100_000)),
         new("avatar list", g => { LayoutMoments.MeetMonsters(); g.Press(ScreenDriver.TopBarAvatar); g.Press(ScreenDriver.ProfileAvatar); }),
         new("avatar list, no monster met", g => { g.Press(ScreenDriver.TopBarAvatar); g.Press(ScreenDriver.ProfileAvatar); }),
+        new("team, a full deck and a card chosen", g => { g.Press(TeamScreen.HomeButton); g.Press(TeamScreen.Listed("elite_09")); }, TeamSave),
+        new("team, a deck card chosen", g => { g.Press(TeamScreen.HomeButton); g.Press(TeamScreen.Slot(13)); }, TeamSave),
+        new("team, swap mode", g => { g.Press(TeamScreen.HomeButton); g.Press(TeamScreen.Listed("elite_13")); g.Press(TeamScreen.Acquire); }, TeamSave),
+        new("team, monsters and the queue", g => { g.DiscoverMonsters(14); g.Press(TeamScreen.HomeButton); g.Press(TeamScreen.MonstersTab); g.Press(TeamScreen.Discovered("normal_07")); }, TeamSave),
+        new("team over a match", g => { g.MeetEveryMonster(); g.FightFromHome(); g.Press(TeamScreen.MatchButton); }, TeamSave),
+        new("monster info, an elite", g => { g.Post(EventID.OnUIEliteInfo, "elite_07"); g.Settle(); }, TeamSave),
+        new("monster info, a locked elite", g => { g.Post(EventID.OnUIEliteInfo, "elite_04"); g.Settle(); }, TeamSave),
+        new("monster info, a monster", g => { g.Post(EventID.OnUIEliteInfo, "normal_20"); g.Settle(); }, TeamSave),
+        new("new monster, an elite", g => { g.Post(EventID.OnAllianceSpawn, GameDataManager.Instance.GetAllianceData("elite_12")); g.Settle(); }, TeamSave),
+        new("new monster, a monster", g => { g.Post(EventID.OnAllianceSpawn, GameDataManager.Instance.GetAllianceData("normal_33")); g.Settle(); }, TeamSave),
+        new("save failed toast", g => { Directory.CreateDirectory(Path.Combine(g.Host.DataFolder, "userdata.gd.tmp")); UserDatabaseManager.SaveUserData(); g.Settle(); }),
+        new("unreadable save, fresh start", g => SaveNotice(g, Constant.Desc_Popup_Fresh_Start)),
+        new("unreadable save, backup loaded", g => SaveNotice(g, Constant.Desc_Popup_Backup_Start)),
     ];
+
+    /// <summary>Five elites in the deck at levels 1 to 29, unlocked, half-unlocked and locked ones beside it, monsters queued.</summary>
+    static UserData TeamSave()
+    {
+        var save = Saves.Cleared(12, gold: 5000, gem: 500, level: 3)
+            .WithElite("elite_12", 21, 40, 12).WithElite("elite_07", 12, 30, 13).WithElite("elite_03", 5, 9, 11).WithElite("elite_01", 1, 12, 14)
+            .WithElite("elite_08", 29, 0, 10).WithElite("elite_13", 3, 2).WithElite("elite_02", 2, 4).WithElite("elite_09", 0, 24).WithElite("elite_04", 0, 5);
+        save.queueUnit.AddRange(["normal_03", "normal_05", "normal_08", "normal_12", "normal_38"]);
+        return save;
+    }
+
+    /// <summary>The start-up notice as an unreadable save brings it, naming a file kept aside in the data folder.</summary>
+    static void SaveNotice(HeadlessGame game, string text)
+    {
+        string Text(string key) => GameDataManager.Instance.GetLocalizationData(key).name;
+        string aside = Path.Combine(game.Host.DataFolder, "userdata.gd.unreadable-639338166747984202");
+        game.Panel<UIPopupNotice>().Show(Text(Constant.Header_Popup_Save_Notice), string.Format(System.Globalization.CultureInfo.InvariantCulture, Text(text), aside));
+        game.Settle();
+    }
 
     public static TheoryData<string> MomentNames => new(Moments.Select(m => m.Name));
 
@@ -162,6 +194,12 @@ public sealed partial class ScreenLayoutTests
 
 static class LayoutMoments
 {
+    /// <summary>The first <paramref name="levels"/> monsters count as discovered.</summary>
+    public static void DiscoverMonsters(this HeadlessGame game, int levels)
+    {
+        for (int level = 1; level <= levels; level++) StoredSettings.SetInt(PlayerPrefConstant.TEAM_NORMAL_INFO + Util.GetAllianceStringID(level), 1);
+    }
+
     /// <summary>The toast of table text <paramref name="key"/>, shown and settled.</summary>
     public static void Toast(this HeadlessGame game, string key)
     {
