@@ -201,5 +201,21 @@ public sealed class DrawListTests : IDisposable
         for (int i = 0; i < 5; i++) engine.Step(0.1f);
         Assert.Equal(0, emitter.AliveCount);
         Assert.Equal(0, engine.DrawList.Count);
+
+        // Spent, it leaves the animation pass (Duration 1 s is over too) and comes back when played again.
+        for (int i = 0; i < 6; i++) engine.Step(0.1f);
+        int animated = CountAnimated();
+        emitter.Play();
+        engine.Step(0.1f);
+        Assert.Equal(animated + 1, CountAnimated());
+        Assert.Equal(5, emitter.AliveCount);
+    }
+
+    int CountAnimated()
+    {
+        int live = 0;
+        for (int i = 0; i < engine.Animated.Count; i++)
+            if (engine.Animated[i] is not null) live++;
+        return live;
     }
 }
