@@ -78,6 +78,7 @@ public sealed class GameWindow(HostOptions options, string dataFolder)
         var audioSettings = new HostAudioSettings(audio);
         audioSettings.Apply();
         HostSound.Provide(() => audioSettings.Muted, audioSettings.ToggleMute);
+        if (options.TutorialDone) TutorialManager.MarkDone();
         var scene = GameScene.Build(engine, content, layout);
         if (options.Script is { } script) ScriptedSession.Start(scene.Root.Transform, script);
         var renderer = new DrawListRenderer(atlas, fonts);

@@ -18,7 +18,8 @@ public sealed class StartupReport
         if (homeShown is not null && homeReady is not null) return;
         firstFrame ??= SinceLaunch();
         router ??= World.FindFirst<GameUIManager>();
-        if (GameStateManager.Instance?.GameState != GameState.Home || router?.home is not { } home) return;
+        // A new player's home map opens in the tutorial's state.
+        if (GameStateManager.Instance?.GameState is not (GameState.Home or GameState.Tutorial) || router?.home is not { } home) return;
         // Ready: the home is coming in or in, and the loading screen is gone or going (a panel on its way out takes no input).
         if (home.state is UIAnimStatus.IsShow or UIAnimStatus.IsAnimationShow
             && router.loadingGame is not { state: UIAnimStatus.IsShow or UIAnimStatus.IsAnimationShow })

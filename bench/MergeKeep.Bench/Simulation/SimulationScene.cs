@@ -38,6 +38,7 @@ public sealed class SimulationScene : IDisposable
         try
         {
             Util.SaveData(Constant.USER_DATA_NAME_FILE, stage.Save);
+            TutorialManager.MarkDone();
             var scene = GameScene.Build(host.Engine, stage.Content, stage.Layout);
             Require(host.RunUntil(() => State == GameState.Home, 120), "the game did not reach Home");
             EventDispatcher.Instance.PostEvent(EventID.OnUIPopupLoading, stage.Stage);

@@ -23,14 +23,20 @@ public sealed class ScriptedSession : Component
     const string NoticeClose = "UIPopupNewMonster/Card/Close";
 
     public static readonly string[] Names = ["session", "home", "match", "win", "lose", "pause", "toast", "video", "farm", "team-match",
-        .. BossMoments.Names, .. SpendingMoments.Names, .. RewardMoments.Names, .. ProfileMoments.Names, .. LookMoments.Names, .. TeamMoments.Names];
+        .. BossMoments.Names, .. SpendingMoments.Names, .. RewardMoments.Names, .. ProfileMoments.Names, .. LookMoments.Names, .. TeamMoments.Names,
+        .. TutorialMoments.Names];
 
     public string script = "session";
 
-    /// <summary>Starts the named script under <paramref name="parent"/>; false for a name it does not know.</summary>
+    /// <summary>
+    /// Starts the named script under <paramref name="parent"/>, before the player data loads; false for a name it does
+    /// not know. Every script but the tutorial's plays as a player past the tutorial.
+    /// </summary>
     public static bool Start(Transform parent, string name)
     {
         if (Array.IndexOf(Names, name) < 0) return false;
+        if (Array.IndexOf(TutorialMoments.Names, name) >= 0) TutorialMoments.Prepare(name);
+        else TutorialManager.MarkDone();
         new SceneObject(nameof(ScriptedSession), parent).Add<ScriptedSession>().script = name;
         return true;
     }
@@ -47,7 +53,14 @@ public sealed class ScriptedSession : Component
 
     IEnumerator<Wait?> Steps()
     {
-        yield return Wait.Until(() => GameStateManager.Instance?.GameState == GameState.Home);
+        // A new player's home map opens on the tutorial, in its own state.
+        yield return Wait.Until(() => GameStateManager.Instance?.GameState is GameState.Home or GameState.Tutorial);
+        if (Array.IndexOf(TutorialMoments.Names, script) >= 0)
+        {
+            var tutorial = TutorialMoments.Hold(this, script);
+            while (tutorial.MoveNext()) yield return tutorial.Current;
+            yield break;
+        }
         yield return Wait.RealSeconds(1);
         if (script == "home") yield break;
         if (Array.IndexOf(LookMoments.Names, script) >= 0)
@@ -183,7 +196,7 @@ public sealed class ScriptedSession : Component
     }
 
     /// <summary>Every monster and elite counts as announced already.</summary>
-    static void MeetEveryMonster()
+    internal static void MeetEveryMonster()
     {
         foreach (var unit in GameDataManager.Instance.AllianceGameDatas.units) StoredSettings.SetInt(PlayerPrefConstant.TEAM_NORMAL_INFO + unit.id, 1);
     }

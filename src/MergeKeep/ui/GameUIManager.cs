@@ -39,6 +39,7 @@ public sealed class GameUIManager : GameStateHandler
     public UIPopupRate? rate;
     public UIUserInfo? userInfo;
     public UIPopupAvatar? avatar;
+    public UITutorial? tutorial;
     // features still to come
     public UICore? barrier;
     public bool canGetData;
@@ -46,6 +47,7 @@ public sealed class GameUIManager : GameStateHandler
     const float RateDelaySeconds = 1;
 
     readonly Queue<PopupAskData> waitingAsks = new();
+    readonly List<TblUnitData> heldNotices = new();
     bool askOpen;
     bool startNoticeDone;
     /// <summary>Where the idle time stood when the game started, before this session restarted it.</summary>
@@ -83,6 +85,7 @@ public sealed class GameUIManager : GameStateHandler
         ask.anim.OnHideCompleted += OnAskHiddenHandler;
         if (shop is not null) shop.anim.OnStatusChanged += OnFullScreenStatusChanged;
         if (team is not null) team.anim.OnStatusChanged += OnFullScreenStatusChanged;
+        if (tutorial is not null) tutorial.anim.OnHideCompleted += OnTutorialOverlayHidden;
         Listen(EventID.OnUIShop, OnUIShopHandler);
         Listen(EventID.OnUIEliteTeam, OnUIEliteTeamHandler);
         Listen(EventID.OnUIEliteInfo, OnUIEliteInfoHandler);
@@ -117,6 +120,7 @@ public sealed class GameUIManager : GameStateHandler
         ask.anim.OnHideCompleted -= OnAskHiddenHandler;
         if (shop is not null) shop.anim.OnStatusChanged -= OnFullScreenStatusChanged;
         if (team is not null) team.anim.OnStatusChanged -= OnFullScreenStatusChanged;
+        if (tutorial is not null) tutorial.anim.OnHideCompleted -= OnTutorialOverlayHidden;
         base.OnDisable();
     }
 
@@ -135,7 +139,19 @@ public sealed class GameUIManager : GameStateHandler
             home.Show(CampaignInOrder(param), UserDatabaseManager.Stage + 1, HomeReady);
         }
         info?.Show();
-        // The home part of the tutorial (a new player at stage 1) comes with the tutorial.
+        // A new player: the tutorial begins on the home map. A player marked past it (developers, tools) never starts it again.
+        if (UserDatabaseManager.Stage > 1 || HasFormation() || TutorialManager.Instance.IsTutorialOver) return;
+        // A save that could not be read is told first: the tutorial's dark screen would leave its notice no way to close.
+        if (!startNoticeDone && UserDatabaseManager.StartLoad is { Unread: not null }) notice.anim.OnHideCompleted += StartHomeTutorialAfterNotice;
+        else TutorialManager.Instance.Init(true, 0);
+    }
+
+    static bool HasFormation() => UserDatabaseManager.LoadUserFormation().userFormation is { Count: > 0 };
+
+    void StartHomeTutorialAfterNotice()
+    {
+        notice.anim.OnHideCompleted -= StartHomeTutorialAfterNotice;
+        if (GameStateManager.Instance?.GameState == GameState.Home) TutorialManager.Instance.Init(true, 0);
     }
 
     void HomeReady()
@@ -186,15 +202,32 @@ public sealed class GameUIManager : GameStateHandler
     void OnUIShopOpenChestHandler(object? param) => reward.Show((ChestItemDataWithType)param!);
 
     /// <summary>
-    /// Each monster kind is announced once per installation; the level-1 monster not during the tutorial. A kind
-    /// counts as seen only once its notice has been on screen, so none is marked seen unannounced.
+    /// Each monster kind is announced once per installation; the level-1 monster not during the tutorial, which
+    /// introduces it itself. Any other kind counts as seen only once its notice has been on screen.
     /// </summary>
     void OnAllianceSpawnHandler(object? param)
     {
         var unit = (TblUnitData)param!;
         if (StoredSettings.GetInt(SeenKey(unit)) != 0) return;
-        bool tutorialFirstMonster = GameStateManager.Instance?.GameState == GameState.Tutorial && unit.index <= 1;
-        if (!tutorialFirstMonster) popupNewMonster?.Init(unit, MarkSeen);
+        // The tutorial's own first monster is shown by the tutorial itself: met, without a notice.
+        if (GameStateManager.Instance?.GameState == GameState.Tutorial && unit.index <= 1)
+        {
+            MarkSeen(unit);
+            return;
+        }
+        // Over a tutorial hint the notice would cover the one control lit: it comes once the stage's part is over.
+        if (tutorial is { IsGuiding: true })
+        {
+            if (!heldNotices.Contains(unit)) heldNotices.Add(unit);
+            return;
+        }
+        popupNewMonster?.Init(unit, MarkSeen);
+    }
+
+    void OnTutorialOverlayHidden()
+    {
+        foreach (var unit in heldNotices) popupNewMonster?.Init(unit, MarkSeen);
+        heldNotices.Clear();
     }
 
     static void MarkSeen(TblUnitData unit)
@@ -292,8 +325,12 @@ public sealed class GameUIManager : GameStateHandler
         }
     }
 
-    /// <summary>Whether the tutorial runs a part at this stage's start. No part exists yet, so every stage starts at once.</summary>
-    void StageEntryCheck(int stage) => this.PostEvent(EventID.OnTutorialComplete, stage);
+    /// <summary>The stage starts with its part of the tutorial, or at once.</summary>
+    void StageEntryCheck(int stage)
+    {
+        bool farm = LevelManager.currentStage is { stageFarmType: not StageFarmType.None };
+        if (!TutorialManager.Instance.StartStagePart(stage, farm)) this.PostEvent(EventID.OnTutorialComplete, stage);
+    }
 
     /// <summary>The campaign stages the home map shows, ordered by their number.</summary>
     static List<TblStageDatabase> CampaignInOrder(object? param)

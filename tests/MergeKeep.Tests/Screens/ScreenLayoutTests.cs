@@ -3,6 +3,7 @@ using System.Text.RegularExpressions;
 using MergeKeep.Platform;
 using MergeKeep.Tests.Harness;
 using MergeKeep.Tests.Journeys;
+using MergeKeep.Tests.Tutorial;
 using MergeKeep.Tests.Ui;
 
 namespace MergeKeep.Tests.Screens;
@@ -15,7 +16,8 @@ namespace MergeKeep.Tests.Screens;
 public sealed partial class ScreenLayoutTests
 {
     /// <summary>A moment worth a look: how a player gets there from the home screen, and the player record it starts from.</summary>
-    public sealed record Moment(string Name, Action<HeadlessGame> Open, Func<UserData>? Save = null)
+    /// <remarks>A moment of the tutorial names the step the player stands at; the others start past the tutorial.</remarks>
+    public sealed record Moment(string Name, Action<HeadlessGame> Open, Func<UserData>? Save = null, TutorialType? Tutorial = null)
     {
         public override string ToString() => Name;
     }
@@ -94,6 +96,36 @@ public sealed partial class ScreenLayoutTests
         new("save failed toast", g => { Directory.CreateDirectory(Path.Combine(g.Host.DataFolder, "userdata.gd.tmp")); UserDatabaseManager.SaveUserData(); g.Settle(); }),
         new("unreadable save, fresh start", g => SaveNotice(g, Constant.Desc_Popup_Fresh_Start)),
         new("unreadable save, backup loaded", g => SaveNotice(g, Constant.Desc_Popup_Backup_Start)),
+        new("tutorial, home hint", g => g.UntilLit(TutorialType.SelectStage), Saves.Fresh, TutorialType.Menu1),
+        new("tutorial, spawn hint", g => { g.UntilLit(TutorialType.SelectStage); g.ClickOn(ScreenDriver.StageButton(1)); g.UntilLit(TutorialType.Ingame1_Spawn); },
+            Saves.Fresh, TutorialType.Menu1),
+        new("tutorial, merge hint", g =>
+        {
+            g.UntilLit(TutorialType.SelectStage);
+            g.ClickOn(ScreenDriver.StageButton(1));
+            g.UntilLit(TutorialType.Ingame1_Spawn);
+            g.ClickOn(ScreenDriver.Spawn);
+            g.UntilLit(TutorialType.Ingame1_Merge);
+        }, Saves.Fresh, TutorialType.Menu1),
+        new("tutorial, swap hint", g => { g.MeetEveryMonster(); g.FightToStage(); g.UntilLit(TutorialType.Ingame2_Swarp); }, () => TutorialDriver.Player(1), TutorialType.Ingame2_1),
+        new("tutorial, egg hint", g => { g.MeetEveryMonster(); g.FightToStage(); g.UntilStep(TutorialType.Ingame3_Egg); g.StepSeconds(EggAnim.FlightSeconds + 0.7f); },
+            () => TutorialDriver.Player(2), TutorialType.Ingame3_1),
+        new("tutorial, a tap goes on", g => { g.MeetEveryMonster(); g.FightToStage(); g.UntilLit(TutorialType.Ingame4_1); }, () => TutorialDriver.Player(3), TutorialType.Ingame4_1),
+        new("tutorial, speed booster on the boss", g => { g.MeetEveryMonster(); g.FightToStage(); g.BringTheBoss(); g.UntilLit(TutorialType.Ingame5_UseItem); },
+            () => TutorialDriver.Player(4), TutorialType.Ingame5_1),
+        new("tutorial, the shop button", g => { g.MeetEveryMonster(); g.FightToStage(); g.UntilLit(TutorialType.Ingame7_Shop_1); }, () => TutorialDriver.Player(6), TutorialType.Ingame7_1),
+        new("tutorial, the free chest", g => { g.MeetEveryMonster(); g.ToChestStep(); }, () => TutorialDriver.Player(6), TutorialType.Ingame7_1),
+        new("tutorial, the right menu", g => { g.MeetEveryMonster(); g.FightToStage(); g.UntilLit(TutorialType.Ingame8_Farm_1); }, () => TutorialDriver.Player(7), TutorialType.Ingame8_1),
+        new("tutorial, the farm list", g =>
+        {
+            g.MeetEveryMonster();
+            g.FightToStage();
+            g.UntilLit(TutorialType.Ingame8_Farm_1);
+            g.Press(TutorialDriver.Next);
+            g.UntilLit(TutorialType.Ingame8_Farm_2);
+            g.Press(TutorialDriver.Next);
+            g.UntilLit(TutorialType.Ingame8_Farm_3);
+        }, () => TutorialDriver.Player(7), TutorialType.Ingame8_1),
     ];
 
     /// <summary>Five elites in the deck at levels 1 to 29, unlocked, half-unlocked and locked ones beside it, monsters queued.</summary>
@@ -122,7 +154,7 @@ public sealed partial class ScreenLayoutTests
     public void No_text_is_cut_off_the_window_or_drawn_over_another(string name)
     {
         var moment = Moments.Single(m => m.Name == name);
-        using var game = ScreenDriver.AtHome(moment.Save?.Invoke() ?? Saves.Cleared(12, gold: 5000, gem: 500, level: 3), LongTexts.Value);
+        using var game = ScreenDriver.AtHome(moment.Save?.Invoke() ?? Saves.Cleared(12, gold: 5000, gem: 500, level: 3), LongTexts.Value, tutorialStep: moment.Tutorial);
         moment.Open(game);
         game.Step();
 

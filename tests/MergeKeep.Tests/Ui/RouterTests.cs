@@ -218,14 +218,19 @@ public sealed class RouterTests : IDisposable
     }
 
     [Fact]
-    public void The_first_monster_met_in_the_tutorial_is_not_announced_and_stays_unseen()
+    public void The_first_monster_met_in_the_tutorial_is_not_announced_then_or_later()
     {
         game.Post(EventID.OnGameStateTutorial);
         game.Post(EventID.OnAllianceSpawn, GameDataManager.Instance.GetAllianceData("normal_01"));
         game.StepSeconds(0.5f);
 
         Assert.Equal(UIAnimStatus.IsHide, game.Panel<UIPopupNewMonster>().state);
-        Assert.Equal(0, StoredSettings.GetInt(PlayerPrefConstant.TEAM_NORMAL_INFO + "normal_01"));
+        Assert.Equal(1, StoredSettings.GetInt(PlayerPrefConstant.TEAM_NORMAL_INFO + "normal_01"));
+        // The tutorial introduced it: met again in play, it is not announced as new.
+        game.Post(EventID.OnGameStatePlay);
+        game.Post(EventID.OnAllianceSpawn, GameDataManager.Instance.GetAllianceData("normal_01"));
+        game.StepSeconds(0.5f);
+        Assert.Equal(UIAnimStatus.IsHide, game.Panel<UIPopupNewMonster>().state);
     }
 
     static object? Param(string eventName) => Enum.Parse<EventID>(eventName) switch
