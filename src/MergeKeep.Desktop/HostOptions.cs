@@ -24,6 +24,8 @@ public sealed record HostOptions
                               developers: run the game's clock N hours ahead (negative: behind) of the system's
           --art-sheet FILE    draw every monster, elite and enemy on one PNG and quit
           --bench-render      time drawing a heavy scene against a bare raylib loop (vsync off; --frames sets the count)
+          --bench-startup     time start-up with a save against a bare raylib window, side by side (--runs N, --data-dir DIR)
+          --bare-window       open a bare raylib window, draw one frame, report when it showed and quit (the yardstick)
           --developer         a developer's run: the profile's hidden debug switch works, events are logged
           --tutorial-done     developers: mark the guided first stages as done in the data folder (later stages unguided)
           --no-analytics      record no analytics events in the data folder

@@ -124,7 +124,7 @@ public sealed partial class AllianceManager : GameStateHandler
         this.PostEvent(EventID.OnUpdateUserInfo, new UserInfoMessage { amountUserGold = -price, reason = EventID.OnUISpawnAlliance, placement = SpawnPlacement, itemId = SpawnPlacement });
         this.PostEvent(EventID.OnGreenEggSpawnAlliance);
         bool canAffordNext = UserDatabaseManager.Gold >= UserDatabaseManager.CalculateSpawnPrice(UserDatabaseManager.SpawnCount);
-        this.PostEvent(EventID.OnUIUpdateSpawnPrice, canAffordNext);
+        this.PostEvent(EventID.OnUIUpdateSpawnPrice, Boxes.Of(canAffordNext));
     }
 
     // ── eggs ─────────────────────────────────────────────────────────────
@@ -169,7 +169,7 @@ public sealed partial class AllianceManager : GameStateHandler
             if (GetEmptySlot() is not { } other)
             {
                 UserDatabaseManager.AddToQueueUnit(id);
-                this.PostEvent(EventID.OnAddQueue, UserDatabaseManager.userData!.queueUnit.Count);
+                this.PostEvent(EventID.OnAddQueue, Boxes.Of(UserDatabaseManager.userData!.queueUnit.Count));
                 return;
             }
             position = other.Position;

@@ -52,7 +52,7 @@ public sealed partial class EliteManager : LazySingleton<EliteManager>
         UserDatabaseManager.AddToQueueUnit(item.id);
         if (queue.Count == before) return false;
         UserDatabaseManager.SaveUserData();
-        this.PostEvent(EventID.OnAddQueue, queue.Count);
+        this.PostEvent(EventID.OnAddQueue, Boxes.Of(queue.Count));
         if (item.buyType is ItemBuyType.GEM or ItemBuyType.ADS) this.PostEvent(EventID.OnBuyNormal);
         return true;
     }

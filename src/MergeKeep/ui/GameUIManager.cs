@@ -132,7 +132,12 @@ public sealed class GameUIManager : GameStateHandler
         if (ingame?.state == UIAnimStatus.IsShow && rate is not null && Util.IsShowRate()) TimerManager.DelayCall(RateDelaySeconds, () => rate.Show(), isRepeat: false);
         ingame?.Hide();
         if (home is null) HomeReady();
-        else home.Show(CampaignInOrder(param), UserDatabaseManager.Stage + 1, HomeReady);
+        else
+        {
+            // The start-up loading screen goes as the home comes in, so the home takes input during its entrance.
+            loadingGame?.Hide();
+            home.Show(CampaignInOrder(param), UserDatabaseManager.Stage + 1, HomeReady);
+        }
         info?.Show();
         // A new player: the tutorial begins on the home map. A player marked past it (developers, tools) never starts it again.
         if (UserDatabaseManager.Stage > 1 || HasFormation() || TutorialManager.Instance.IsTutorialOver) return;
