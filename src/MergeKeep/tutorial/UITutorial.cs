@@ -59,6 +59,8 @@ public sealed class UITutorial : UICore
     Func<Vector2>? spot, handFrom, handTo, nextOn;
     /// <summary>The one control that answers the pointer; none on the steps whose spotlight is on the field.</summary>
     Func<RectTransform>? lit;
+    /// <summary>Whether the "next" button stands in for the lit control, which then shows but never answers itself.</summary>
+    bool standIn;
     Vector2 handShift;
     float handSlide, eggFlight;
     int waitingStep;
@@ -322,6 +324,7 @@ public sealed class UITutorial : UICore
         Func<RectTransform> place = () => NextButtonPlace(step);
         // The farm list's cards are made as it opens, after this step began: the spotlight keeps the usual size for them.
         bool chest = step == (int)TutorialType.Ingame7_Shop_2;
+        standIn = true;
         PointAt(chest ? () => tutChestFree : place, SpotSize, fit: step != (int)TutorialType.Ingame8_Farm_3, handOn: place);
         handShift = step switch
         {
@@ -484,6 +487,7 @@ public sealed class UITutorial : UICore
         maskRect.SetSize(0, 0, -1, 0);
         spot = null;
         lit = null;
+        standIn = false;
         eggTween?.Kill();
         eggTween = null;
         switch ((TutorialType)step)
@@ -630,13 +634,22 @@ public sealed class UITutorial : UICore
         if (nextOn is { } on) nextTutBtnTf.ScreenPosition = InsideScreen(on(), Size(nextTutBtnTf.ScreenRect));
     }
 
-    /// <summary>Shields everything but <paramref name="control"/>; with none, the whole spotlight answers.</summary>
+    /// <summary>
+    /// Shields everything but <paramref name="control"/>, or everything when the "next" button stands in for it; with
+    /// none, the whole spotlight answers.
+    /// </summary>
     void Guard(RectTransform? control)
     {
         bool on = control is not null;
         foreach (var guard in guards)
             if (guard.SceneObject.ActiveSelf != on) guard.SceneObject.SetActive(on);
         if (control is null) return;
+        if (standIn)
+        {
+            Place(guards[0], -GuardReach, -GuardReach, 2 * GuardReach, 2 * GuardReach);
+            for (int i = 1; i < guards.Length; i++) Place(guards[i], 0, 0, 0, 0);
+            return;
+        }
         var area = ScreenArea;
         var rect = control.ScreenRect;
         float scale = PixelScale;
