@@ -24,8 +24,11 @@ public sealed class MonkeyRunner
     readonly MonkeyOptions options;
     readonly MonkeyReport report;
     readonly GameRules rules;
+    readonly StuckWatch stuck;
     readonly Random random;
     readonly Queue<string> recent = new();
+    /// <summary>The engines of the runs before this one: once ended, nothing may keep them.</summary>
+    readonly List<WeakReference> ended = new();
     readonly string folder;
     HeadlessHost? host;
     long frames;
@@ -36,6 +39,7 @@ public sealed class MonkeyRunner
         this.options = options;
         report = new MonkeyReport(options);
         rules = new GameRules(report, () => string.Join(" | ", recent));
+        stuck = new StuckWatch(report);
         random = new Random(options.Seed);
         folder = options.DataFolder.Length > 0 ? options.DataFolder : Path.Combine(Path.GetTempPath(), "mergekeep-monkey-" + Guid.NewGuid().ToString("N"));
     }
@@ -72,6 +76,8 @@ public sealed class MonkeyRunner
         if (Spotlight.Now() is { } lit && random.Next(100) < LitShare) PlayLit(lit);
         else Anything();
         rules.Check(action);
+        report.Screens.Look();
+        stuck.Look(frames, GameStateManager.Instance?.GameState ?? GameState.None, ClickTargets.Now(host!.Engine.ScreenSize).All.Count > 0, string.Join(" | ", recent));
         if (options.PlayTutorial) report.FollowTutorial(TutorialManager.Instance.CurrentStep, (int)(frames / FramesPerMinute));
     }
 
@@ -85,7 +91,7 @@ public sealed class MonkeyRunner
         else if (roll < 920) Wait();
         else if (roll < 960) Scroll();
         else if (roll < 970) TypeText();
-        else if (roll < 999) Background();
+        else if (roll < 999 || !options.Restarts) Background();
         else Restart();
     }
 
@@ -237,7 +243,9 @@ public sealed class MonkeyRunner
         Begin("restart", "");
         var later = Quit() + TimeSpan.FromMinutes(random.Next(0, 180));
         report.Restarts++;
+        report.Screens.Restarted();
         Boot(later);
+        stuck.Restarted(frames);
     }
 
     // ── the run around them ──────────────────────────────────────────────
@@ -261,6 +269,7 @@ public sealed class MonkeyRunner
         if (read.State != SaveFileState.Loaded || read.FromBackup)
             report.Fail($"the save did not load after quitting ({read.State}{(read.FromBackup ? ", from the backup" : "")}) after {string.Join(" | ", recent)}");
         var now = host.Clock.GetUtcNow();
+        ended.Add(new WeakReference(host.Engine));
         host.Dispose();
         host = null;
         return now;
@@ -271,6 +280,10 @@ public sealed class MonkeyRunner
         Begin("final", "quit and boot");
         Boot(Quit() + TimeSpan.FromMinutes(1));
         Frames(60);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        CheckEnded("the end");
     }
 
     /// <summary>Steps frames one by one, sampling at each game minute.</summary>
@@ -285,10 +298,19 @@ public sealed class MonkeyRunner
 
     void TakeSample()
     {
-        var sample = new Sample((int)(frames / FramesPerMinute), report.Restarts, host!.Engine.ObjectCount, ObjectPool.CountPoolObjects(), OnTheField(),
-            GC.GetTotalMemory(forceFullCollection: true), GameStateManager.Instance?.GameState ?? GameState.None);
+        long heap = GC.GetTotalMemory(forceFullCollection: true);
+        var sample = new Sample((int)(frames / FramesPerMinute), report.Restarts, Census.Take(host!.Engine, OnTheField(), report.Places), heap,
+            GameStateManager.Instance?.GameState ?? GameState.None);
         report.Samples.Add(sample);
         options.Trace?.WriteLine(sample);
+        CheckEnded($"minute {sample.Minute}");
+    }
+
+    /// <summary>After a full collection (the sample's), no game that ended at a restart may still be in memory.</summary>
+    void CheckEnded(string when)
+    {
+        for (int run = 0; run < ended.Count; run++)
+            if (ended[run].IsAlive) report.Fail($"the game of run {run}, ended by restart {run + 1}, is still held in memory at {when} after a full collection");
     }
 
     void Begin(string kind, string detail)
@@ -298,26 +320,16 @@ public sealed class MonkeyRunner
         report.Count(kind);
         recent.Enqueue(what);
         if (recent.Count > Recent) recent.Dequeue();
-        options.Trace?.WriteLine($"{frames,8} {what}");
+        options.Trace?.WriteLine($"{frames,8} {what}" + (options.PlayTutorial ? $" [step {TutorialManager.Instance.CurrentStep}, {GameStateManager.Instance?.GameState}]" : ""));
     }
 
-    /// <summary>The objects of the units and enemies on the field, their children included.</summary>
-    static int OnTheField()
+    /// <summary>The units and enemies on the field.</summary>
+    static IEnumerable<SceneObject> OnTheField()
     {
-        int count = 0;
         if (World.FindFirst<AllianceManager>() is { } board)
-            foreach (var unit in board.currentAlliances.Concat(board.currentElites)) count += Subtree(unit.Transform);
+            foreach (var unit in board.currentAlliances.Concat(board.currentElites)) yield return unit.SceneObject;
         if (World.FindFirst<EnemyManager>() is { } enemies)
-            foreach (var enemy in enemies.currentEnemies) count += Subtree(enemy.Transform);
-        return count;
-    }
-
-    static int Subtree(Transform root)
-    {
-        if (!root.SceneObject.Exists) return 0;
-        int size = 1;
-        for (int i = 0; i < root.ChildCount; i++) size += Subtree(root.GetChild(i));
-        return size;
+            foreach (var enemy in enemies.currentEnemies) yield return enemy.SceneObject;
     }
 
     (Vector3, Vector3)? MatchingPair()
