@@ -1,0 +1,43 @@
+using MergeKeep.Headless;
+using MergeKeep.Platform;
+
+namespace MergeKeep.Balance;
+
+/// <summary>
+/// The farm list, read as a player reads it: a card whose fight button works is a play to take now; a card that
+/// shows a wait ("Next time: ...") is one to come back for; a card with neither is spent for today.
+/// </summary>
+public sealed class FarmPlayer(GameSession session, UIInfo topBar)
+{
+    readonly UIPopupSelectLevelFarm list = UiPath.Panel<UIPopupSelectLevelFarm>();
+
+    public readonly record struct Choice(UIStageFarmButton? Card, TimeSpan Wait);
+
+    /// <summary>The farm button is on the menu (it comes after the first stages).</summary>
+    public bool Available => topBar.btnStageFarm.SceneObject.ActiveSelf;
+
+    /// <summary>Opens the list and picks: a card to play (left open to press), or the shortest wait, or nothing.</summary>
+    public Choice Next()
+    {
+        if (!GameSession.Shown(list))
+        {
+            var size = session.Host.Engine.ScreenSize;
+            if (!new RectF(0, 0, size.X, size.Y).Contains(UiPath.Center(topBar.btnStageFarm.Transform))) session.Press(topBar.arrowButton);
+            session.Press(topBar.btnStageFarm);
+        }
+        TimeSpan? wait = null;
+        for (int i = 0; i < list.content.ChildCount; i++)
+        {
+            if (list.content.GetChild(i).SceneObject is not { ActiveSelf: true } child || child.Get<UIStageFarmButton>() is not { stageData: { } stage } card) continue;
+            if (GameSession.Usable(card.btnFight)) return new Choice(card, TimeSpan.Zero);
+            var limit = Util.CalculateStageFarmLimit(stage.stageFarmType);
+            if (limit.timesRemain > 0 && limit.timeCountdown > 0)
+            {
+                var left = TimeSpan.FromSeconds(limit.timeCountdown + 1);
+                if (wait is null || left < wait) wait = left;
+            }
+        }
+        session.Press(list.btnClose);
+        return new Choice(null, wait ?? TimeSpan.Zero);
+    }
+}

@@ -1,0 +1,140 @@
+using MergeKeep.Headless;
+using MergeKeep.Platform;
+
+namespace MergeKeep.Balance;
+
+/// <summary>
+/// What the bot does on the home map between two stages, as the policy says: the lab track with the best gain per
+/// gold while the gold lasts (keeping enough for the next match's first monsters), the shop's chests and free
+/// cards, boosters when gold is plenty. Each step opens its screen with the player's buttons and closes it again.
+/// </summary>
+public sealed class HomeActions(GameSession session, BotPolicy policy, Ledger ledger, Popups popups)
+{
+    /// <summary>Monster purchases the gold kept back for the next match pays for.</summary>
+    const int PurchasesKept = 6;
+    const int MaxPurchases = 60;
+
+    readonly UIInfo topBar = UiPath.Panel<UIInfo>();
+    readonly UIHomeScreen home = UiPath.Panel<UIHomeScreen>();
+    readonly UILab lab = UiPath.Panel<UILab>();
+    readonly UIShop shop = UiPath.Panel<UIShop>();
+
+    public void BetweenStages()
+    {
+        popups.Clear();
+        if (policy.Chests || policy.Boosters || policy.Videos) Shop();
+        if (policy.Lab) Lab();
+        ledger.Doing = Source.Other;
+    }
+
+    /// <summary>Gold the bot keeps for its first purchases in the next match.</summary>
+    static long Kept()
+    {
+        long kept = 0;
+        for (int i = 0; i < PurchasesKept; i++) kept += UserDatabaseManager.CalculateSpawnPrice(UserDatabaseManager.SpawnCount + i);
+        return kept;
+    }
+
+    void Lab()
+    {
+        if (!OpenFromMenu(topBar.btnLab, lab)) return;
+        ledger.Doing = Source.Lab;
+        for (int i = 0; i < MaxPurchases && BestLabCard() is { } card; i++) session.Press(card.btnUpgrade, 0.1f);
+        session.Press(lab.btnClose);
+    }
+
+    UILabButton? BestLabCard()
+    {
+        UILabButton? best = null;
+        double bestValue = 0;
+        long spendable = UserDatabaseManager.Gold - Kept();
+        for (int i = 0; i < lab.content.ChildCount; i++)
+        {
+            if (lab.content.GetChild(i).SceneObject.Get<UILabButton>() is not { labSetting: { } setting } card || !GameSession.Usable(card.btnUpgrade)) continue;
+            if (card.price <= 0 || card.price > spendable) continue;
+            int level = LabRules.Level(setting.labType);
+            int gain = LabRules.BuffPercent(setting, level + 1) - LabRules.BuffPercent(setting, level);
+            int track = (int)setting.labType;
+            float weight = track >= 0 && track < policy.LabWeights.Length ? policy.LabWeights[track] : 0;
+            double value = Math.Max(gain, 0.5) * weight / card.price;
+            if (value > bestValue) (best, bestValue) = (card, value);
+        }
+        return best;
+    }
+
+    void Shop()
+    {
+        if (!GameSession.Usable(home.btnShop)) return;
+        session.Press(home.btnShop);
+        if (!GameSession.Shown(shop)) return;
+        if (policy.Chests) Chests();
+        if (policy.Videos) FreeCards(shop.ShardCards, Source.Elites);
+        if (policy.Videos) FreeCards(shop.MonsterCards, Source.Shop);
+        if (policy.Boosters) Boosters();
+        popups.Clear();
+        session.Press(shop.btnClose);
+    }
+
+    void Chests()
+    {
+        ShowTab(UIShop.GeneralTab);
+        ledger.Doing = Source.Chest;
+        for (int i = 0; i < MaxPurchases && policy.Videos && GameSession.Usable(shop.freeChest.btnOpen); i++)
+        {
+            session.Press(shop.freeChest.btnOpen);
+            popups.Clear();
+        }
+        for (int i = 0; i < MaxPurchases && UserDatabaseManager.Gem >= shop.gemChest.gemRequire + policy.GemReserve; i++)
+        {
+            // The gem chest rests a moment after each opening.
+            if (!session.WaitFor(() => GameSession.Usable(shop.gemChest.btnOpen), 5)) break;
+            session.Press(shop.gemChest.btnOpen);
+            popups.Clear();
+        }
+    }
+
+    /// <summary>The cards a video pays for.</summary>
+    void FreeCards(IReadOnlyList<UIShopItem> cards, Source source)
+    {
+        ShowTab(UIShop.GeneralTab);
+        ledger.Doing = source;
+        foreach (var card in cards)
+            if (card.data is { buyType: ItemBuyType.ADS } && !card.IsBought && GameSession.Usable(card.btnAds))
+            {
+                session.Press(card.btnAds, 0.2f);
+                popups.Clear();
+            }
+    }
+
+    void Boosters()
+    {
+        ShowTab(UIShop.BoostersTab);
+        ledger.Doing = Source.Shop;
+        foreach (var card in shop.BoosterCards)
+        {
+            if (card.data is not { } item) continue;
+            if (item.buyType == ItemBuyType.ADS && policy.Videos && GameSession.Usable(card.btnAds)) session.Press(card.btnAds, 0.2f);
+            else if (item.buyType == ItemBuyType.GOLD && GameSession.Usable(card.btnGold)
+                     && UserDatabaseManager.Gold - item.price >= (long)policy.PlentyOfGold * item.price + Kept())
+                session.Press(card.btnGold, 0.2f);
+            popups.Clear();
+        }
+    }
+
+    void ShowTab(int tab)
+    {
+        if (shop.CurrentTab == tab) return;
+        session.Press(UiPath.Find(tab == UIShop.BoostersTab ? "UIShop/Body/Boosters tab" : "UIShop/Body/General tab").Get<Button>()!);
+    }
+
+    /// <summary>Opens a screen from the right-hand menu, sliding the menu out first when it is away.</summary>
+    bool OpenFromMenu(Button entry, UICore screen)
+    {
+        if (!entry.SceneObject.ActiveInHierarchy) return false;
+        var size = session.Host.Engine.ScreenSize;
+        var window = new RectF(0, 0, size.X, size.Y);
+        if (!window.Contains(UiPath.Center(entry.Transform))) session.Press(topBar.arrowButton);
+        session.Press(entry);
+        return GameSession.Shown(screen);
+    }
+}
