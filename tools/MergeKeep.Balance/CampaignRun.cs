@@ -60,11 +60,19 @@ public sealed class CampaignRun : IDisposable
         {
             if (policy.Farm && lossesInRow > 0 && lossesInRow % policy.LossesBeforeFarm == 0) Farm();
             home.BetweenStages();
-            var attempt = Attempt(() => session.Press(homeScreen.btnFight, 0));
+            var attempt = Attempt(() => session.Press(HighlightedStage(), 0));
             lossesInRow = attempt.Won ? 0 : lossesInRow + 1;
         }
         session.Quit();
     }
+
+    /// <summary>
+    /// The stage the map highlights, the one after the highest cleared, in the middle of the map as it opens. (The
+    /// fight button plays the stage the last match was, a win or not.)
+    /// </summary>
+    Button HighlightedStage() =>
+        homeScreen.allStages.FirstOrDefault(s => s.outerEfx.ActiveSelf && GameSession.Usable(s.stageButton))?.stageButton
+        ?? homeScreen.btnFight;
 
     /// <summary>Every farm play the daily limits allow now; when none is left today, the player comes back the next day.</summary>
     void Farm()
@@ -126,6 +134,8 @@ public sealed class CampaignRun : IDisposable
         Player(record);
         record.Book(ledger.Take());
         Attempts.Add(record);
+        Console.Error.WriteLine($"[{settings.Policy.Name} {settings.Seed}] attempt {record.Attempt}: {record.Kind} {record.Stage} {record.Result} in {record.Seconds:0.#} s, " +
+                                $"barrier {record.BarrierLeft:0}%, gold {record.Gold}, power {record.Power:0}");
         return record;
     }
 

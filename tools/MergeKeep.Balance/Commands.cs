@@ -37,6 +37,11 @@ public static class Commands
     static int One(Options options)
     {
         string output = options.Out ?? throw new ArgumentException("run needs --out FILE");
+        // The game's own lines would flood the run's log: only its warnings and errors are kept.
+        Platform.Log.Written += (level, message) =>
+        {
+            if (level != Platform.Log.Level.Info) Console.Error.WriteLine(level + ": " + message);
+        };
         var settings = new RunSettings(options.Content, options.FirstSeed, options.Policies[0], options.To, options.Stuck, options.Data);
         var attempts = CampaignRun.Play(settings);
         CsvFiles.Write(output, attempts);
