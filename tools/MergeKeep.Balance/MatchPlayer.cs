@@ -5,10 +5,11 @@ using MergeKeep.Platform;
 namespace MergeKeep.Balance;
 
 /// <summary>
-/// The bot in a match, looking at the screen a few times a second: it taps the eggs on the board, merges the
-/// highest pair of equal monsters by dragging one onto the other, buys a monster when the egg button shows the
-/// price is in reach and a slot is empty, and presses a booster from its stock when the wave is dense or the
-/// barrier is low (the rope only when an enemy is close to the wall). It reads the board, the egg button, the
+/// The bot in a match, looking at the screen a few times a second: it taps the eggs on the board, buys a monster
+/// when the egg button shows the price is in reach and a slot is empty, and once the board is full merges the
+/// highest pair of equal monsters by dragging one onto the other (two monsters shoot harder than the one they
+/// make, so merging pays only for the room it makes); it presses a booster from its stock when the wave is dense
+/// or the barrier is low (the rope only when an enemy is close to the wall). It reads the board, the egg button, the
 /// booster buttons' stock and cooldown, the barrier's bar and the enemies on the field.
 /// </summary>
 public sealed class MatchPlayer(GameSession session, BotPolicy policy)
@@ -40,12 +41,14 @@ public sealed class MatchPlayer(GameSession session, BotPolicy policy)
     /// <summary>One look at the screen, and at most one thing done about it (a tap, a drag or a press).</summary>
     void Act()
     {
-        if (Boost() || TapEgg() || Merge()) return;
-        if (CanBuy())
+        if (Boost() || TapEgg()) return;
+        if (session.Board.AllianceSpawnPoints.Count > 0)
         {
+            if (!CanBuy()) return;
             session.Tap(screen.spawnBtn);
             Buys++;
         }
+        else Merge();
     }
 
     bool TapEgg()
@@ -77,7 +80,7 @@ public sealed class MatchPlayer(GameSession session, BotPolicy policy)
         return false;
     }
 
-    bool CanBuy() => session.Board.AllianceSpawnPoints.Count > 0 && GameSession.Usable(screen.spawnBtn)
+    bool CanBuy() => GameSession.Usable(screen.spawnBtn)
                      && screen.eggAnim.Color.Equals(screen.colorAtValid);
 
     bool Boost()
