@@ -11,7 +11,7 @@ public sealed class Options
     /// <summary>Losses in a row after which a run counts as stuck and stops.</summary>
     public int Stuck { get; private set; } = 10;
     public int Jobs { get; private set; } = Environment.ProcessorCount;
-    public List<BotPolicy> Policies { get; private set; } = [BotPolicy.Default];
+    public List<BotPolicy> Policies { get; private set; } = [BotPolicy.Default, BotPolicy.Idle];
     public string Content { get; private set; } = ContentLocator.Find();
     public string? Out { get; private set; }
     public string? Data { get; private set; }

@@ -8,18 +8,19 @@ namespace MergeKeep.Tests.Enemies;
 public sealed class BossStageTests
 {
     [Theory]
-    [InlineData(25, "boss_01", "efx_tentacle_rise")]
-    [InlineData(30, "boss_02", "efx_boss_dash")]
-    [InlineData(35, "boss_03", "efx_rocket_charge")]
-    [InlineData(40, "boss_04", "efx_puppet_cast")]
-    public void A_boss_stage_plays_to_its_result_with_the_boss_using_its_skill(int stageIndex, string bossId, string skillEffect)
+    // A board of ten monsters about as strong as a player's who reaches the stage.
+    [InlineData(25, "boss_01", "efx_tentacle_rise", "normal_16")]
+    [InlineData(30, "boss_02", "efx_boss_dash", "normal_16")]
+    [InlineData(35, "boss_03", "efx_rocket_charge", "normal_18")]
+    [InlineData(40, "boss_04", "efx_puppet_cast", "normal_24")]
+    public void A_boss_stage_plays_to_its_result_with_the_boss_using_its_skill(int stageIndex, string bossId, string skillEffect, string monster)
     {
         using var game = HeadlessGame.Start(Saves.Cleared(40));
         var shown = new HashSet<string>();
         game.Listen(EventID.OnSpawnAttackEffect, p => shown.Add(((AttackOrDieMessage)p!).effectID));
         game.EnterStage(stageIndex);
         for (int slot = 0; slot < 10; slot++)
-            World.Instantiate(TemplatesDictManager.Instance.GetSceneObjectFromDict("normal_16"), game.Scene.Root.Transform, BackgroundManager.AllianceSpawnPoints[slot].Position);
+            World.Instantiate(TemplatesDictManager.Instance.GetSceneObjectFromDict(monster), game.Scene.Root.Transform, BackgroundManager.AllianceSpawnPoints[slot].Position);
         var enemies = game.Manager<EnemyManager>();
         bool bossCame = false;
 
