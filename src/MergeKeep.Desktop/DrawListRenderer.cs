@@ -166,9 +166,20 @@ public sealed class DrawListRenderer
     {
         float shorter = MathF.Min(command.Size.X, command.Size.Y);
         if (shorter <= 0) return;
-        var topLeft = command.Position - command.Pivot * command.Size;
         float roundness = Math.Clamp(2 * command.Thickness / shorter, 0, 1);
-        Raylib.DrawRectangleRounded(new Rectangle(topLeft.X, topLeft.Y, command.Size.X, command.Size.Y), roundness, 8, Convert(command.Color));
+        if (command.Rotation == 0)
+        {
+            var topLeft = command.Position - command.Pivot * command.Size;
+            Raylib.DrawRectangleRounded(new Rectangle(topLeft.X, topLeft.Y, command.Size.X, command.Size.Y), roundness, 8, Convert(command.Color));
+            return;
+        }
+        // raylib draws rounded rectangles upright: turn the drawing around the pivot point instead (a turning wheel)
+        var corner = -command.Pivot * command.Size;
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(command.Position.X, command.Position.Y, 0);
+        Rlgl.Rotatef(command.Rotation, 0, 0, 1);
+        Raylib.DrawRectangleRounded(new Rectangle(corner.X, corner.Y, command.Size.X, command.Size.Y), roundness, 8, Convert(command.Color));
+        Rlgl.PopMatrix();
     }
 
     static void DrawBar(in DrawCommand command)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using MergeKeep.Platform;
 using Raylib_cs;
@@ -12,6 +13,8 @@ namespace MergeKeep.Desktop;
 public sealed class GameWindow(HostOptions options, string dataFolder)
 {
     static readonly RayColor Bars = new(10, 10, 16, 255);
+    /// <summary>Under the developer overlay's panel, which the frame rate belongs to.</summary>
+    static readonly Vector2 FrameRateCorner = new(16, 332);
 
     public int Run()
     {
@@ -24,7 +27,8 @@ public sealed class GameWindow(HostOptions options, string dataFolder)
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.BenchRender ? 0 : 60);
         Raylib.SetWindowMinSize(270, 480);
-        FitToMonitor();
+        if (options.Window is var (width, height)) Raylib.SetWindowSize(width, height);
+        else FitToMonitor();
 
         int exitCode;
         Atlas? atlas = null;
@@ -59,7 +63,17 @@ public sealed class GameWindow(HostOptions options, string dataFolder)
     int Play(GameContent content, BattlefieldLayout layout, Atlas atlas, FontBank fonts, IReadOnlyDictionary<string, SoundClip> sounds)
     {
         using var audio = RaylibAudio.Open(sounds);
-        using var engine = new Engine(new EngineOptions { DataFolder = dataFolder, ScreenSize = Letterbox.Logical, Fonts = fonts, Audio = audio });
+        TimeProvider clock = TimeProvider.System;
+        if (options.ClockOffsetHours is { } hours)
+        {
+            clock = new OffsetClock(clock, TimeSpan.FromHours(hours));
+            Log.Info(string.Format(CultureInfo.InvariantCulture, "[Clock] the game's clock runs {0} h from the system's", hours));
+        }
+        using var engine = new Engine(new EngineOptions
+        {
+            DataFolder = dataFolder, ScreenSize = Letterbox.Logical, Fonts = fonts, Audio = audio, Clock = clock,
+            Developer = options.Developer, Analytics = !options.NoAnalytics,
+        });
         var audioSettings = new HostAudioSettings(audio);
         audioSettings.Apply();
         HostSound.Provide(() => audioSettings.Muted, audioSettings.ToggleMute);
@@ -77,7 +91,6 @@ public sealed class GameWindow(HostOptions options, string dataFolder)
             var letterbox = Letterbox.OfWindow();
             lifecycle.Update(engine);
             input.Feed(engine, letterbox);
-            if (Raylib.IsKeyPressed(KeyboardKey.M) && !Typing()) audioSettings.ToggleMute();
             audioSettings.Suspended = lifecycle.Minimised;
             if (!lifecycle.Minimised) engine.Step(Raylib.GetFrameTime());
 
@@ -85,11 +98,12 @@ public sealed class GameWindow(HostOptions options, string dataFolder)
             Raylib.ClearBackground(Bars);
             Raylib.BeginMode2D(letterbox.Camera);
             renderer.Draw(engine.DrawList, letterbox);
-            fonts.Draw(frameRate.For(Raylib.GetFPS()), new Vector2(8, 6), 14, new RayColor(255, 255, 255, 170), letterbox.Scale);
+            if (UIManagerOld.instance is { panel.ActiveInHierarchy: true })
+                fonts.Draw(frameRate.For(Raylib.GetFPS()), FrameRateCorner, 14, new RayColor(255, 255, 255, 200), letterbox.Scale);
             Raylib.EndMode2D();
 
             bool last = frame == options.Frames;
-            if (Raylib.IsKeyPressed(KeyboardKey.F12)) SaveScreenshot(Screenshot.NextInFolder(dataFolder));
+            if (input.WasPressed(KeyboardKey.F12)) SaveScreenshot(Screenshot.NextInFolder(dataFolder));
             if (last && options.Screenshot is { } file && !SaveScreenshot(file)) exitCode = 1;
             Raylib.EndDrawing();
             startup.FrameShown();
@@ -100,9 +114,6 @@ public sealed class GameWindow(HostOptions options, string dataFolder)
         engine.AppQuitting();
         return exitCode;
     }
-
-    /// <summary>The game's one text field (the profile name) has the keyboard: M is a letter then, not mute.</summary>
-    static bool Typing() => World.FindFirst<TextInput>() is { IsFocused: true };
 
     static bool SaveScreenshot(string path)
     {

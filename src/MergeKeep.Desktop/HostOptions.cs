@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace MergeKeep.Desktop;
 
 /// <summary>What the command line asked of the window.</summary>
@@ -6,15 +8,27 @@ public sealed record HostOptions
     public const string Usage = """
         usage: MergeKeep.Desktop [options]
                MergeKeep.Desktop content validate [CONTENT_DIR]
+               MergeKeep.Desktop analytics report [DATA_DIR]
 
           --frames N          quit after N frames
           --screenshot FILE   write the last frame as a PNG before quitting
           --data-dir DIR      keep saves and settings in DIR (also MERGEKEEP_DATA_DIR)
-          --script NAME       play a short session by itself (session, home, match, win, lose, pause, toast, video, farm)
+          --script NAME       play a short session by itself (session, home, match, win, lose, pause, toast, video, farm,
+                              levelup, banner, loading, farm-home, boss, board, menu, quests, achievements, daily, spin,
+                              spinreward, profile, avatars, or a boss moment: boss_tentacles, boss_dash, boss_rockets,
+                              boss_armour, boss_decoy, specials)
+          --window WxH        open the window at W by H pixels (the picture keeps its shape, with bars)
+          --clock-offset-hours N
+                              developers: run the game's clock N hours ahead (negative: behind) of the system's
           --art-sheet FILE    draw every monster, elite and enemy on one PNG and quit
           --bench-render      time drawing a heavy scene against a bare raylib loop (vsync off; --frames sets the count)
+          --developer         a developer's run: the profile's hidden debug switch works, events are logged
+          --no-analytics      record no analytics events in the data folder
           -h, --help          show this text
         """;
+
+    /// <summary>Ten years either way: far enough for any test of the daily rewards, near enough for every date to exist.</summary>
+    const double MaxClockOffsetHours = 24 * 366 * 10;
 
     /// <summary>Quit after this many frames; null runs until the window is closed.</summary>
     public int? Frames { get; init; }
@@ -22,7 +36,13 @@ public sealed record HostOptions
     /// <summary>A scripted session to play instead of waiting for the player (screen checks).</summary>
     public string? Script { get; init; }
     public string? ArtSheet { get; init; }
+    /// <summary>The window's size in pixels when asked for; null opens it at the canvas size, shrunk to fit the screen.</summary>
+    public (int Width, int Height)? Window { get; init; }
     public bool BenchRender { get; init; }
+    /// <summary>Developers: hours the game's clock runs ahead of the system clock (daily rewards on another day).</summary>
+    public double? ClockOffsetHours { get; init; }
+    public bool Developer { get; init; }
+    public bool NoAnalytics { get; init; }
     public bool Help { get; init; }
 
     /// <summary>Reads the options; on a mistake returns null and says what was wrong.</summary>
@@ -58,8 +78,32 @@ public sealed record HostOptions
                     }
                     options = options with { Script = script };
                     break;
+                case "--window":
+                    if (!TryValue(args, ref i, out string size) || ParseSize(size) is not { } window)
+                    {
+                        problem = "--window needs a size such as 810x1440";
+                        return null;
+                    }
+                    options = options with { Window = window };
+                    break;
+                case "--clock-offset-hours":
+                    if (!TryValue(args, ref i, out string offset)
+                        || !double.TryParse(offset, NumberStyles.Float, CultureInfo.InvariantCulture, out double hours)
+                        || !double.IsFinite(hours) || Math.Abs(hours) > MaxClockOffsetHours)
+                    {
+                        problem = $"--clock-offset-hours needs a number of hours between -{MaxClockOffsetHours} and {MaxClockOffsetHours}";
+                        return null;
+                    }
+                    options = options with { ClockOffsetHours = hours };
+                    break;
                 case "--bench-render":
                     options = options with { BenchRender = true };
+                    break;
+                case "--developer":
+                    options = options with { Developer = true };
+                    break;
+                case "--no-analytics":
+                    options = options with { NoAnalytics = true };
                     break;
                 case "--art-sheet":
                     if (!TryValue(args, ref i, out string sheet)) { problem = "--art-sheet needs a file name"; return null; }
@@ -76,6 +120,13 @@ public sealed record HostOptions
             }
         }
         return options;
+    }
+
+    static (int, int)? ParseSize(string text)
+    {
+        var parts = text.Split('x');
+        return parts.Length == 2 && int.TryParse(parts[0], out int width) && int.TryParse(parts[1], out int height) && width >= 100 && height >= 100
+            ? (width, height) : null;
     }
 
     static bool TryValue(string[] args, ref int i, out string value)

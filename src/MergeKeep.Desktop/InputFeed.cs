@@ -4,7 +4,11 @@ using Raylib_cs;
 
 namespace MergeKeep.Desktop;
 
-/// <summary>Hands the mouse and keyboard to the engine: positions go through the letterbox into logical pixels.</summary>
+/// <summary>
+/// Hands the mouse and keyboard to the engine: positions go through the letterbox into logical pixels. Keys come from
+/// raylib's queue of presses, so a key pressed and released between two frames still counts (its up-or-down state
+/// alone would never show it down).
+/// </summary>
 public sealed class InputFeed
 {
     static readonly (KeyboardKey Raylib, Key Game)[] Keys =
@@ -32,6 +36,10 @@ public sealed class InputFeed
     ];
 
     Vector2 lastPointer = new(float.NaN);
+    readonly List<KeyboardKey> pressed = new(16);
+
+    /// <summary>Whether <paramref name="key"/> went down since the frame before (read after <see cref="Feed"/>).</summary>
+    public bool WasPressed(KeyboardKey key) => pressed.Contains(key);
 
     public void Feed(Engine engine, Letterbox letterbox)
     {
@@ -50,8 +58,10 @@ public sealed class InputFeed
         for (int codepoint = Raylib.GetCharPressed(); codepoint != 0; codepoint = Raylib.GetCharPressed())
             engine.TypeText(char.ConvertFromUtf32(codepoint));
 
+        pressed.Clear();
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) pressed.Add((KeyboardKey)key);
         foreach (var (raylibKey, gameKey) in Keys)
-            if (Raylib.IsKeyPressed(raylibKey) || (gameKey == Key.Backspace && Raylib.IsKeyPressedRepeat(raylibKey)))
+            if (pressed.Contains(raylibKey) || (gameKey == Key.Backspace && Raylib.IsKeyPressedRepeat(raylibKey)))
                 engine.KeyPressed(gameKey);
     }
 }

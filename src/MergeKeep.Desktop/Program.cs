@@ -8,6 +8,8 @@ public static class Program
     {
         if (args is ["content", "validate", .. var rest] && rest.Length <= 1)
             return ValidateContent(rest.Length == 1 ? rest[0] : ContentLocator.Find());
+        if (args is ["analytics", "report", .. var folder] && folder.Length <= 1)
+            return AnalyticsReportCommand.Run(folder.Length == 1 ? Path.GetFullPath(folder[0]) : DataFolder.Resolve([]), Console.Out);
         var options = HostOptions.Parse(args, out string problem);
         if (options is null)
         {

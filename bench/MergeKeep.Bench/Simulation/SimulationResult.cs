@@ -12,6 +12,9 @@ public sealed class SimulationResult(SimulationStage stage, bool drawList, int f
     public FieldLoad Load { get; } = new();
     public int[] Collections { get; } = new int[3];
     public (int Monsters, int Elites) Board { get; init; }
+    public bool Analytics { get; init; }
+    /// <summary>Analytics events written during the measured frames.</summary>
+    public int AnalyticsEvents { get; set; }
     public double WallSeconds { get; set; }
     public double SimulatedSeconds { get; set; }
     public long AllocatedBytes { get; set; }
@@ -41,6 +44,7 @@ public sealed class SimulationResult(SimulationStage stage, bool drawList, int f
         output.WriteLine($"sim {stage.Name}, {(drawList ? "with the draw list built each frame" : "the game alone (no draw list)")}");
         output.WriteLine($"  {stage.Description}");
         output.WriteLine($"  board at the start: {Board.Monsters} monsters, {Board.Elites} elites");
+        output.WriteLine(Analytics ? $"  analytics on: {AnalyticsEvents} events written during the measured frames" : "  analytics off");
         output.WriteLine($"  {frames} frames of {step * 1000:0.###} ms measured after {warmUp} warm-up frames: {SimulatedSeconds:0} s simulated in {WallSeconds:0.000} s");
         output.WriteLine($"  speed: {SimulatedSeconds / WallSeconds:0}x real time");
         output.WriteLine($"  frame: {MedianMicros:0.0} µs median, {PercentileMicros(0.99):0.0} µs p99, {PercentileMicros(1):0.0} µs max, {MeanMicros:0.0} µs mean");

@@ -7,7 +7,7 @@ namespace MergeKeep.Bench;
 /// One measured run of a <see cref="SimulationScene"/>. After the warm-up every frame is timed on its own and the
 /// memory it allocated counted; the load on the field is sampled between frames, outside the timing.
 /// </summary>
-public sealed class SimulationRun(SimulationStage stage, bool drawList, int frames, int warmUp)
+public sealed class SimulationRun(SimulationStage stage, bool drawList, int frames, int warmUp, bool analytics = true)
 {
     public SimulationResult Run()
     {
@@ -15,14 +15,16 @@ public sealed class SimulationRun(SimulationStage stage, bool drawList, int fram
         Log.Written += log.Write;
         try
         {
-            using var sim = SimulationScene.Start(stage, drawList);
+            using var sim = SimulationScene.Start(stage, drawList, analytics);
             var host = sim.Host;
             var result = new SimulationResult(stage, drawList, frames, warmUp, SimulationScene.Step)
             {
                 Board = (sim.Board.currentAlliances.Count, sim.Board.currentElites.Count),
+                Analytics = analytics,
             };
 
             host.Step(warmUp);
+            int linesBefore = sim.AnalyticsLines();
             GC.Collect();
             GC.WaitForPendingFinalizers();
             GC.Collect();
@@ -47,6 +49,7 @@ public sealed class SimulationRun(SimulationStage stage, bool drawList, int fram
                 result.Load.Sample(sim.Enemies.Count, sim.ProjectilesInFlight(), host.LastDrawList.Count);
             }
             result.WallSeconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+            result.AnalyticsEvents = sim.AnalyticsLines() - linesBefore;
             result.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             result.AllocatedBytesAllThreads = GC.GetTotalAllocatedBytes(precise: true) - allocatedAllBefore;
             for (int g = 0; g < 3; g++) result.Collections[g] = GC.CollectionCount(g) - collectionsBefore[g];

@@ -30,9 +30,10 @@ public sealed class SimulationScene : IDisposable
     public static GameState State => GameStateManager.Instance?.GameState ?? GameState.None;
 
     /// <param name="drawList">Build the draw list each frame, as a window would; without it the run is the game alone.</param>
-    public static SimulationScene Start(SimulationStage stage, bool drawList = true)
+    /// <param name="analytics">Record analytics events in the run's data folder, as the game does by default.</param>
+    public static SimulationScene Start(SimulationStage stage, bool drawList = true, bool analytics = true)
     {
-        var host = new HeadlessHost(strict: false, seed: 1, step: Step, drawList: drawList);
+        var host = new HeadlessHost(strict: false, seed: 1, step: Step, drawList: drawList, analytics: analytics);
         try
         {
             Util.SaveData(Constant.USER_DATA_NAME_FILE, stage.Save);
@@ -56,6 +57,14 @@ public sealed class SimulationScene : IDisposable
         for (int i = 0; i < Projectiles.ChildCount; i++)
             if (Projectiles.GetChild(i).SceneObject.ActiveSelf) active++;
         return active;
+    }
+
+    /// <summary>Analytics lines in the data folder's file once everything recorded so far is written.</summary>
+    public int AnalyticsLines()
+    {
+        Analytics.Flush();
+        string file = Path.Combine(Host.DataFolder, Analytics.FileName);
+        return File.Exists(file) ? File.ReadLines(file).Count() : 0;
     }
 
     public void Dispose() => Host.Dispose();

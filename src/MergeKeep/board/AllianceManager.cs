@@ -18,6 +18,7 @@ public sealed partial class AllianceManager : GameStateHandler
     public const string ToastNotEnoughCoin = "Ingame_Spawn_Alliance_Not_Enough_Coin";
     public const string ToastFullSlot = "Ingame_Spawn_Alliance_Full_Slot";
     const float SendBackSeconds = 0.4f;
+    const string SpawnPlacement = "ON_GAME_SPAWN_ALLIANCE";
     static readonly Vector2 DropBox = new(0.1f, 0.4f);
 
     /// <summary>Free board slots, in the order they became free.</summary>
@@ -85,7 +86,7 @@ public sealed partial class AllianceManager : GameStateHandler
     protected internal override void OnAppQuit()
     {
         UserDatabaseManager.SaveUserData();
-        Util.SetStoredTicks(PlayerPrefConstant.AFK_SAVE_TIME, Clock.Now);
+        IdleGold.Restart();
     }
 
     // ── stage start ──────────────────────────────────────────────────────
@@ -120,7 +121,7 @@ public sealed partial class AllianceManager : GameStateHandler
         var level = GetAllianceLevelByPercent(EggType.Green);
         SpawnAllianceByPercent(Util.GetAllianceStringID((int)level), slot.Position);
         UserDatabaseManager.SpawnCount += 1;
-        this.PostEvent(EventID.OnUpdateUserInfo, new UserInfoMessage { amountUserGold = -price, reason = EventID.OnUISpawnAlliance });
+        this.PostEvent(EventID.OnUpdateUserInfo, new UserInfoMessage { amountUserGold = -price, reason = EventID.OnUISpawnAlliance, placement = SpawnPlacement, itemId = SpawnPlacement });
         this.PostEvent(EventID.OnGreenEggSpawnAlliance);
         bool canAffordNext = UserDatabaseManager.Gold >= UserDatabaseManager.CalculateSpawnPrice(UserDatabaseManager.SpawnCount);
         this.PostEvent(EventID.OnUIUpdateSpawnPrice, canAffordNext);

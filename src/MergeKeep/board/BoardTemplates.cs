@@ -12,6 +12,8 @@ public static class BoardTemplates
     public const string VisualName = "Visual";
     public const string EggDiedEffect = "efx_egg_open";
     const float EggSize = 0.8f, EggRadius = 0.4f, HighlightSize = 1.12f;
+    /// <summary>The flying egg is drawn larger and caught well around its picture: a moving target for a finger-sized pointer.</summary>
+    const float FlyingEggSize = 1.05f, FlyingEggRadius = 0.8f;
     const float PopFrom = 0.55f, PopSeconds = 0.25f;
     /// <summary>Above the booster auras, below the units.</summary>
     const int HighlightOrder = 8, EggOrder = 10;
@@ -73,12 +75,12 @@ public static class BoardTemplates
         var click = root.Add<EggClick>();
         var animator = root.Add<Animator>();
         var collider = root.Add<CircleCollider2D>();
-        collider.Radius = EggRadius * 1.2f;
+        collider.Radius = FlyingEggRadius;
         anim.animator = animator;
         anim.collider2D = collider;
         click.egg = anim;
         animator.Controller = EggController;
-        AddVisual(root, Constant.EGG_GOLD, EggOrder + 20);
+        AddVisual(root, Constant.EGG_GOLD, EggOrder + 20, FlyingEggSize);
     }
 
     static void BuildHighlight(SceneObject root)
@@ -92,11 +94,11 @@ public static class BoardTemplates
         root.Add<HighlightPulse>();
     }
 
-    static void AddVisual(SceneObject root, string picture, int order)
+    static void AddVisual(SceneObject root, string picture, int order, float size = EggSize)
     {
         var visual = new SceneObject(VisualName, root.Transform, ui: false);
         var sprite = visual.Add<SpriteRenderer>();
-        sprite.Sprite = new Sprite(picture, new Vector2(EggSize, EggSize));
+        sprite.Sprite = new Sprite(picture, new Vector2(size, size));
         sprite.SortingLayer = BattleSorting.Layer;
         sprite.SortingOrder = order;
     }

@@ -9,7 +9,8 @@ namespace MergeKeep;
 /// </summary>
 public sealed class EggAnim : GameComponent
 {
-    public const float FlightSeconds = 3;
+    /// <summary>Slow enough for a player to follow and tap the flying egg on its way in and out.</summary>
+    public const float FlightSeconds = 4.5f;
     const float BobHeight = 0.5f, BobSeconds = 1;
     /// <summary>The tutorial stage whose floating egg waits for the player's tap.</summary>
     const int TutorialEggStage = 3;

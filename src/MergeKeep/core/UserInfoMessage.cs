@@ -15,4 +15,8 @@ public struct UserInfoMessage
     public int amountUserNeededExp;
     /// <summary>Why the amounts change: <see cref="EventID.OnEnemyDied"/> counts toward the match's earnings; otherwise <see cref="EventID.None"/>.</summary>
     public EventID reason;
+    /// <summary>Where the change happens, for the earnings report ("ON_GAME_SPAWN_ALLIANCE"); empty reports the reason.</summary>
+    public string? placement;
+    /// <summary>What the change is for, with <see cref="placement"/> (the stage, the item bought).</summary>
+    public string? itemId;
 }

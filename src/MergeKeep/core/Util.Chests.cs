@@ -2,7 +2,10 @@ using MergeKeep.Platform;
 
 namespace MergeKeep;
 
-/// <summary>The free chest's daily limit and the daily allowance of free shards by video, kept in the stored settings.</summary>
+/// <summary>
+/// The free chest's daily limit and the daily allowance of free shards by video, kept in the stored settings and
+/// read by the rules of <see cref="RewardClock"/>.
+/// </summary>
 public static partial class Util
 {
     /// <summary>
@@ -15,19 +18,19 @@ public static partial class Util
         if (type != ChestType.FREE) return null;
         var config = GameDataManager.Instance.GameConfig;
         int limit = GameDataManager.Instance.ShopItemManager.normalChestData.limit;
-        long last = GetStoredTicks(PlayerPrefConstant.FREE_CHEST_TIME);
+        long last = RewardClock.Moment(PlayerPrefConstant.FREE_CHEST_TIME);
         var now = Clock.Now;
-        if (CalendarDaysBetween(last, now) >= 1)
+        if (last == 0 || RewardClock.DaysSince(last) >= 1)
         {
             SetStoredTicks(PlayerPrefConstant.FREE_CHEST_TIME, now);
             StoredSettings.SetInt(PlayerPrefConstant.FREE_CHEST_COUNT, 0);
             StoredSettings.Save();
             return new ActivityPerDayInfo { timesRemain = limit, timeCountdown = config.timeResetFreeChest };
         }
-        int count = StoredSettings.GetInt(PlayerPrefConstant.FREE_CHEST_COUNT);
+        int count = RewardClock.Count(PlayerPrefConstant.FREE_CHEST_COUNT);
         if (count >= limit) return new ActivityPerDayInfo();
         // A clock set back waits the whole cooldown, never longer.
-        double elapsed = Math.Max((now.Ticks - last) / (double)TimeSpan.TicksPerSecond, 0);
+        double elapsed = RewardClock.SecondsSince(last);
         if (elapsed < config.timeResetFreeChest)
             return new ActivityPerDayInfo { timesRemain = limit - count, timeCountdown = (int)(config.timeResetFreeChest - elapsed) };
         return new ActivityPerDayInfo { canJoinActivity = true, timesRemain = limit - count };
@@ -39,20 +42,21 @@ public static partial class Util
     /// </summary>
     public static bool CanWatchFreeShard()
     {
-        if (CalendarDaysBetween(GetStoredTicks(PlayerPrefConstant.FREE_SHARD_TIME), Clock.Now) >= 1)
+        long last = RewardClock.Moment(PlayerPrefConstant.FREE_SHARD_TIME);
+        if (last == 0 || RewardClock.DaysSince(last) >= 1)
         {
             StoredSettings.SetInt(PlayerPrefConstant.FREE_SHARD_COUNT, 0);
             return true;
         }
         int limit = GameDataManager.Instance.GameConfig.limitShardAds;
-        return limit <= 0 || StoredSettings.GetInt(PlayerPrefConstant.FREE_SHARD_COUNT) < limit;
+        return limit <= 0 || RewardClock.Count(PlayerPrefConstant.FREE_SHARD_COUNT) < limit;
     }
 
     /// <summary>Counts one shop video (a shard or a monster card) toward today's allowance.</summary>
     public static void CountShopVideo()
     {
-        SetStoredTicks(PlayerPrefConstant.FREE_SHARD_TIME, Clock.Now);
-        StoredSettings.SetInt(PlayerPrefConstant.FREE_SHARD_COUNT, StoredSettings.GetInt(PlayerPrefConstant.FREE_SHARD_COUNT) + 1);
+        RewardClock.Stamp(PlayerPrefConstant.FREE_SHARD_TIME);
+        RewardClock.AddOne(PlayerPrefConstant.FREE_SHARD_COUNT);
         StoredSettings.Save();
     }
 }

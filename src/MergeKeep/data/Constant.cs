@@ -109,6 +109,17 @@ public static class Constant
     public const string Desc_Popup_Rope = "Desc_Popup_Rope";
     public const string Desc_Popup_Gold_Egg = "Desc_Popup_Gold_Egg";
     public const string Stage_Farm_Header = "Stage_Farm_Header";
+    public const string Header_Popup_Daily_Quest = "Header_Popup_Daily_Quest";
+    public const string Header_Popup_Achievement = "Header_Popup_Achievement";
+    public const string Header_Popup_Daily_Reward = "Header_Popup_Daily_Reward";
+    public const string Desc_Popup_Daily_Reward = "Desc_Popup_Daily_Reward";
+    public const string Header_Popup_Spin = "Header_Popup_Spin";
+    public const string Spin_Free = "Spin_Free";
+    public const string Spin_Video = "Spin_Video";
+    public const string Spin_None_Left = "Spin_None_Left";
+    public const string Header_Popup_Rate = "Header_Popup_Rate";
+    public const string Desc_Popup_Rate = "Desc_Popup_Rate";
+    public const string Popup_Rate_Thanks = "Popup_Rate_Thanks";
     public const string Stage_Farm_Gold = "Stage_Farm_Gold";
     public const string Stage_Farm_Gem = "Stage_Farm_Gem";
     public const string Stage_Farm_Normal = "Stage_Farm_Normal";

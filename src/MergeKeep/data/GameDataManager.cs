@@ -13,7 +13,23 @@ public sealed class GameDataManager : LazySingleton<GameDataManager>
 
     GameContent content = new();
 
-    public bool DebugMode;
+    bool debugMode;
+
+    /// <summary>Told when <see cref="DebugMode"/> changes, so the screens it opens up can show it at once.</summary>
+    public static event Action? DebugModeChanged;
+
+    /// <summary>Opens every stage and the currency shortcuts. Only a developer's run can turn it on.</summary>
+    public bool DebugMode
+    {
+        get => debugMode;
+        set
+        {
+            bool allowed = value && App.IsDeveloper;
+            if (allowed == debugMode) return;
+            debugMode = allowed;
+            DebugModeChanged?.Invoke();
+        }
+    }
 
     /// <summary>Makes <paramref name="loaded"/> the content of every manager created from now on.</summary>
     public static void Install(GameContent loaded) => installed = loaded;
@@ -58,9 +74,14 @@ public sealed class GameDataManager : LazySingleton<GameDataManager>
     public AchievementItem? GetAchievement(string itemType) => content.GetAchievement(itemType);
     public LabSetting? GetLabSetting(LabType labType) => content.GetLabSetting(labType);
 
-    /// <summary>Deletes the save file and every stored setting (a developer's reset).</summary>
+    /// <summary>Deletes the save file and every stored setting: a developer's reset, refused in a player's run.</summary>
     public void ClearData()
     {
+        if (!App.IsDeveloper)
+        {
+            Log.Warning("ClearData is for developers' runs only");
+            return;
+        }
         Util.DeleteData(Constant.USER_DATA_NAME_FILE);
         StoredSettings.DeleteAll();
         StoredSettings.Save();

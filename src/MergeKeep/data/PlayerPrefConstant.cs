@@ -21,6 +21,8 @@ public static class PlayerPrefConstant
     public const string EMERGENCY_SUPPLY_COUNT = "EMERGENCY_SUPPLY_COUNT";
     public const string SPIN_REWARD_TIME = "SPIN_REWARD_TIME";
     public const string SPIN_REWARD_COUNT = "SPIN_REWARD_COUNT";
+    /// <summary>The reward of a spin whose wheel has not stopped yet: paid when it stops, or at the next start.</summary>
+    public const string SPIN_REWARD_PENDING = "SPIN_REWARD_PENDING";
     public const string RATE_TIME = "RATE_TIME";
     public const string RATE_DISPLAY = "RATE_DISPLAY";
     public const string RATE_COUNT = "RATE_COUNT";

@@ -17,6 +17,8 @@ public sealed class GameCoreManager : GameStateHandler
     public int currentUserGem;
     public int currentUserExp;
 
+    const string StageRewardPlacement = "ON_GAME_STAGE_REWARD";
+
     bool resultPending;
 
     protected internal override void OnEnable()
@@ -69,8 +71,13 @@ public sealed class GameCoreManager : GameStateHandler
             currentEarnGold = Saturate((long)currentEarnGold + change.amountUserGold);
             currentEarnGem = Saturate((long)currentEarnGem + change.amountUserGem);
         }
+        // What was applied, which a balance at its ceiling can make less than what was asked.
+        var applied = change;
+        applied.amountUserGold = Saturate(gold) - UserDatabaseManager.Gold;
+        applied.amountUserGem = Saturate(gem) - UserDatabaseManager.Gem;
         UserDatabaseManager.Gold = Saturate(gold);
         UserDatabaseManager.Gem = Saturate(gem);
+        AnalyticsManager.LogWalletChange(applied);
         TakeSnapshot();
         PostTotals();
     }
@@ -102,7 +109,11 @@ public sealed class GameCoreManager : GameStateHandler
         }
 
         UserDatabaseManager.Exp = Saturate((long)UserDatabaseManager.Exp + exp);
-        this.PostEvent(EventID.OnUpdateUserInfo, new UserInfoMessage { amountUserGold = gold, amountUserGem = gems, reason = EventID.None });
+        this.PostEvent(EventID.OnUpdateUserInfo, new UserInfoMessage
+        {
+            amountUserGold = gold, amountUserGem = gems, reason = EventID.None,
+            placement = StageRewardPlacement, itemId = stage.stageIndex.ToString(CultureInfo.InvariantCulture),
+        });
         // The shards are delivered before the save: quitting on the result screen must not lose them.
         if (shards > 0) this.PostEvent(EventID.OnUIShopBuyItem, ShardGift(eliteId, shards));
         UserDatabaseManager.SaveUserData();

@@ -9,6 +9,8 @@ public static partial class App
     public static string DataFolder => Engine.Current.Options.DataFolder;
     public static RuntimePlatform Platform => Engine.Current.Options.Platform;
     public static bool IsMobile => Platform != RuntimePlatform.Desktop;
+    /// <summary>Started by a developer (<see cref="EngineOptions.Developer"/>): developer tools are reachable.</summary>
+    public static bool IsDeveloper => Engine.Current.Options.Developer;
     public static string ProductName => Engine.Current.Options.ProductName;
     public static string Version => Engine.Current.Options.Version;
     /// <summary>True between a pause notification and the matching resume.</summary>

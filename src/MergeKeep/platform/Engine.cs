@@ -26,6 +26,7 @@ public sealed class Engine : IDisposable
     readonly List<InputEvent> input = new();
     readonly FrameRenderer renderer;
     SettingsStore? settings;
+    AnalyticsService? analytics;
     float physicsTime;
     bool disposed;
 
@@ -75,6 +76,11 @@ public sealed class Engine : IDisposable
     internal DestructionQueue Destruction { get; }
     internal readonly List<Camera> Cameras = new();
     internal SettingsStore Settings => settings ??= new SettingsStore(Options.DataFolder);
+    /// <summary>The analytics writer; null when the host turned analytics off or there is no data folder.</summary>
+    internal AnalyticsService? AnalyticsService =>
+        analytics ??= Options.Analytics && Options.DataFolder.Length > 0 && !disposed
+            ? new AnalyticsService(this, Options.DataFolder, Options.AnalyticsFileBytes)
+            : null;
     internal bool IsAppPaused { get; private set; }
     internal Camera? MainCamera => Cameras.Count > 0 ? Cameras[0] : null;
 
@@ -189,6 +195,7 @@ public sealed class Engine : IDisposable
         Routines.StopAll();
         Tweens.Clear();
         for (int i = 0; i < modules.Count; i++) modules[i].Ended();
+        analytics?.Close();
         disposed = true;
         try { Ended?.Invoke(); }
         catch (Exception e) when (!Strict) { ReportError("Engine ended handler", e); }

@@ -24,6 +24,12 @@ public sealed record EngineOptions
     /// is not kept.
     /// </summary>
     public bool BuildDrawList { get; init; } = true;
+    /// <summary>A developer's run: the hidden debug switch works and developer logging is on.</summary>
+    public bool Developer { get; init; }
+    /// <summary>Record analytics events in the data folder (see <see cref="Platform.Analytics"/>).</summary>
+    public bool Analytics { get; init; } = true;
+    /// <summary>Size at which the analytics file is set aside as the older one and a new one begun.</summary>
+    public long AnalyticsFileBytes { get; init; } = 4 * 1024 * 1024;
     public string ProductName { get; init; } = "MergeKeep";
     public string Version { get; init; } = "1.0";
 }

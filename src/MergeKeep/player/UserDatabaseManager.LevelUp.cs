@@ -30,7 +30,7 @@ public sealed partial class UserDatabaseManager
                 ? content.shopItemManager.GetEliteIdToStageReward(content.allianceGameDatas.units)
                 : row.rewardShardId,
             rewardEliteShard = row.rewardShardTotal,
-            rewardLevelName = "",
+            rewardLevelName = Level.ToString(CultureInfo.InvariantCulture),
         });
         return true;
     }

@@ -16,10 +16,10 @@ public static class ChestDelivery
             switch (item.gift)
             {
                 case ItemType.AFK_COIN:
-                    bus.PostEvent(EventID.OnUpdateUserInfo, new UserInfoMessage { amountUserGold = item.quantity });
+                    bus.PostEvent(EventID.OnUpdateUserInfo, new UserInfoMessage { amountUserGold = item.quantity, placement = Constant.SHOP_OPEN_CHEST, itemId = "AFK_COIN" });
                     break;
                 case ItemType.GEM:
-                    bus.PostEvent(EventID.OnUpdateUserInfo, new UserInfoMessage { amountUserGem = item.quantity });
+                    bus.PostEvent(EventID.OnUpdateUserInfo, new UserInfoMessage { amountUserGem = item.quantity, placement = Constant.SHOP_OPEN_CHEST, itemId = "GEM" });
                     break;
                 case ItemType.NORMAL:
                     bus.PostEvent(EventID.OnUIShopBuyItem, Gift(ItemType.NORMAL, item.monsterId, 0));

@@ -59,11 +59,11 @@ public sealed class ItemManager : LazySingleton<ItemManager>
             {
                 case ItemType.AFK_COIN:
                     int gold = Util.GetGoldPerMin(entry.quantity);
-                    this.PostEvent(EventID.OnUpdateUserInfo, new UserInfoMessage { amountUserGold = gold });
+                    this.PostEvent(EventID.OnUpdateUserInfo, new UserInfoMessage { amountUserGold = gold, placement = Constant.SHOP_BUY_ITEM, itemId = package.packageName });
                     Bought(gold, GoldName);
                     break;
                 case ItemType.GEM:
-                    this.PostEvent(EventID.OnUpdateUserInfo, new UserInfoMessage { amountUserGem = entry.quantity });
+                    this.PostEvent(EventID.OnUpdateUserInfo, new UserInfoMessage { amountUserGem = entry.quantity, placement = Constant.SHOP_BUY_ITEM, itemId = package.packageName });
                     break;
                 default:
                     this.PostEvent(EventID.OnUIShopBuyItem, PackageItem(entry));

@@ -100,10 +100,10 @@ public partial class ShopItemManager
 
     static TblUnitData? RandomOfRank(TblUnitRank rank) => Util.randomMonsterInlist(Util.listMonsterByRank(rank), []);
 
-    static int TopNormalTier() => Util.GetHighestTier(Util.listMonsterByRank(TblUnitRank.Normal));
+    internal static int TopNormalTier() => Util.GetHighestTier(Util.listMonsterByRank(TblUnitRank.Normal));
 
     /// <summary>The normal monster of <paramref name="tier"/>, kept between the first and the last the table publishes.</summary>
-    static string NormalOfTier(int tier)
+    internal static string NormalOfTier(int tier)
     {
         var normals = Util.listMonsterByRank(TblUnitRank.Normal);
         int top = 1;

@@ -14,6 +14,7 @@ public static class Battlefield
         camera.Transform.Position = new Vector3(0, layout.cameraCenterY, 0);
 
         background.allianceSpawnPoints = Anchors(field, "Board slot", layout.allianceSpawnPoints, 0);
+        BoardSlotMarks.Paint(background.allianceSpawnPoints);
         background.eliteSpawnPoints = Anchors(field, "Elite slot", layout.eliteSpawnPoints, BattlefieldLayout.BoardSlots);
         background.enemySpawnPoints = Anchors(field, "Enemy column", layout.enemySpawnPoints, 1);
         foreach (var column in background.enemySpawnPoints) column.SceneObject.Add<EnemySpawnPoint>();

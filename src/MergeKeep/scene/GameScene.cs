@@ -53,6 +53,8 @@ public sealed class GameScene
         Add<TutorialManager>();
         // The player data's load waits on the cloud status check, so the helper must exist before it starts.
         Add<CloudServicesHelper>();
+        // Hears a stage's restart before the stage manager starts it again, and each result before the wallet pays it.
+        Add<AnalyticsManager>();
         Add<UserDatabaseManager>(players => players.levelStats = Content.levelStats);
         var background = Add<BackgroundManager>();
         Battlefield.Build(Root.Transform, Layout, background);
@@ -68,13 +70,18 @@ public sealed class GameScene
         Add<EnemyWaveManagerHandler>();
         BoardScene.Build(Root.Transform, BoardLayout.Load(ContentLocator.Find()));
         // Counters that read the highest stage cleared before a win raises it belong above the wallet.
+        Add<DailyQuestProcessManager>();
+        Add<AchievementProcessManager>();
         Add<GameCoreManager>();
         // Receives every delivery of monsters and shards, the first-clear gift of a win among them.
         Add<EliteManager>();
+        Add<NotifyManager>();
         Add<AdsManager>();
         Add<AdNetworkHelper>(ads => ads.network.screen = UIAdVideo.Create(ui));
         Add<ItemManager>();
         Add<LabManager>();
+        Add<AttributionHelper>();
+        Add<SocialSdkHelper>();
         // The router answers each initialisation with the stage's start (or its tutorial part), so it comes last.
         var router = GameUIManager.Build(ui, Root.Transform);
         router.home = UIHomeScreen.Build(ui.Layer(UILayer.Screen));
@@ -87,6 +94,14 @@ public sealed class GameScene
         router.popupSelectLevelFarm = UIPopupSelectLevelFarm.Build(ui.Layer(UILayer.Popup));
         router.shop = UIShop.Build(ui.Layer(UILayer.FullScreen));
         router.lab = UILab.Build(ui.Layer(UILayer.Popup));
+        router.quest = UIPopupDailyQuest.Build(ui.Layer(UILayer.Popup));
+        router.achievement = UIAchievement.Build(ui.Layer(UILayer.Popup));
+        router.daily = UIDailyReward.Build(ui.Layer(UILayer.Popup));
+        router.spin = UIPopupSpin.Build(ui.Layer(UILayer.Popup));
+        router.rate = UIPopupRate.Build(ui.Layer(UILayer.Popup));
+        router.userInfo = UIUserInfo.Build(ui.Layer(UILayer.Popup));
+        router.avatar = UIPopupAvatar.Build(ui.Layer(UILayer.Popup));
+        UIPopupConfirm.Build(ui.Layer(UILayer.Popup));
         var oldOverlay = UIManagerOld.Build(ui.Layer(UILayer.Toast));
         Add<GameKeys>(keys => keys.Bind(router.ingame, router.info, router.pause, oldOverlay));
     }

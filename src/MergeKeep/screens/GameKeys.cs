@@ -5,12 +5,14 @@ namespace MergeKeep;
 /// <summary>
 /// The game's keys on the desktop, each pressing the control a player would click, so every rule of that control
 /// holds: Esc closes the top-most popup that has a close control (continues a paused match) or else pauses a match
-/// in play; Space buys a monster; 1–6 use the boosters from left to right; F1 shows the developers' text overlay.
-/// Buying and boosters answer only in play with no popup open.
+/// in play; Space buys a monster; 1–6 use the boosters from left to right; F1 shows the developers' text overlay;
+/// M switches the sound off or on (where the host has a master volume) and says which on screen, unless a text
+/// field has the keyboard. Buying and boosters answer only in play with no popup open.
 /// </summary>
 public sealed class GameKeys : Component
 {
     const string CloseControl = "Close";
+    public const string SoundOff = "Sound off", SoundOn = "Sound on";
     static readonly Key[] BoosterKeys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6];
     /// <summary>Layers whose panels cover the game, top first (the full screens — shop, team — cover the board). Toasts cover nothing and are not in it.</summary>
     static readonly UILayer[] Covering = [UILayer.Ad, UILayer.Loading, UILayer.Tutorial, UILayer.Popup, UILayer.FullScreen];
@@ -34,6 +36,7 @@ public sealed class GameKeys : Component
     {
         if (Keyboard.WasPressed(Key.Escape)) Escape();
         if (Keyboard.WasPressed(Key.F1)) oldOverlay?.Toggle();
+        if (Keyboard.WasPressed(Key.M) && HostSound.Available && !Typing()) ToggleSound();
         if (!InPlayWithNothingOpen()) return;
         if (Keyboard.WasPressed(Key.Space)) ingame.spawnBtn.Click();
         for (int i = 0; i < BoosterKeys.Length && i < boosters.Length; i++)
@@ -50,6 +53,15 @@ public sealed class GameKeys : Component
         }
         if (GameStateManager.Instance?.GameState == GameState.Play) info.btnPause.Click();
     }
+
+    static void ToggleSound()
+    {
+        HostSound.Toggle();
+        EventDispatcher.Instance.PostEvent(EventID.OnUIPopupToast, new ToastData { content = HostSound.Muted ? SoundOff : SoundOn });
+    }
+
+    /// <summary>The game's one text field (the profile name) has the keyboard: M is a letter then.</summary>
+    static bool Typing() => World.FindFirst<TextInput>() is { IsFocused: true };
 
     bool InPlayWithNothingOpen() => GameStateManager.Instance?.GameState == GameState.Play && TopPanel() is null;
 

@@ -15,10 +15,11 @@ public sealed class ScriptedSession : Component
     const string Spawn = "UIIngameScreen/HUD/Spawn";
     const string PauseButton = "UIInfo/Bar/Pause";
     const string Quit = "UIPause/Card/Quit";
+    const string Leave = "UIPopupConfirm/Card/Leave";
     const string DamageBooster = "UIIngameScreen/HUD/Boosters/BoosterDmg";
     const string OfferVideo = "UIPopupAsk/Card/Choices/Video";
 
-    public static readonly string[] Names = ["session", "home", "match", "win", "lose", "pause", "toast", "video", "farm", .. BossMoments.Names, .. SpendingMoments.Names];
+    public static readonly string[] Names = ["session", "home", "match", "win", "lose", "pause", "toast", "video", "farm", .. BossMoments.Names, .. SpendingMoments.Names, .. RewardMoments.Names, .. ProfileMoments.Names, .. LookMoments.Names];
 
     public string script = "session";
 
@@ -45,9 +46,27 @@ public sealed class ScriptedSession : Component
         yield return Wait.Until(() => GameStateManager.Instance?.GameState == GameState.Home);
         yield return Wait.RealSeconds(1);
         if (script == "home") yield break;
+        if (Array.IndexOf(LookMoments.Names, script) >= 0)
+        {
+            var look = LookMoments.Play(script);
+            while (look.MoveNext()) yield return look.Current;
+            yield break;
+        }
         if (Array.IndexOf(SpendingMoments.Names, script) >= 0)
         {
             var moment = SpendingMoments.Hold(this, script);
+            while (moment.MoveNext()) yield return moment.Current;
+            yield break;
+        }
+        if (Array.IndexOf(RewardMoments.Names, script) >= 0)
+        {
+            var moment = RewardMoments.Hold(this, script);
+            while (moment.MoveNext()) yield return moment.Current;
+            yield break;
+        }
+        if (Array.IndexOf(ProfileMoments.Names, script) >= 0)
+        {
+            var moment = ProfileMoments.Hold(this, script);
             while (moment.MoveNext()) yield return moment.Current;
             yield break;
         }
@@ -97,6 +116,8 @@ public sealed class ScriptedSession : Component
                 yield return Wait.RealSeconds(0.8f);
                 if (script == "pause") yield break;
                 yield return Press(Quit);
+                yield return Wait.RealSeconds(0.6f);
+                yield return Press(Leave);
                 yield return Wait.Until(() => GameStateManager.Instance?.GameState == GameState.Home);
                 if (script == "session")
                 {
@@ -144,7 +165,7 @@ public sealed class ScriptedSession : Component
     }
 
     /// <summary>Presses and releases the pointer over the middle of the control at <paramref name="path"/>, a frame apart.</summary>
-    IEnumerator<Wait?> PressRoutine(string path)
+    internal static IEnumerator<Wait?> PressAt(string path)
     {
         if (Find(path) is not { } control)
         {
@@ -160,7 +181,7 @@ public sealed class ScriptedSession : Component
         yield return null;
     }
 
-    internal Routine Press(string path) => StartRoutine(PressRoutine(path));
+    internal Routine Press(string path) => StartRoutine(PressAt(path));
 
     static RectTransform? Find(string path)
     {

@@ -45,12 +45,12 @@ public sealed class UIChest : GameComponent
             btnOpen.Interactable = !opening;
             return;
         }
-        var info = ChestNotice.CalculateChestLimit();
+        var info = NotifyManager.CalculateChestLimit();
         this.PostEvent(EventID.OnFreeChest);
         txtStatus.Text = info.timeCountdown > 0
             ? "Next time: " + Util.FormatTime(info.timeCountdown)
             : "Times left today: " + info.timesRemain.ToString(CultureInfo.InvariantCulture);
-        bool open = ChestNotice.notifyChest && !opening;
+        bool open = NotifyManager.notifyChest && !opening;
         btnOpen.Interactable = open;
         badge.SceneObject.SetActive(open);
     }
@@ -61,7 +61,7 @@ public sealed class UIChest : GameComponent
         if (opening || UserDatabaseManager.userData is null) return;
         if (type == ChestType.FREE)
         {
-            if (!ChestNotice.CalculateChestLimit().canJoinActivity) return;
+            if (!NotifyManager.CalculateChestLimit().canJoinActivity) return;
             opening = true;
             Refresh();
             AdsManager.ShowVideoReward(OnVideoResult, Constant.SHOP_OPEN_CHEST, "FREE");
@@ -76,7 +76,7 @@ public sealed class UIChest : GameComponent
                 this.PostEvent(EventID.OnUIPopupToast, new ToastData { content = GameDataManager.Instance.GetLocalizationData(Constant.Chest_Not_Enough_Gem).name });
                 return;
             }
-            this.PostEvent(EventID.OnUpdateUserInfo, new UserInfoMessage { amountUserGem = -gemRequire });
+            this.PostEvent(EventID.OnUpdateUserInfo, new UserInfoMessage { amountUserGem = -gemRequire, placement = Constant.SHOP_OPEN_CHEST, itemId = "CHEST_GEM" });
         }
         opening = true;
         Open();
@@ -112,8 +112,8 @@ public sealed class UIChest : GameComponent
         this.PostEvent(EventID.OnUIShopOpenChest, new ChestItemDataWithType { type = type, data = rewards });
         if (type == ChestType.FREE)
         {
-            Util.SetStoredTicks(PlayerPrefConstant.FREE_CHEST_TIME, Clock.Now);
-            StoredSettings.SetInt(PlayerPrefConstant.FREE_CHEST_COUNT, StoredSettings.GetInt(PlayerPrefConstant.FREE_CHEST_COUNT) + 1);
+            RewardClock.Stamp(PlayerPrefConstant.FREE_CHEST_TIME);
+            RewardClock.AddOne(PlayerPrefConstant.FREE_CHEST_COUNT);
         }
         if (firstGemChest) StoredSettings.SetInt(PlayerPrefConstant.GEM_CHEST_FIRST_TIME, 1);
         StoredSettings.Save();

@@ -40,6 +40,8 @@ public sealed class UIGameOver : UICore
     public Button replayBtn = null!;
     public Button homeBtnLose = null!;
     public Label title = null!;
+    public Label txtTip = null!;
+    public DefeatTips tips = null!;
     public bool win;
     public bool isStageFarm;
     public int goldEarn;
@@ -62,6 +64,8 @@ public sealed class UIGameOver : UICore
         nextLevelBtn.Clicked += Ins_OnNextClick;
         btnWinX2.Clicked += Ins_OnX2Click;
         btnLoseX2.Clicked += Ins_OnX2Click;
+        // the content comes in as the card pops up, not after it
+        winAnim.Transform.Parent!.SceneObject.Get<UIAnimation>()!.OnStart += OnCardStartHandler;
     }
 
     protected internal override void OnDestroy() => EventDispatcher.Existing?.RemoveListener(EventID.OnRewardStage, OnRewardStageHandler);
@@ -93,8 +97,12 @@ public sealed class UIGameOver : UICore
         rewardWinEXP.SetActive(reward.rewardExpEarn > 0);
         rewardWinEXPTxt.Text = reward.rewardExpEarn.ToString(CultureInfo.InvariantCulture);
         nextLevelBtn.SceneObject.SetActive(!isStageFarm);
+        // alone after a farm stage, Home stands in the middle
+        var home = (RectTransform)homeBtnWin.Transform;
+        home.AnchoredPosition = home.AnchoredPosition with { X = isStageFarm ? 0 : UIGameOverLayout.HomeX };
     }
 
+    /// <summary>The card and its content come in together, so the card never shows empty; the buttons follow later.</summary>
     public void Show(bool isWin)
     {
         win = isWin;
@@ -102,28 +110,27 @@ public sealed class UIGameOver : UICore
         UIGameOverLayout.Tint(title, isWin ? UiStyle.Primary : UiStyle.Danger, isWin ? UiStyle.PrimaryEdge : UiStyle.DangerEdge);
         winSkeletonAnim.SceneObject.SetActive(isWin);
         loseSkeletonAnim.SceneObject.SetActive(!isWin);
+        homeBtnWin.SceneObject.SetActive(false);
+        nextLevelBtn.SceneObject.SetActive(false);
+        replayBtnWin.SceneObject.SetActive(false);
+        homeBtnLose.SceneObject.SetActive(false);
+        replayBtn.SceneObject.SetActive(false);
+        if (!isWin)
+        {
+            var tip = tips.ForThisStage();
+            loseSkeletonAnim.SceneObject.Get<Image>()!.Sprite = UiKit.Picture(tip.Picture);
+            txtTip.Text = tip.Text;
+        }
         base.Show(OnShown);
     }
 
+    void OnCardStartHandler() => (win ? winAnim : loseAnim).Show();
+
     void OnShown()
     {
-        if (win)
-        {
-            winAnim.Show();
-            winSkeletonAnim.Play(UIFigure.Show);
-            homeBtnWin.SceneObject.SetActive(false);
-            nextLevelBtn.SceneObject.SetActive(false);
-            replayBtnWin.SceneObject.SetActive(false);
-            StartRoutine(Reveal(winSkeletonAnim, WinShowSeconds));
-        }
-        else
-        {
-            loseSkeletonAnim.Play(UIFigure.Show);
-            loseAnim.Show();
-            homeBtnLose.SceneObject.SetActive(false);
-            replayBtn.SceneObject.SetActive(false);
-            StartRoutine(Reveal(loseSkeletonAnim, LoseShowSeconds));
-        }
+        var figure = win ? winSkeletonAnim : loseSkeletonAnim;
+        figure.Play(UIFigure.Show);
+        StartRoutine(Reveal(figure, win ? WinShowSeconds : LoseShowSeconds));
     }
 
     /// <summary>The figure settles into its idle, then the buttons that lead on appear.</summary>
@@ -185,7 +192,8 @@ public sealed class UIGameOver : UICore
         if (!TryLeave()) return;
         btnWinX2.SceneObject.SetActive(false);
         btnLoseX2.SceneObject.SetActive(false);
-        this.PostEvent(EventID.OnUpdateUserInfo, new UserInfoMessage { amountUserGold = goldEarn });
+        string placement = win ? "ON_X2_WIN" : "ON_X2_LOSE";
+        this.PostEvent(EventID.OnUpdateUserInfo, new UserInfoMessage { amountUserGold = goldEarn, placement = placement, itemId = placement });
         (win ? rewardWinCoinTxt : rewardLoseCoinTxt).Text = (goldEarn * 2L).ToString(CultureInfo.InvariantCulture);
         this.PostEvent(EventID.OnWatchVideo);
         this.PostEvent(isStageFarm ? EventID.OnStageSelecting : win ? EventID.OnGameStateNext : EventID.OnGameStateRestart);
@@ -200,8 +208,8 @@ public sealed class UIGameOver : UICore
     {
         var config = GameDataManager.Instance.GameConfig;
         var now = Clock.Now;
-        long firstSeen = StoredMomentOrNow(PlayerPrefConstant.INTERSTITIAL_TIME, now);
-        long lastShown = StoredMomentOrNow(PlayerPrefConstant.INTERSTITIAL_REPLAY_TIME, now);
+        long firstSeen = NotifyManager.AdsTimeInter();
+        long lastShown = NotifyManager.AdsTimeBetweenInter();
         bool due = config.isShowInterstitial
             && (long)TimeSpan.FromTicks(now.Ticks - firstSeen).TotalMinutes >= config.timeBeforeShowInterMinutes
             && (long)TimeSpan.FromTicks(now.Ticks - lastShown).TotalSeconds >= config.timeBetweenInterSeconds;
@@ -214,8 +222,7 @@ public sealed class UIGameOver : UICore
         {
             if (result == AdEvent.Success)
             {
-                Util.SetStoredTicks(PlayerPrefConstant.INTERSTITIAL_REPLAY_TIME, Clock.Now);
-                StoredSettings.Save();
+                RewardClock.Stamp(PlayerPrefConstant.INTERSTITIAL_REPLAY_TIME);
             }
             else AdsManager.ShowNoticeOnFail(result);
             continuation();
@@ -227,13 +234,5 @@ public sealed class UIGameOver : UICore
         if (leaving) return false;
         leaving = true;
         return true;
-    }
-
-    static long StoredMomentOrNow(string key, DateTime now)
-    {
-        long stored = Util.GetStoredTicks(key);
-        if (stored != 0) return stored;
-        Util.SetStoredTicks(key, now);
-        return now.Ticks;
     }
 }

@@ -5,12 +5,14 @@ namespace MergeKeep;
 
 /// <summary>
 /// The result popup's card: a ribbon whose colour tells win from loss, then one content block per variant — the
-/// figure, the row of rewards, the double-gold video offer and the buttons that lead on.
+/// figure (a win) or one tip (a loss), the row of rewards, the double-gold video offer and the buttons that lead on.
 /// </summary>
 public static class UIGameOverLayout
 {
     static readonly Vector2 CardSize = new(460, 600);
     const float FigureY = 160, RewardsY = 10, X2Y = -108, ButtonsY = -214;
+    /// <summary>Where Home stands beside Next or Replay; alone (after a farm stage) it stands in the middle.</summary>
+    public const float HomeX = -122;
 
     public static UIGameOver Build(Transform layer)
     {
@@ -26,20 +28,21 @@ public static class UIGameOverLayout
         panel.rewardWinElite = Reward(rewards, "Shards", "currency/shard", out panel.rewardWinShardTxt);
         panel.rewardWinEliteImg = panel.rewardWinElite.Transform.Find("Icon")!.SceneObject.Get<Image>()!;
         panel.btnWinX2 = DoubleGold(winContent, out panel.rewardX2WinTxt);
-        panel.homeBtnWin = UiKit.Button(winContent, "Home", UiButtonStyle.Secondary, "Home", new Vector2(-122, ButtonsY), new Vector2(160, 76), "menu/home");
+        panel.homeBtnWin = UiKit.Button(winContent, "Home", UiButtonStyle.Secondary, "Home", new Vector2(HomeX, ButtonsY), new Vector2(160, 76), "menu/home");
         panel.nextLevelBtn = UiKit.Button(winContent, "Next", UiButtonStyle.Primary, "Next", new Vector2(88, ButtonsY), new Vector2(228, 84), "menu/next");
         panel.replayBtnWin = UiKit.Button(winContent, "Replay", UiButtonStyle.Primary, "Replay", new Vector2(88, ButtonsY), new Vector2(228, 84), "menu/replay");
         panel.replayBtnWin.SceneObject.SetActive(false);
 
         var loseContent = Content(card, "Lose content", out panel.loseAnim);
-        panel.loseSkeletonAnim = Figure(loseContent, "fx/soul");
+        panel.loseSkeletonAnim = Tip(loseContent, out panel.txtTip);
         UiKit.Text(loseContent, "Gold caption", "Gold earned", UiStyle.SmallSize, new Vector2(0, RewardsY + 70), new Vector2(300, 26)).Color = UiStyle.InkSoft;
         var loseRewards = RewardRow(loseContent);
         panel.rewardLoseCoin = Reward(loseRewards, "Gold", "currency/gold", out panel.rewardLoseCoinTxt);
         panel.btnLoseX2 = DoubleGold(loseContent, out panel.rewardX2LoseTxt);
-        panel.homeBtnLose = UiKit.Button(loseContent, "Home", UiButtonStyle.Secondary, "Home", new Vector2(-122, ButtonsY), new Vector2(160, 76), "menu/home");
+        panel.homeBtnLose = UiKit.Button(loseContent, "Home", UiButtonStyle.Secondary, "Home", new Vector2(HomeX, ButtonsY), new Vector2(160, 76), "menu/home");
         panel.replayBtn = UiKit.Button(loseContent, "Replay", UiButtonStyle.Primary, "Replay", new Vector2(88, ButtonsY), new Vector2(228, 84), "menu/replay");
 
+        panel.tips = panel.SceneObject.Add<DefeatTips>();
         panel.SceneObject.SetActive(true);
         return panel;
     }
@@ -68,6 +71,15 @@ public static class UIGameOverLayout
         var glow = UiKit.Rect(content, "Glow", new Vector2(0, FigureY), new Vector2(150, 150));
         UiKit.Shape(glow, new Color(255, 230, 140, 110), 75);
         return UiKit.Icon(content, "Figure", picture, new Vector2(0, FigureY), 126).SceneObject.Add<UIFigure>();
+    }
+
+    /// <summary>A defeat's one tip: its picture (popping in like the win's figure) beside its text, in a well.</summary>
+    static UIFigure Tip(Transform content, out Label text)
+    {
+        var well = UiKit.Well(content, "Tip", new Vector2(0, FigureY + 4), new Vector2(404, 120));
+        UiKit.Badge(well.Transform, "Heading", "TIP", new Vector2(0.5f, 1), new Vector2(0, 4), UiStyle.Secondary);
+        text = UiKit.Text(well.Transform, "Text", "", 21, new Vector2(46, -6), new Vector2(290, 90), TextAlign.Left);
+        return UiKit.Icon(well.Transform, "Picture", "menu/level_up", new Vector2(-146, -6), 72).SceneObject.Add<UIFigure>();
     }
 
     static Transform RewardRow(Transform content)

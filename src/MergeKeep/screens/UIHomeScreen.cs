@@ -49,7 +49,14 @@ public sealed class UIHomeScreen : UICore
         Listen(EventID.OnRemoveQueue, OnQueueChangedHandler);
         Listen(EventID.OnEliteNoti, OnEliteNotiHandler);
         Listen(EventID.OnChangeAvatar, OnChangeAvatarHandler);
+        GameDataManager.DebugModeChanged += OnDebugModeChanged;
         scrollView.Enabled = true;
+    }
+
+    protected internal override void OnDisable()
+    {
+        GameDataManager.DebugModeChanged -= OnDebugModeChanged;
+        base.OnDisable();
     }
 
     /// <summary>
@@ -62,7 +69,7 @@ public sealed class UIHomeScreen : UICore
         stages = campaign;
         currStage = currentStage;
         RefreshQueueDot();
-        notiFreeChest.SceneObject.SetActive(ChestNotice.notifyChest);
+        notiFreeChest.SceneObject.SetActive(NotifyManager.notifyChest);
         RefreshAvatar();
         FillStages();
         canvasGroup.BlocksRaycasts = true;
@@ -150,7 +157,7 @@ public sealed class UIHomeScreen : UICore
         scrollView.Enabled = step != 1;
     }
 
-    void OnFreeChestHandler(object? param) => notiFreeChest.SceneObject.SetActive(ChestNotice.notifyChest);
+    void OnFreeChestHandler(object? param) => notiFreeChest.SceneObject.SetActive(NotifyManager.notifyChest);
 
     void OnQueueChangedHandler(object? param) => notiQueue.SceneObject.SetActive((int)param! > 0);
 
@@ -158,15 +165,13 @@ public sealed class UIHomeScreen : UICore
 
     void OnChangeAvatarHandler(object? param) => RefreshAvatar();
 
+    /// <summary>Debug mode opens every stage of the map, or closes them again.</summary>
+    void OnDebugModeChanged()
+    {
+        if (stages.Count > 0) FillStages();
+    }
+
     void RefreshQueueDot() => notiQueue.SceneObject.SetActive(UserDatabaseManager.userData?.queueUnit.Count > 0);
 
-    void RefreshAvatar()
-    {
-        if (UserDatabaseManager.userData is null) return;
-        string avatar = UserDatabaseManager.Avatar;
-        var picture = Util.GetSpriteByMonsterId(avatar);
-        imgAvatar.Sprite = picture is null ? null : UiKit.Picture(picture);
-        float scale = Util.isNormal(avatar) ? 1.3f : 1;
-        imgAvatar.Transform.LocalScale = new Vector3(scale, scale, 1);
-    }
+    void RefreshAvatar() => UIAvatar.Paint(imgAvatar);
 }

@@ -13,6 +13,7 @@ public sealed class UIInfo : UICore
 {
     const float MenuSlideSeconds = 0.5f;
     const int DebugCurrencyGift = 10000;
+    const string DebugGiftPlacement = "DEBUG_GIFT";
     const int LastTutorialStep = 22;
     public const string ArrowAway = "menu/right", ArrowBack = "menu/left";
 
@@ -57,7 +58,7 @@ public sealed class UIInfo : UICore
 
     PauseResumePopupBehaviour pauseBehaviour = null!;
     /// <summary>What the texts show now, so a number is formatted again only when it changes.</summary>
-    int shownGold = -1, shownGem = -1, shownHp = -1, shownExp = -1, shownNeeded = -1, shownLevel = -1;
+    int shownGold = -1, shownGem = -1, shownHp = -1, shownMaxHp = -1, shownExp = -1, shownNeeded = -1, shownLevel = -1;
 
     public static UIInfo Build(Transform layer) => UIInfoLayout.Build(layer);
 
@@ -113,11 +114,27 @@ public sealed class UIInfo : UICore
         Listen(EventID.OnTutorialStepChanged, OnTutorialStepChangedHandler);
         Listen(EventID.OnTutorialComplete, OnTutorialCompleteHandler);
         Listen(EventID.OnChangeAvatar, OnChangeAvatarHandler);
+        GameDataManager.DebugModeChanged += ShowDebugShortcuts;
         Listen(EventID.OnCheckQuestNumber, OnCheckQuestNumberHandler);
         Listen(EventID.OnCheckAchievementNumber, OnCheckAchievementNumberHandler);
         Listen(EventID.OnCheckSpinNumber, OnCheckSpinNumberHandler);
         Listen(EventID.OnClaimDailyReward, OnClaimDailyRewardHandler);
         Listen(EventID.OnButtonUIShowRightMenu, OnButtonUIShowRightMenuHandler);
+        // The counts posted while the bar was hidden (at the start) were not heard: ask again.
+        if (UserDatabaseManager.IsDataLoaded) RecountRewards();
+    }
+
+    /// <summary>The quests and achievements ready to claim, for the dots.</summary>
+    static void RecountRewards()
+    {
+        DailyQuestProcessManager.Instance.checkNumberRequestClaim();
+        AchievementProcessManager.Instance.checkNumberRequestClaim();
+    }
+
+    protected internal override void OnDisable()
+    {
+        GameDataManager.DebugModeChanged -= ShowDebugShortcuts;
+        base.OnDisable();
     }
 
     public override void Show(Action? onDone = null)
@@ -131,6 +148,7 @@ public sealed class UIInfo : UICore
 
     void OnDataLoadedHandler()
     {
+        RecountRewards();
         UpdateExp();
         RefreshAvatar();
         RefreshFarmButton();
@@ -145,9 +163,9 @@ public sealed class UIInfo : UICore
         UpdateExp();
     }
 
-    void OnUIIAPCoinHandler(object? param) => DebugGift(new UserInfoMessage { amountUserGold = DebugCurrencyGift });
+    void OnUIIAPCoinHandler(object? param) => DebugGift(new UserInfoMessage { amountUserGold = DebugCurrencyGift, placement = DebugGiftPlacement, itemId = "GOLD" });
 
-    void OnUIIAPGemHandler(object? param) => DebugGift(new UserInfoMessage { amountUserGem = DebugCurrencyGift });
+    void OnUIIAPGemHandler(object? param) => DebugGift(new UserInfoMessage { amountUserGem = DebugCurrencyGift, placement = DebugGiftPlacement, itemId = "GEM" });
 
     void DebugGift(UserInfoMessage gift)
     {
@@ -161,7 +179,7 @@ public sealed class UIInfo : UICore
         ObjectHandle(isIngame: false);
         UpdateExp();
         OptimizeLayout();
-        Util.SetStoredTicks(PlayerPrefConstant.AFK_SAVE_TIME, Clock.Now);
+        IdleGold.Restart();
         RefreshDailyGiftDot();
         RefreshSpinButton();
     }
@@ -188,7 +206,7 @@ public sealed class UIInfo : UICore
     void OnGameStatePlayHandler(object? param)
     {
         ObjectHandle(isIngame: true);
-        Util.SetStoredTicks(PlayerPrefConstant.AFK_SAVE_TIME, Clock.Now);
+        IdleGold.Restart();
         RefreshFarmButton();
     }
 
@@ -211,18 +229,20 @@ public sealed class UIInfo : UICore
         barrierCurrHp = (int)hp.CurrentHP;
         barrierMaxHp = (int)hp.MaxHP;
         hpSlider.Value = barrierMaxHp > 0 ? Math.Clamp(barrierCurrHp / (float)barrierMaxHp, 0, 1) : 0;
-        if (barrierCurrHp == shownHp) return;
+        if (barrierCurrHp == shownHp && barrierMaxHp == shownMaxHp) return;
         shownHp = barrierCurrHp;
-        txtUserHp.Text = barrierCurrHp.ToString(CultureInfo.InvariantCulture);
+        shownMaxHp = barrierMaxHp;
+        txtUserHp.Text = barrierCurrHp.ToString(CultureInfo.InvariantCulture) + " / " + barrierMaxHp.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>
     /// The supply appears the first time an egg is out of reach while a supply is left today, and stays until
     /// today's supplies are used up, even when the gold comes back.
     /// </summary>
-    void OnUIUpdateSpawnPriceHandler(object? param)
+    void OnUIUpdateSpawnPriceHandler(object? param) => RefreshEmergencySupply((bool)param!);
+
+    void RefreshEmergencySupply(bool affordable)
     {
-        bool affordable = (bool)param!;
         bool available = Util.CanGetEmergencyReward();
         if (available && !affordable) firstActiveEmegencySupply = true;
         if (!available) firstActiveEmegencySupply = false;
@@ -232,12 +252,8 @@ public sealed class UIInfo : UICore
         OptimizeLayout();
     }
 
-    void OnEmergencySupplyHandler(object? param)
-    {
-        StoredSettings.SetInt(PlayerPrefConstant.EMERGENCY_SUPPLY_COUNT, StoredSettings.GetInt(PlayerPrefConstant.EMERGENCY_SUPPLY_COUNT) + 1);
-        Util.SetStoredTicks(PlayerPrefConstant.EMERGENCY_SUPPLY_TIME, Clock.Now);
-        StoredSettings.Save();
-    }
+    /// <summary>A supply was taken (and recorded when it was): the button goes once today's are used up.</summary>
+    void OnEmergencySupplyHandler(object? param) => RefreshEmergencySupply(affordable: true);
 
     void OnRewardStageHandler(object? param) => UpdateExp();
 
@@ -268,18 +284,11 @@ public sealed class UIInfo : UICore
         this.PostEvent(EventID.OnUIPopupPause);
     }
 
+    /// <summary>The supply button: offers today's next supply; a button left from before the limit was reached only goes.</summary>
     public void EmergencySupply()
     {
-        int gold = Util.GetGoldPerMin(GameDataManager.Instance.GameConfig.multiplyAFKSupply);
-        var data = GameDataManager.Instance;
-        this.PostEvent(EventID.OnUIPopupAsk, new PopupAskData
-        {
-            sprIndex = 3,
-            eventId = EventID.OnEmergencySupply,
-            header = data.GetLocalizationData(Constant.Header_Popup_Emergency_Supply).name,
-            content = SafeFormat(data.GetLocalizationData(Constant.Desc_Popup_Emergency_Supply).name, gold),
-            rewardGold = gold,
-        });
+        if (EmergencySupplyOffer.Make() is { } offer) this.PostEvent(EventID.OnUIPopupAsk, offer);
+        else RefreshEmergencySupply(affordable: true);
     }
 
     /// <summary>Slides the right-hand menu out of view, or back, leaving its arrow on screen.</summary>
@@ -298,6 +307,11 @@ public sealed class UIInfo : UICore
     {
         btnPause.SceneObject.SetActive(isIngame);
         matchRow.SetActive(isIngame || GameStateManager.Instance?.GameState is GameState.Pause or GameState.Tutorial);
+        ShowDebugShortcuts();
+    }
+
+    void ShowDebugShortcuts()
+    {
         bool debug = GameDataManager.Instance.DebugMode;
         btnAddCoin.SceneObject.SetActive(debug);
         btnAddGem.SceneObject.SetActive(debug);
@@ -376,26 +390,11 @@ public sealed class UIInfo : UICore
         btnDailyGiftNoti.SceneObject.SetActive(claimable);
     }
 
-    void RefreshAvatar()
-    {
-        if (UserDatabaseManager.userData is null) return;
-        string avatar = UserDatabaseManager.Avatar;
-        var picture = Util.GetSpriteByMonsterId(avatar);
-        imgAvatar.Sprite = picture is null ? null : UiKit.Picture(picture);
-        float scale = Util.isNormal(avatar) ? 1.3f : 1;
-        imgAvatar.Transform.LocalScale = new Vector3(scale, scale, 1);
-    }
+    void RefreshAvatar() => UIAvatar.Paint(imgAvatar);
 
     void SetInput(bool on)
     {
         canvasGroup.Interactable = canvasGroup.BlocksRaycasts = on;
         foreach (var group in additionFeatureCanvas) group.Interactable = group.BlocksRaycasts = on;
-    }
-
-    /// <summary>A designer's text with one number in it; a text with a stray brace shows as written.</summary>
-    static string SafeFormat(string text, int value)
-    {
-        try { return string.Format(CultureInfo.InvariantCulture, text, value); }
-        catch (FormatException) { return text; }
     }
 }

@@ -83,7 +83,7 @@ public sealed class UIIngameScreen : UICore
         WAVE_FORMAT = GameDataManager.Instance.GetLocalizationData(WaveStartKey).name;
         ShowPrice(UserDatabaseManager.Gold >= CurrentPrice);
         RefreshQueueDot();
-        notiFreeChest.SceneObject.SetActive(ChestNotice.notifyChest);
+        notiFreeChest.SceneObject.SetActive(NotifyManager.notifyChest);
         var tutorial = TutorialManager.Instance;
         if (!tutorial.IsTutorialOver) ApplyTutorialGate(tutorial.CurrentStep);
     }
@@ -106,7 +106,7 @@ public sealed class UIIngameScreen : UICore
 
     void OnTutorialCompleteHandler(object? param) => canvasGroup.Interactable = canvasGroup.BlocksRaycasts = true;
 
-    void OnFreeChestHandler(object? param) => notiFreeChest.SceneObject.SetActive(ChestNotice.notifyChest);
+    void OnFreeChestHandler(object? param) => notiFreeChest.SceneObject.SetActive(NotifyManager.notifyChest);
 
     void OnQueueChangedHandler(object? param) => notiQueue.SceneObject.SetActive((int)param! > 0);
 

@@ -70,7 +70,7 @@ public sealed class UILabButton : GameComponent
         else if (UserDatabaseManager.Gold < cost) Toast(Constant.Upgrade_Not_Enough_Coin);
         else
         {
-            this.PostEvent(EventID.OnUpdateUserInfo, new UserInfoMessage { amountUserGold = -cost });
+            this.PostEvent(EventID.OnUpdateUserInfo, new UserInfoMessage { amountUserGold = -cost, placement = "ON_LAB_UPGRADE", itemId = ls.labType.ToString() });
             this.PostEvent(EventID.OnUpgradeLab, ls.labType);
         }
         onSelected?.Invoke();

@@ -4,8 +4,9 @@ using MergeKeep.Platform;
 namespace MergeKeep;
 
 /// <summary>
-/// The pause popup of a match: continue where it stopped, or quit to the home map. Opening it does not change the
-/// game state — the pause button that opens it has already paused the match.
+/// The pause popup of a match: continue where it stopped, or quit to the home map once the player has said so to
+/// the question that follows. Opening it does not change the game state — the pause button that opens it has
+/// already paused the match.
 /// </summary>
 public sealed class UIPause : UICore
 {
@@ -51,11 +52,13 @@ public sealed class UIPause : UICore
         Hide();
     }
 
-    public void Ins_OnQuitClick()
+    public const string LeaveQuestion = "Leave the stage? The gold earned so far is kept, but the stage is not won.";
+
+    public void Ins_OnQuitClick() => UIPopupConfirm.Ask(LeaveQuestion, () =>
     {
         this.PostEvent(EventID.OnStageSelecting);
         Hide();
-    }
+    });
 
     public void Ins_OnSoundClick()
     {

@@ -198,7 +198,7 @@ public sealed class UIShop : UICore
             this.PostEvent(EventID.OnUIPopupToast, new ToastData { content = GameDataManager.Instance.GetLocalizationData(ResetNotEnoughGem).name });
             return;
         }
-        this.PostEvent(EventID.OnUpdateUserInfo, new UserInfoMessage { amountUserGem = -gemRequireReset });
+        this.PostEvent(EventID.OnUpdateUserInfo, new UserInfoMessage { amountUserGem = -gemRequireReset, placement = Constant.SHOP_RESET, itemId = kind == ItemType.SHARD ? "SHARD" : "MONSTER" });
         ClearStock(stock);
         UserDatabaseManager.RefreshTime = Clock.Now.Ticks;
         if (kind == ItemType.SHARD) FillStock(shards, kind, numberOfElite, shardContent);

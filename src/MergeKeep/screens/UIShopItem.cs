@@ -71,8 +71,8 @@ public sealed class UIShopItem : GameComponent
                     return;
                 }
                 this.PostEvent(EventID.OnUpdateUserInfo, gems
-                    ? new UserInfoMessage { amountUserGem = -item.price }
-                    : new UserInfoMessage { amountUserGold = -item.price });
+                    ? new UserInfoMessage { amountUserGem = -item.price, placement = Constant.SHOP_BUY_ITEM, itemId = item.id }
+                    : new UserInfoMessage { amountUserGold = -item.price, placement = Constant.SHOP_BUY_ITEM, itemId = item.id });
                 Succeed(item);
                 break;
             case ItemBuyType.ADS:

@@ -62,7 +62,17 @@ public sealed class UIStageFarmButton : GameComponent
         btnFight.Interactable = info.canJoinActivity;
     }
 
+    public const string LeaveQuestion = "Leave the stage you are playing for this farm stage? The gold earned so far is kept.";
+
+    /// <summary>Loads the farm stage; from a stage that is running, only once the player agrees to leave it.</summary>
     public void Ins_OnSelected()
+    {
+        if (stageData is null) return;
+        if (GameStateManager.Instance?.GameState is GameState.Play or GameState.Pause) UIPopupConfirm.Ask(LeaveQuestion, Select);
+        else Select();
+    }
+
+    void Select()
     {
         if (stageData is null) return;
         onSelected?.Invoke();
@@ -71,12 +81,5 @@ public sealed class UIStageFarmButton : GameComponent
     }
 
     /// <summary>Counts one play of this farm kind today and starts its wait.</summary>
-    public void SaveActivityTime()
-    {
-        string kind = stageData!.stageFarmType.ToString();
-        string countKey = PlayerPrefConstant.STAGE_FARM_COUNT + kind;
-        StoredSettings.SetInt(countKey, StoredSettings.GetInt(countKey) + 1);
-        Util.SetStoredTicks(PlayerPrefConstant.STAGE_FARM_TIME + kind, Clock.Now);
-        StoredSettings.Save();
-    }
+    public void SaveActivityTime() => Util.CountStageFarmPlay(stageData!.stageFarmType);
 }

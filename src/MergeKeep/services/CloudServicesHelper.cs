@@ -7,9 +7,10 @@ namespace MergeKeep;
 /// Wraps the cloud services SDK. At start-up the player-data loader runs <see cref="DoCheckStatus"/>, which
 /// asks the SDK to check its dependencies, polls the answer once a frame up to a time limit, then initialises
 /// the SDK. The SDK may answer on a worker thread; that answer only stores a status, which the routine reads.
-/// Without an instance every operation reports <see cref="CloudServicesStatus.Faulted"/>.
+/// Without an instance every operation reports <see cref="CloudServicesStatus.Faulted"/> or does nothing. Events and
+/// user properties go to the SDK once its dependencies are there; the remote configuration answers with defaults.
 /// </summary>
-public sealed class CloudServicesHelper : LazySingleton<CloudServicesHelper>
+public sealed partial class CloudServicesHelper : LazySingleton<CloudServicesHelper>
 {
     public ICloudSdk sdk = new LocalCloudSdk();
     public volatile CloudDependencyStatus dependencyStatus = CloudDependencyStatus.UnavailableOther;

@@ -11,8 +11,6 @@ namespace MergeKeep;
 /// </summary>
 public sealed class GameUIManager : GameStateHandler
 {
-    const string AfkHeader = "Header_Popup_AFK_Reward";
-
     // the framework's own panels
     public UIToast toast = null!;
     public UIPopupAsk ask = null!;
@@ -31,23 +29,27 @@ public sealed class GameUIManager : GameStateHandler
     public UIPopupSelectLevelFarm? popupSelectLevelFarm;
     public UIShop? shop;
     public UILab? lab;
+    public UIDailyReward? daily;
+    public UIPopupDailyQuest? quest;
+    public UIAchievement? achievement;
+    public UIPopupSpin? spin;
+    public UIPopupRate? rate;
+    public UIUserInfo? userInfo;
+    public UIPopupAvatar? avatar;
     // features still to come
     public UICore? team;
     public UICore? monsterInfo;
-    public UICore? daily;
-    public UICore? quest;
-    public UICore? achievement;
     public UICore? barrier;
-    public UICore? userInfo;
-    public UICore? avatar;
     public UICore? popupNewMonster;
-    public UICore? spin;
-    public UICore? rate;
     public bool canGetData;
+
+    const float RateDelaySeconds = 1;
 
     readonly Queue<PopupAskData> waitingAsks = new();
     bool askOpen;
     bool startNoticeDone;
+    /// <summary>Where the idle time stood when the game started, before this session restarted it.</summary>
+    long coldStartIdleSince;
 
     /// <summary>
     /// The framework's panels on the host's layers and the router over them, under <paramref name="parent"/>;
@@ -75,6 +77,8 @@ public sealed class GameUIManager : GameStateHandler
     protected internal override void OnEnable()
     {
         base.OnEnable();
+        // Read before anything restarts the idle time this session: home, play and pause all do.
+        if (!UserDatabaseManager.IsDataLoaded) coldStartIdleSince = IdleGold.Since;
         UserDatabaseManager.OnDataLoaded += OnDataLoadedHandler;
         ask.anim.OnHideCompleted += OnAskHiddenHandler;
         if (shop is not null) shop.anim.OnStatusChanged += OnShopStatusChanged;
@@ -119,7 +123,7 @@ public sealed class GameUIManager : GameStateHandler
     protected override void OnGameStateHomeHandler(object? param)
     {
         base.OnGameStateHomeHandler(param);
-        // After a match the rating request may follow; it comes with the rating popup.
+        if (ingame?.state == UIAnimStatus.IsShow && rate is not null && Util.IsShowRate()) TimerManager.DelayCall(RateDelaySeconds, () => rate.Show(), isRepeat: false);
         ingame?.Hide();
         if (home is null) HomeReady();
         else home.Show(CampaignInOrder(param), UserDatabaseManager.Stage + 1, HomeReady);
@@ -132,6 +136,10 @@ public sealed class GameUIManager : GameStateHandler
         loadingGame?.Hide();
         if (startNoticeDone) return;
         startNoticeDone = true;
+        // The first home after the start: a spin whose wheel still turned when the game closed pays now, and the
+        // gold earned since the game closed is offered once the map is up.
+        if (SpinWheel.TakePending() is { } spun) this.PostEvent(EventID.OnClaimSpinReward, spun);
+        OfferIdleGold(coldStartIdleSince);
         if (UserDatabaseManager.StartLoad is not { Unread: { } unread } read) return;
         var texts = GameDataManager.Instance;
         string content = texts.GetLocalizationData(read.FromBackup ? Constant.Desc_Popup_Backup_Start : Constant.Desc_Popup_Fresh_Start).name;
@@ -227,8 +235,8 @@ public sealed class GameUIManager : GameStateHandler
     protected internal override void OnAppPause(bool paused)
     {
         if (canGetData) UserDatabaseManager.SaveUserData();
-        if (paused) Util.SetStoredTicks(PlayerPrefConstant.AFK_SAVE_TIME, Clock.Now);
-        else if (canGetData) OfferIdleGold();
+        if (paused) IdleGold.Restart();
+        else if (canGetData) OfferIdleGold(IdleGold.Since);
     }
 
     void OnAskHiddenHandler()
@@ -241,33 +249,15 @@ public sealed class GameUIManager : GameStateHandler
     {
         askOpen = true;
         // The idle time restarts when its offer is on screen, so an offer that has to wait loses nothing.
-        if (data.eventId == EventID.OnAFKReward) Util.SetStoredTicks(PlayerPrefConstant.AFK_SAVE_TIME, Clock.Now);
+        if (data.eventId == EventID.OnAFKReward) IdleGold.Restart();
         ask.Show(data);
     }
 
-    /// <summary>The gold earned while away, offered on coming back to the home screen.</summary>
-    void OfferIdleGold()
+    /// <summary>The gold earned while away since <paramref name="since"/>, offered at home.</summary>
+    void OfferIdleGold(long since)
     {
-        var tutorial = TutorialManager.Instance;
-        if (!tutorial.IsTutorialOver && tutorial.CurrentStep <= 1) return;
         if (GameStateManager.Instance?.GameState != GameState.Home || AfkOfferPending) return;
-        long since = Util.GetStoredTicks(PlayerPrefConstant.AFK_SAVE_TIME);
-        if (since <= 0) return;
-        var config = GameDataManager.Instance.GameConfig;
-        int minutes = (int)Math.Min(Math.Floor((Clock.Now - new DateTime(since)).TotalMinutes), config.maxHourAFK * 60.0);
-        if (minutes < 1) return;
-        int gold = Util.GetGoldPerMin(minutes);
-        this.PostEvent(EventID.OnUIPopupAsk, new PopupAskData
-        {
-            sprIndex = 3,
-            eventId = EventID.OnAFKReward,
-            header = GameDataManager.Instance.GetLocalizationData(AfkHeader).name,
-            content = "+" + gold,
-            rewardGold = gold,
-            gemRequire = config.afkGemRequire,
-            promoteAds = 2,
-            promoteGem = 3,
-        });
+        if (IdleGold.Offer(since) is { } offer) this.PostEvent(EventID.OnUIPopupAsk, offer);
     }
 
     /// <summary>An idle-gold offer already open or waiting: its clock has not restarted yet, so a second one would pay twice.</summary>

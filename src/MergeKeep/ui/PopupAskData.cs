@@ -18,6 +18,11 @@ public sealed class PopupAskData
     public int rewardGold;
     public int promoteAds = 1;
     public int promoteGem = 1;
+    /// <summary>
+    /// Runs when the offer is taken, before anything is paid: it records the taking and answers false to refuse an
+    /// offer that is no longer there (a daily limit reached meanwhile); a refused offer pays nothing and closes.
+    /// </summary>
+    public Func<bool>? onTake;
 
     /// <summary>A gold offer pays gold for either choice; a plain offer only posts its event.</summary>
     public bool IsGoldOffer => rewardGold > 0 && gemRequire > 0;

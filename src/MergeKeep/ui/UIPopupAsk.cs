@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using MergeKeep.Platform;
 
@@ -14,6 +15,7 @@ public sealed class UIPopupAsk : UICore
 {
     const string NotEnoughGem = "Ingame_Egg_Not_Enough_Gem";
     const string NoThanks = "Popup_Ask_No_Thanks";
+    const string AfkPlacement = "ON_AFK_REWARD";
     const float EggBob = 10;
 
     public Image imgItem = null!;
@@ -159,18 +161,43 @@ public sealed class UIPopupAsk : UICore
             return;
         }
         TakeChoice();
-        this.PostEvent(EventID.OnUpdateUserInfo, new UserInfoMessage { amountUserGem = -data.gemRequire });
-        CallBack(false);
+        if (!Accepted())
+        {
+            Hide();
+            return;
+        }
+        string placement = data.eventId == EventID.OnAFKReward ? AfkPlacement : Placement(data.eventId);
+        this.PostEvent(EventID.OnUpdateUserInfo, new UserInfoMessage { amountUserGem = -data.gemRequire, placement = placement, itemId = placement });
+        Pay(false);
     }
 
-    /// <summary>Grants what the offer gives, then posts the offer's own event for whoever hands out the thing bought.</summary>
+    /// <summary>Takes the offer: grants what it gives, unless the offer is no longer there.</summary>
     public void CallBack(bool isAds)
+    {
+        if (!Accepted())
+        {
+            Hide();
+            return;
+        }
+        Pay(isAds);
+    }
+
+    /// <summary>Whether the offer may still be taken; its own check records the taking.</summary>
+    bool Accepted() => popupAskData.onTake is not { } take || take();
+
+    /// <summary>Grants what the offer gives, then posts the offer's own event for whoever hands out the thing bought.</summary>
+    void Pay(bool isAds)
     {
         var data = popupAskData;
         if (data.rewardGold > 0)
         {
             int multiplier = isAds ? data.promoteAds : data.promoteGem;
-            this.PostEvent(EventID.OnUpdateUserInfo, new UserInfoMessage { amountUserGold = Scaled(data.rewardGold, multiplier) });
+            this.PostEvent(EventID.OnUpdateUserInfo, new UserInfoMessage
+            {
+                amountUserGold = Scaled(data.rewardGold, multiplier),
+                placement = data.eventId == EventID.OnAFKReward ? AfkPlacement : Placement(data.eventId),
+                itemId = multiplier.ToString(CultureInfo.InvariantCulture),
+            });
         }
         // The match resumes first: what the event hands out (eggs on the board, a booster) needs it running.
         PopupPause.Release(this);
@@ -185,7 +212,7 @@ public sealed class UIPopupAsk : UICore
         var data = popupAskData;
         if (data.eventId == EventID.OnAFKReward)
         {
-            this.PostEvent(EventID.OnUpdateUserInfo, new UserInfoMessage { amountUserGold = data.rewardGold });
+            this.PostEvent(EventID.OnUpdateUserInfo, new UserInfoMessage { amountUserGold = data.rewardGold, placement = AfkPlacement, itemId = "1" });
             PopupPause.Release(this);
             this.PostEvent(EventID.OnAFKReward);
         }

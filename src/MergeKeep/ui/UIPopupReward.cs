@@ -144,7 +144,7 @@ public sealed class UIPopupReward : UICore
         switch (spun.gift)
         {
             case ItemType.GEM: bundle.gem = spun.propertiesRelate; break;
-            case ItemType.NORMAL: bundle.normalId = Util.GetAllianceStringID(SpinMonsterTier(spun.propertiesRelate)); break;
+            case ItemType.NORMAL: bundle.normalId = SpinWheel.MonsterId(spun.propertiesRelate); break;
             case ItemType.AFK_COIN: bundle.gold = Util.GetGoldPerMin(spun.propertiesRelate); break;
         }
         Claim("SPIN REWARD", EventID.None, "ON_SPIN_REWARD", spun.gift.ToString(), bundle);
@@ -216,7 +216,7 @@ public sealed class UIPopupReward : UICore
     void Grant(ClaimRewardInfo bundle)
     {
         if (bundle.gold != 0 || bundle.gem != 0)
-            this.PostEvent(EventID.OnUpdateUserInfo, new UserInfoMessage { amountUserGold = bundle.gold, amountUserGem = bundle.gem });
+            this.PostEvent(EventID.OnUpdateUserInfo, new UserInfoMessage { amountUserGold = bundle.gold, amountUserGem = bundle.gem, placement = reason, itemId = reasonDesc });
         if (bundle.shards > 0)
             this.PostEvent(EventID.OnUIShopBuyItem, new ShopItemData { buyType = ItemBuyType.GIFT, itemType = ItemType.SHARD, id = bundle.eliteId, quantity = bundle.shards });
         if (bundle.normalId.Length > 0)
@@ -242,17 +242,6 @@ public sealed class UIPopupReward : UICore
             UserDatabaseManager.CoinUpQuantity += bundle.boosterGold;
             this.PostEvent(EventID.OnCheckQuantityBooster);
         }
-    }
-
-    /// <summary>The wheel's monster: its offset from the player's best, kept among the monsters that exist.</summary>
-    static int SpinMonsterTier(int offset)
-    {
-        var normals = Util.listMonsterByRank(TblUnitRank.Normal);
-        int top = 1;
-        foreach (var unit in normals)
-            if (int.TryParse(unit.id.AsSpan(unit.id.LastIndexOf('_') + 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out int tier))
-                top = Math.Max(top, tier);
-        return Math.Clamp(Util.GetHighestTier(normals) + offset, 1, top);
     }
 
     static bool Reveal(SceneObject group, Label text, bool shown, string value)

@@ -158,7 +158,10 @@ public static class UiKit
             Icon(rect, "Icon", icon, new Vector2(0, 0.5f), new Vector2(left, 0), iconSize);
             left += iconSize + 4;
         }
-        var label = Stretch(rect, "Label", new Padding(left, 6, 14, 8));
+        // on a wide button the label is centred on the button, clear of the picture on both sides; on a narrow one it
+        // takes all the room right of the picture
+        float right = icon is not null && size.X - 2 * left >= size.X * 0.55f ? left : 14;
+        var label = Stretch(rect, "Label", new Padding(left, 6, right, 8));
         Rimmed(Text(label, text, MathF.Min(UiStyle.ButtonSize, size.Y * 0.42f), UiStyle.Light), edge.WithAlpha(0.9f));
         return button;
     }

@@ -127,7 +127,8 @@ public sealed class EggTests
         Assert.Equal(0, game.Bus.Count(EventID.OnUIPopupAsk));
 
         game.Post(EventID.OnGameStatePlay);
-        game.Host.Click(game.Screen(egg.Transform.Position));
+        // a tap beside the picture still catches it: a moving target gets a generous hit area
+        game.Host.Click(game.Screen(egg.Transform.Position + new System.Numerics.Vector3(0.65f, 0, 0)));
         game.Host.StepSeconds(0.5f);
 
         var offer = game.Bus.Last<PopupAskData>(EventID.OnUIPopupAsk);

@@ -11,8 +11,31 @@ public sealed class EffectManagerTests : IDisposable
 
     public void Dispose() => scene.Dispose();
 
-    static DealDamageMessage Hit(float dmg, bool crit = false, string style = "textDmgWhite", string effect = "efx_hit_pellet", Vector3 point = default)
-        => new() { dmg = dmg, isCrit = crit, textDmgColorID = style, effectID = effect, point = point };
+    static DealDamageMessage Hit(float dmg, bool crit = false, string style = "textDmgWhite", string effect = "efx_hit_pellet", Vector3 point = default, SceneObject? target = null)
+        => new() { dmg = dmg, isCrit = crit, textDmgColorID = style, effectID = effect, point = point, target = target! };
+
+    [Fact]
+    public void Hits_piling_up_on_one_target_merge_into_one_number_and_later_ones_stand_beside_it()
+    {
+        var boss = new SceneObject("Boss");
+        var point = new Vector3(0, 1, 0);
+        EffectScene.Post(EventID.OnDealDamage, Hit(7, point: point, target: boss));
+        EffectScene.Post(EventID.OnDealDamage, Hit(8, point: point, target: boss));
+        EffectScene.Post(EventID.OnDealDamage, Hit(9, crit: true, point: point, target: boss));
+        scene.Host.StepSeconds(0.1f);
+        Assert.Single(scene.NumbersShowing("15"));
+        Assert.Empty(scene.NumbersShowing("7"));
+        Assert.Single(scene.NumbersShowing("9"));
+
+        scene.Host.StepSeconds(EffectManager.MergeSeconds);
+        EffectScene.Post(EventID.OnDealDamage, Hit(5, point: point, target: boss));
+        EffectScene.Post(EventID.OnDealDamage, Hit(6, point: point, target: new SceneObject("Other")));
+        scene.Host.Step();
+        float merged = scene.NumbersShowing("15").Single().Position.X, crit = scene.NumbersShowing("9").Single().Position.X;
+        float late = scene.NumbersShowing("5").Single().Position.X, other = scene.NumbersShowing("6").Single().Position.X;
+        Assert.True(MathF.Abs(late - merged) > 20 && MathF.Abs(late - crit) > 20 && MathF.Abs(crit - merged) > 20, $"numbers at {merged}, {crit}, {late}");
+        Assert.True(MathF.Abs(other - merged) < 10, "another target's first number stands at its hit");
+    }
 
     [Fact]
     public void A_hit_shows_its_number_rounded_down_and_its_hit_effect_and_both_go_back_to_their_pools()
@@ -211,11 +234,13 @@ public sealed class EffectManagerTests : IDisposable
     }
 
     [Fact]
-    public void Tapping_the_flying_egg_bursts_where_it_was_and_other_offers_do_not()
+    public void Tapping_the_flying_egg_bursts_and_pops_a_plus_where_it_was_and_other_offers_do_not()
     {
         EffectScene.Post(EventID.OnUIPopupAsk, new PopupAskData { eventId = EventID.OnBuySpeedBooster, sourcePoint = new Vector3(1, 1, 0) });
         EffectScene.Post(EventID.OnUIPopupAsk, new PopupAskData { eventId = EventID.OnClickFlyEggSpawnAlliance, sourcePoint = new Vector3(-1, 2, 0) });
         Assert.Equal(new Vector3(-1, 2, 0), Assert.Single(scene.EggTap.GetSpawned()).Transform.Position);
+        scene.Host.StepSeconds(0.2f);
+        Assert.Single(scene.NumbersShowing("+"));
     }
 
     [Fact]

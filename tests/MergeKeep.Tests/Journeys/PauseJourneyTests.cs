@@ -9,7 +9,7 @@ namespace MergeKeep.Tests.Journeys;
 public sealed class PauseJourneyTests
 {
     [Fact]
-    public void Pausing_freezes_the_match_continue_resumes_it_and_quit_goes_home_keeping_the_gold()
+    public void Pausing_freezes_the_match_continue_resumes_it_and_quit_asks_then_goes_home_keeping_the_gold()
     {
         using var game = ScreenDriver.AtHome(Saves.Cleared(3, gold: 500));
         game.FightFromHome();
@@ -32,6 +32,13 @@ public sealed class PauseJourneyTests
         game.Press(ScreenDriver.Pause);
         game.Bus.Clear();
         game.Press(ScreenDriver.Quit);
+        // it asks first; staying changes nothing
+        Assert.True(game.IsShown<UIPopupConfirm>());
+        game.Press(ScreenDriver.Stay);
+        Assert.Equal(GameState.Pause, game.State);
+        Assert.True(game.IsShown<UIPause>() && game.IsHidden<UIPopupConfirm>());
+        game.Press(ScreenDriver.Quit);
+        game.Press(ScreenDriver.Leave);
 
         Assert.Equal(GameState.Home, game.State);
         Assert.True(game.IsShown<UIHomeScreen>() && game.IsHidden<UIPause>() && game.IsHidden<UIIngameScreen>());

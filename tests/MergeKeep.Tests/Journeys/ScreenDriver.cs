@@ -12,6 +12,8 @@ public static class ScreenDriver
     public const string Pause = "UIInfo/Bar/Pause";
     public const string Continue = "UIPause/Card/Continue";
     public const string Quit = "UIPause/Card/Quit";
+    public const string Leave = "UIPopupConfirm/Card/Leave";
+    public const string Stay = "UIPopupConfirm/Card/Stay";
     public const string Next = "UIGameOver/Card/Win content/Next";
     public const string WinHome = "UIGameOver/Card/Win content/Home";
     public const string Replay = "UIGameOver/Card/Lose content/Replay";
@@ -20,6 +22,15 @@ public static class ScreenDriver
     public const string MenuArrow = "UIInfo/Right menu/Arrow";
     public const string FarmClose = "UIPopupSelectLevelFarm/Card/Close";
     public const string OfferVideo = "UIPopupAsk/Card/Choices/Video";
+    public const string TopBarAvatar = "UIInfo/Bar/Avatar";
+    public const string AddGold = "UIInfo/Bar/Gold/Add gold";
+    public const string ProfileName = "UIUserInfo/Card/Name";
+    public const string ProfileAvatar = "UIUserInfo/Card/Avatar";
+    public const string ProfileCollect = "UIUserInfo/Card/Collect";
+    public const string ProfileClose = "UIUserInfo/Card/Close";
+    public const string ProfileDebugSwitch = "UIUserInfo/Card/Debug";
+    public const string AvatarClose = "UIPopupAvatar/Card/Close";
+    public const string RewardClaim = "UIPopupReward/Card/Claim";
 
     public static string StageButton(int index) => "UIHomeScreen/Map/Content/Stages/Stage " + index + "/Body";
     public static string Booster<T>() where T : BoosterButton => "UIIngameScreen/HUD/Boosters/" + typeof(T).Name;
@@ -35,9 +46,11 @@ public static class ScreenDriver
     }
 
     /// <summary>A game at home with its start-up screen gone.</summary>
-    public static HeadlessGame AtHome(UserData? save = null, GameContent? content = null)
+    public static HeadlessGame AtHome(UserData? save = null, GameContent? content = null, Action<string>? files = null, bool developer = false)
     {
-        var game = HeadlessGame.Start(save, content);
+        var game = developer
+            ? HeadlessGame.Start(new HeadlessHost(fonts: GameContents.Font, developer: true), save ?? Saves.Fresh(), content, files: files)
+            : HeadlessGame.Start(save, content, files: files);
         game.Settle();
         return game;
     }

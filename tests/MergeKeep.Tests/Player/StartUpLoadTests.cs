@@ -165,7 +165,10 @@ public sealed class StartUpLoadTests : IDisposable
 
     sealed class SilentCloudSdk : ICloudSdk
     {
+        public bool IsConnected => true;
         public Task<CloudDependencyStatus> CheckAndFixDependenciesAsync() => new TaskCompletionSource<CloudDependencyStatus>().Task;
         public void EnableAnalyticsCollection() { }
+        public void LogEvent(string name, in AnalyticsData parameters) { }
+        public void SetUserProperty(string name, string value) { }
     }
 }

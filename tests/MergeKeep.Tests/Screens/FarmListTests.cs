@@ -10,7 +10,7 @@ namespace MergeKeep.Tests.Screens;
 public sealed class FarmListTests
 {
     [Fact]
-    public void The_farm_list_pauses_a_match_and_choosing_a_card_loads_the_farm_stage_and_starts_its_wait()
+    public void The_farm_list_pauses_a_match_and_choosing_a_card_asks_then_loads_the_farm_stage_and_starts_its_wait()
     {
         using var game = ScreenDriver.AtHome(Saves.Cleared(9));
         Assert.True(game.Visible(ScreenDriver.Farm));
@@ -30,7 +30,12 @@ public sealed class FarmListTests
         Assert.Equal(GameState.Play, game.State);
         game.Press(ScreenDriver.Farm);
 
+        // leaving the running stage asks first
         game.Host.Click(((RectTransform)Cards(popup)[0].btnFight.Transform).ScreenRect.Center);
+        game.Settle();
+        Assert.True(game.IsShown<UIPopupConfirm>());
+        Assert.Equal(0, StoredSettings.GetInt(PlayerPrefConstant.STAGE_FARM_COUNT + StageFarmType.Gold));
+        game.Press(ScreenDriver.Leave);
         game.RunUntilPlay();
         Assert.Equal(StageFarmType.Gold, game.CurrentStage!.stageFarmType);
         Assert.Equal("Gold Mine", game.Panel<UIInfo>().txtUserStage.Text);

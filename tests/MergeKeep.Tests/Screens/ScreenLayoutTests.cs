@@ -36,7 +36,9 @@ public sealed partial class ScreenLayoutTests
         new("stage loading with a tip", g => { g.ClickOn(ScreenDriver.Fight); g.StepSeconds(0.4f); }),
         new("match, wave banner", g => { g.ClickOn(ScreenDriver.Fight); g.RunUntilPlay(); g.StepSeconds(1.2f); }),
         new("match, long toast", g => { g.FightFromHome(); g.Toast("Ingame_Spawn_Alliance_Full_Slot"); }),
+        new("match, a boss", g => { g.FightFromHome(); g.Manager<EnemyManager>().SpawnEnemy("boss_01", 1, new Vector3(0, 3, 0)); g.Step(); }),
         new("pause", g => { g.FightFromHome(); g.Press(ScreenDriver.Pause); }),
+        new("pause, asked to leave", g => { g.FightFromHome(); g.Press(ScreenDriver.Pause); g.Press(ScreenDriver.Quit); }),
         new("victory", g => { g.FightFromHome(); g.EnemyDrops(300); g.LastEnemyDies(); g.StepSeconds(3); }),
         new("victory with a level-up", g => { g.FightFromHome(); g.LastEnemyDies(); g.StepSeconds(3); }, () => Saves.Cleared(12, gold: 5000, gem: 500, level: 4, exp: 100_000)),
         new("defeat", g => { g.FightFromHome(); g.EnemyDrops(40); g.Post(EventID.OnGameStateLose); g.StepSeconds(2); }),
@@ -47,6 +49,7 @@ public sealed partial class ScreenLayoutTests
         new("sponsor video", g => { g.FightFromHome(); g.OfferBooster(); g.Press(ScreenDriver.OfferVideo); }),
         new("barrier", g => { g.FightFromHome(); g.Post(EventID.OnUIPopupBarrier); g.Settle(); }),
         new("reward", g => { g.Post(EventID.OnClaimQuest, new QuestItem { goldReward = 120, gemReward = 7 }); g.Settle(); }),
+        new("save notice", g => { g.Notice(); g.Settle(); }),
         new("chest opening", g => { g.Post(EventID.OnUIShopOpenChest, Chest); g.StepSeconds(4.5f); }),
         new("shop, general tab", g => g.Press(ShopDriver.HomeShop)),
         new("shop, boosters tab", g => { g.Press(ShopDriver.HomeShop); g.Press(ShopDriver.BoostersTab); }),
@@ -60,6 +63,24 @@ public sealed partial class ScreenLayoutTests
             save.userAssetData.levelAttack = GameDataManager.SharedContent.GetLabSetting(LabType.ATTACK)!.maxLevel;
             return save;
         }),
+        new("right menu, every dot", g => { g.RewardsWaiting(); g.Post(EventID.OnUIUpdateSpawnPrice, false); g.Settle(); }),
+        new("daily quests, one to collect", g => { g.RewardsWaiting(); g.Press("UIInfo/Right menu/Buttons/Quests"); }),
+        new("daily quests, all collected", g => { g.RewardsWaiting(); g.AllQuestsCollected(); g.Press("UIInfo/Right menu/Buttons/Quests"); }),
+        new("achievements", g => { g.RewardsWaiting(); g.Press("UIInfo/Right menu/Buttons/Trophies"); }),
+        new("daily gifts, day 1 claimed", g => { g.Press("UIInfo/Right menu/Buttons/Gift"); g.Press("UIDailyReward/Card/Claim"); g.Press("UIPopupReward/Card/Claim"); }, Saves.Fresh),
+        new("daily gifts, a new player", g => g.Press("UIInfo/Right menu/Buttons/Gift"), Saves.Fresh),
+        new("lucky wheel turning", g => { g.Press("UIInfo/Right menu/Buttons/Spin"); g.ClickOn("UIPopupSpin/Card/Free"); g.StepSeconds(2); }),
+        new("lucky wheel, spins used up", g => { g.SpinsUsedUp(); g.Press("UIInfo/Right menu/Buttons/Spin"); }),
+        new("lucky wheel reward", g => { g.Press("UIInfo/Right menu/Buttons/Spin"); g.ClickOn("UIPopupSpin/Card/Free"); g.StepSeconds(8.5f); }),
+        new("idle gold offer", g => { g.Host.Pause(); g.Host.Clock.Advance(TimeSpan.FromHours(5)); g.Host.Resume(); g.Settle(); }),
+        new("emergency supply offer", g => { g.FightFromHome(); g.Post(EventID.OnUIUpdateSpawnPrice, false); g.Panel<UIInfo>().EmergencySupply(); g.Settle(); }),
+        new("rating request", g => { g.Panel<UIPopupRate>().Show(); g.Settle(); }),
+        new("rating request, thanked", g => { g.Panel<UIPopupRate>().Show(); g.Settle(); g.ClickOn("UIPopupRate/Card/Stars/Star 4"); g.StepSeconds(0.2f); }),
+        new("profile", g => g.Press(ScreenDriver.TopBarAvatar)),
+        new("profile with a level-up to collect, a long name", g => { UserDatabaseManager.Name = "Wwwwwwwwwwwwwwwwwwww"; g.Press(ScreenDriver.TopBarAvatar); },
+            () => Saves.Cleared(12, gold: 5000, gem: 500, level: 60, exp: 100_000)),
+        new("avatar list", g => { LayoutMoments.MeetMonsters(); g.Press(ScreenDriver.TopBarAvatar); g.Press(ScreenDriver.ProfileAvatar); }),
+        new("avatar list, no monster met", g => { g.Press(ScreenDriver.TopBarAvatar); g.Press(ScreenDriver.ProfileAvatar); }),
     ];
 
     public static TheoryData<string> MomentNames => new(Moments.Select(m => m.Name));
@@ -146,6 +167,45 @@ static class LayoutMoments
     {
         game.Post(EventID.OnUIPopupToast, new ToastData { content = GameDataManager.Instance.GetLocalizationData(key).name });
         game.Settle();
+    }
+
+    /// <summary>The start-up's notice of a save that could not be read, with a long folder name in it.</summary>
+    public static void Notice(this HeadlessGame game)
+    {
+        var texts = GameDataManager.Instance;
+        string content = string.Format(System.Globalization.CultureInfo.InvariantCulture, texts.GetLocalizationData(Constant.Desc_Popup_Backup_Start).name,
+            "/home/player/.local/share/MergeKeep/userdata.gd.unreadable-20250314-090000");
+        game.Panel<UIPopupNotice>().Show(texts.GetLocalizationData(Constant.Header_Popup_Save_Notice).name, content);
+    }
+
+    /// <summary>A quest and an achievement ready to collect, others under way, one achievement finished, and the dots lit.</summary>
+    public static void RewardsWaiting(this HeadlessGame game)
+    {
+        foreach (var quest in GameDataManager.Instance.DailyQuestManager.quest)
+            StoredSettings.SetInt(QuestProgress.DailyKey(quest.questType), quest.questType == QuestType.SPAWN_EGG ? quest.numberRequest : quest.numberRequest / 2);
+        foreach (var achievement in GameDataManager.Instance.DailyQuestManager.achievement)
+            StoredSettings.SetInt(QuestProgress.AchievementKey(achievement.questType), achievement.numberRequest[0] - 1);
+        StoredSettings.SetInt(QuestProgress.AchievementKey(QuestType.SPAWN_EGG), 100_000);
+        StoredSettings.SetInt(QuestProgress.AchievementFinishKey(QuestType.MERGE_NORMAL), QuestProgress.Tiers);
+        DailyQuestProcessManager.Instance.checkNumberRequestClaim();
+        AchievementProcessManager.Instance.checkNumberRequestClaim();
+    }
+
+    public static void AllQuestsCollected(this HeadlessGame game)
+    {
+        foreach (var quest in GameDataManager.Instance.DailyQuestManager.quest)
+            StoredSettings.SetInt(QuestProgress.DailyFinishKey(quest.questType), 1);
+    }
+
+    public static void SpinsUsedUp(this HeadlessGame game)
+    {
+        while (Util.CanSpinReward(false)) SpinWheel.Record();
+    }
+
+    /// <summary>Every normal monster met, so the avatar list is full and scrolls.</summary>
+    public static void MeetMonsters()
+    {
+        foreach (var unit in Util.listMonsterByRank(TblUnitRank.Normal)) StoredSettings.SetInt(PlayerPrefConstant.TEAM_NORMAL_INFO + unit.id, 1);
     }
 
     /// <summary>An empty damage booster pressed: it offers itself for a video.</summary>

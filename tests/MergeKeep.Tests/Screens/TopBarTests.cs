@@ -18,7 +18,7 @@ public sealed class TopBarTests
         var banner = game.Panel<UIIngameScreen>().waveLbl;
 
         game.Post(EventID.OnBarierHPChange, new MessageHP(37.9f, 100));
-        Assert.Equal(("37", 0.37f), (info.txtUserHp.Text, info.hpSlider.Value));
+        Assert.Equal(("37 / 100", 0.37f), (info.txtUserHp.Text, info.hpSlider.Value));
         game.Post(EventID.OnBarierHPChange, new MessageHP(5, 0));
         Assert.Equal(0, info.hpSlider.Value);
 
@@ -47,7 +47,9 @@ public sealed class TopBarTests
     {
         using var game = ScreenDriver.AtHome(Saves.Cleared(3));
         game.FightFromHome();
+        ScreenDriver.ForceAds(AdEvent.Success);
         var info = game.Panel<UIInfo>();
+        var config = GameDataManager.Instance.GameConfig;
         Assert.False(info.btnEmergencySupply.SceneObject.ActiveSelf);
 
         game.Post(EventID.OnUIUpdateSpawnPrice, false);
@@ -55,13 +57,45 @@ public sealed class TopBarTests
         game.Post(EventID.OnUIUpdateSpawnPrice, true);
         Assert.True(info.btnEmergencySupply.SceneObject.ActiveSelf);
 
-        info.EmergencySupply();
-        var offer = game.Bus.Last<PopupAskData>(EventID.OnUIPopupAsk);
-        Assert.Equal((EventID.OnEmergencySupply, 0, 3), (offer.eventId, offer.gemRequire, offer.sprIndex));
-        Assert.Equal(Util.GetGoldPerMin(GameDataManager.Instance.GameConfig.multiplyAFKSupply), offer.rewardGold);
-        for (int i = 0; i < GameDataManager.Instance.GameConfig.maxTimesSupply; i++) game.Post(EventID.OnEmergencySupply);
-        game.Post(EventID.OnUIUpdateSpawnPrice, false);
+        int gold = UserDatabaseManager.Gold;
+        for (int i = 0; i < config.maxTimesSupply; i++)
+        {
+            info.EmergencySupply();
+            game.Settle();
+            var offer = game.Panel<UIPopupAsk>().popupAskData;
+            Assert.Equal((EventID.OnEmergencySupply, 0, 3), (offer.eventId, offer.gemRequire, offer.sprIndex));
+            Assert.Equal(Util.GetGoldPerMin(config.multiplyAFKSupply), offer.rewardGold);
+            game.Press(ScreenDriver.OfferVideo);
+        }
+        Assert.Equal(gold + config.maxTimesSupply * Util.GetGoldPerMin(config.multiplyAFKSupply), UserDatabaseManager.Gold);
         Assert.False(info.btnEmergencySupply.SceneObject.ActiveSelf || info.btnEmegenctyNoti.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_supply_offer_left_waiting_past_the_daily_limit_pays_nothing_and_a_stale_button_offers_nothing()
+    {
+        using var game = ScreenDriver.AtHome(Saves.Cleared(3));
+        game.FightFromHome();
+        ScreenDriver.ForceAds(AdEvent.Success);
+        var info = game.Panel<UIInfo>();
+        game.Post(EventID.OnUIUpdateSpawnPrice, false);
+        // One offer on screen and one waiting behind it, with one supply left today.
+        StoredSettings.SetInt(PlayerPrefConstant.EMERGENCY_SUPPLY_COUNT, GameDataManager.Instance.GameConfig.maxTimesSupply - 1);
+        info.EmergencySupply();
+        info.EmergencySupply();
+        game.Settle();
+        int gold = UserDatabaseManager.Gold;
+
+        game.Press(ScreenDriver.OfferVideo);
+        game.Settle();
+        game.Press(ScreenDriver.OfferVideo);
+
+        Assert.Equal(gold + EmergencySupplyOffer.Gold, UserDatabaseManager.Gold);
+        Assert.Equal(1, game.Bus.Count(EventID.OnEmergencySupply));
+        game.Bus.Clear();
+        info.EmergencySupply();
+        Assert.Equal(0, game.Bus.Count(EventID.OnUIPopupAsk));
+        Assert.False(info.btnEmergencySupply.SceneObject.ActiveSelf);
     }
 
     [Fact]

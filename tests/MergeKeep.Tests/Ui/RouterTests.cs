@@ -63,8 +63,7 @@ public sealed class RouterTests : IDisposable
     }
 
     [Theory]
-    [InlineData(nameof(EventID.OnButtonUIDailyQuest), "Coming soon: daily quests!")]
-    [InlineData(nameof(EventID.OnUIPopupUserInfo), "Coming soon: the profile!")]
+    [InlineData(nameof(EventID.OnUIEliteTeam), "Coming soon: the team!")]
     public void A_button_of_a_feature_still_to_come_says_so(string eventName, string toast)
     {
         game.Post(Enum.Parse<EventID>(eventName), Param(eventName));

@@ -17,6 +17,11 @@ public sealed class EffectManager : GameComponent
     const string CritSuffix = "Crit";
     const int PoolSize = 10;
     const float Scatter = 0.25f;
+    /// <summary>A hit on a target whose number of the same style is younger than this adds to that number.</summary>
+    public const float MergeSeconds = 0.3f;
+    /// <summary>Numbers still rising on one target stand side by side in these lanes (of <see cref="LaneWidth"/>), not on top of each other.</summary>
+    static readonly float[] Lanes = [0, -1, 1, -2, 2];
+    const float LaneWidth = 0.3f, LaneRise = 0.12f;
 
     public Transform? container;
     public List<Template> listTextDmg = new();
@@ -38,6 +43,21 @@ public sealed class EffectManager : GameComponent
     readonly Dictionary<string, string> critStyles = new(StringComparer.Ordinal);
     readonly HashSet<string> reported = new(StringComparer.Ordinal);
     readonly NumberTextCache numbers = new();
+
+    /// <summary>The damage numbers lately shown on a target, to merge the next hits into or to stand beside.</summary>
+    struct Rising
+    {
+        public SceneObject? Target;
+        public TextEffect? Number;
+        public int Shown;
+        public string Style;
+        public long Total;
+
+        public readonly bool Alive => Number is { Running: true } number && number.Shown == Shown;
+    }
+
+    readonly Rising[] rising = new Rising[32];
+    int nextRising;
 
     protected internal override void Awake()
     {
@@ -83,16 +103,39 @@ public sealed class EffectManager : GameComponent
     void OnDealDamageHandler(object? param)
     {
         var hit = (DealDamageMessage)param!;
-        if (hit.dmg > 0)
-        {
-            string style = hit.isCrit ? CritStyle(hit.textDmgColorID) : hit.textDmgColorID;
-            if (Style(style) is { } template)
-            {
-                var at = Local(hit.point) + new Vector3((Rng.EffectValue - 0.5f) * Scatter, 0, 0);
-                template.Spawn<TextEffect>(container, at).Init(numbers.Get((long)MathF.Floor(hit.dmg)), at);
-            }
-        }
+        if (hit.dmg > 0) ShowDamage(hit, hit.isCrit ? CritStyle(hit.textDmgColorID) : hit.textDmgColorID);
         if (!string.IsNullOrEmpty(hit.effectID)) Play(hitById, hit.effectID, hit.point);
+    }
+
+    /// <summary>
+    /// The number of a hit: added to the target's young number of the same style when there is one, else a new number
+    /// in the next free lane beside the target's other numbers still rising.
+    /// </summary>
+    void ShowDamage(DealDamageMessage hit, string style)
+    {
+        if (Style(style) is not { } template) return;
+        long damage = (long)MathF.Floor(hit.dmg);
+        int onTarget = 0;
+        if (hit.target != null)
+            for (int i = 0; i < rising.Length; i++)
+            {
+                ref var number = ref rising[i];
+                if (number.Target != hit.target || !number.Alive) continue;
+                if (number.Number!.Age < MergeSeconds && string.Equals(number.Style, style, StringComparison.Ordinal))
+                {
+                    number.Total += damage;
+                    number.Number.Grow(numbers.Get(number.Total));
+                    return;
+                }
+                onTarget++;
+            }
+        int lane = onTarget % Lanes.Length;
+        var at = Local(hit.point) + new Vector3(Lanes[lane] * LaneWidth + (Rng.EffectValue - 0.5f) * Scatter * 0.4f, lane * LaneRise, 0);
+        var shown = template.Spawn<TextEffect>(container, at);
+        shown.Init(numbers.Get(damage), at);
+        if (hit.target == null) return;
+        rising[nextRising] = new Rising { Target = hit.target, Number = shown, Shown = shown.Shown, Style = style, Total = damage };
+        nextRising = (nextRising + 1) % rising.Length;
     }
 
     void OnSpawnAttackEffectHandler(object? param) => OnAttackOrDie((AttackOrDieMessage)param!);
@@ -137,7 +180,10 @@ public sealed class EffectManager : GameComponent
     void OnUIPopupAskHandler(object? param)
     {
         if (param is not PopupAskData { eventId: EventID.OnClickFlyEggSpawnAlliance } offer || eggOnTapEffect == null) return;
-        eggOnTapEffect.Spawn<CombatEffect>(container, Local(offer.sourcePoint)).PlayEffect();
+        var at = Local(offer.sourcePoint);
+        eggOnTapEffect.Spawn<CombatEffect>(container, at).PlayEffect();
+        // a golden "+" where it was caught
+        Style(TEXT_COIN)?.Spawn<TextEffect>(container, at).Init("+", at);
     }
 
     void OnAttackOrDie(in AttackOrDieMessage message)

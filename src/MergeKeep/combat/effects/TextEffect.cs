@@ -5,7 +5,8 @@ namespace MergeKeep;
 
 /// <summary>
 /// A floating number: it pops in while rising over <see cref="timeIn"/>, then shrinks away over
-/// <see cref="timeOut"/>. Animated by its own clock (game time), so a number costs no tween objects.
+/// <see cref="timeOut"/>. Animated by its own clock (game time), so a number costs no tween objects. A number that
+/// takes more (hits merged into it) pops again where it is.
 /// </summary>
 public sealed class TextEffect : Component
 {
@@ -23,6 +24,13 @@ public sealed class TextEffect : Component
     float elapsed;
     bool running;
 
+    /// <summary>Still on screen.</summary>
+    public bool Running => running;
+    /// <summary>Seconds since it appeared or last took more.</summary>
+    public float Age => elapsed;
+    /// <summary>Counts the numbers this pooled object has shown, so a holder can tell its number from a later one.</summary>
+    public int Shown { get; private set; }
+
     protected internal override void Awake() => tf = Transform;
 
     public void Init(string text, Vector3 pos)
@@ -33,6 +41,18 @@ public sealed class TextEffect : Component
         from = pos;
         to = pos + new Vector3(0, RiseMin + Rng.EffectValue * RiseSpread, 0);
         self.LocalScale = Vector3.Zero;
+        elapsed = 0;
+        running = true;
+        Shown++;
+    }
+
+    /// <summary>Shows <paramref name="text"/> instead and pops in again from where it is, rising a little further.</summary>
+    public void Grow(string text)
+    {
+        var self = tf ?? Transform;
+        if (textMesh != null) textMesh.Text = text;
+        from = self.LocalPosition;
+        to = from + new Vector3(0, RiseMin * 0.4f, 0);
         elapsed = 0;
         running = true;
     }

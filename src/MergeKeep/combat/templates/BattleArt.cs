@@ -4,19 +4,17 @@ using MergeKeep.Platform;
 namespace MergeKeep;
 
 /// <summary>
-/// What the unit templates take from the art manifest (content/art/manifest.json): the level badge colour of each
-/// tier of normal monsters, the frame colour of each elite rank (and each elite's rank) and the boss frame. Missing entries fall back to grey.
+/// What the unit templates take from the art manifest (content/art/manifest.json): the level range of each tier
+/// (family) of normal monsters and the frame colour of each elite rank (and each elite's rank). Missing entries fall back to grey.
 /// </summary>
 public sealed class BattleArt
 {
     public const string Manifest = "art/manifest.json";
     static readonly Color Fallback = new(176, 190, 197);
 
-    readonly List<(int From, int To, Color Color)> tiers = new();
+    readonly List<(int From, int To)> tiers = new();
     readonly Dictionary<int, Color> ranks = new();
     readonly Dictionary<string, TblUnitRank> eliteRanks = new(StringComparer.Ordinal);
-
-    public Color BossFrame { get; private set; } = new(229, 57, 53);
 
     public static BattleArt Read(string contentFolder)
     {
@@ -29,10 +27,9 @@ public sealed class BattleArt
             var root = document.RootElement;
             if (root.TryGetProperty("tiers", out var tiers) && tiers.TryGetProperty("list", out var list))
                 foreach (var tier in list.EnumerateArray())
-                    art.tiers.Add((tier.GetProperty("from").GetInt32(), tier.GetProperty("to").GetInt32(), ColorOf(tier, "color")));
+                    art.tiers.Add((tier.GetProperty("from").GetInt32(), tier.GetProperty("to").GetInt32()));
             if (root.TryGetProperty("ranks", out var ranks))
                 foreach (var rank in ranks.EnumerateArray()) art.ranks[rank.GetProperty("rank").GetInt32()] = ColorOf(rank, "frame");
-            if (root.TryGetProperty("boss", out var boss)) art.BossFrame = ColorOf(boss, "frame");
             if (root.TryGetProperty("elites", out var elites))
                 foreach (var elite in elites.EnumerateObject()) art.eliteRanks[elite.Name] = (TblUnitRank)elite.Value.GetProperty("rank").GetInt32();
         }
@@ -43,12 +40,12 @@ public sealed class BattleArt
         return art;
     }
 
-    /// <summary>Badge colour of a normal monster of <paramref name="level"/>.</summary>
-    public Color TierColor(int level)
+    /// <summary>Which step of its family (tier) a normal monster of <paramref name="level"/> is, from 1; 1 outside every tier.</summary>
+    public int Step(int level)
     {
-        foreach (var (from, to, color) in tiers)
-            if (level >= from && level <= to) return color;
-        return Fallback;
+        foreach (var (from, to) in tiers)
+            if (level >= from && level <= to) return level - from + 1;
+        return 1;
     }
 
     public Color RankColor(TblUnitRank rank) => ranks.TryGetValue((int)rank, out var color) ? color : Fallback;

@@ -53,24 +53,56 @@ public static class UnitParts
         return bar;
     }
 
-    /// <summary>The level badge at the unit's lower right: a disc of <paramref name="color"/> with the number on it.</summary>
+    /// <summary>
+    /// The colour of each step of a family of normal monsters, from its first to its fifth: bold and far apart, so
+    /// two monsters that look alike but cannot merge are told apart by their badge and ground disc at a glance.
+    /// </summary>
+    static readonly Color[] StepColors = [new(67, 160, 71), new(30, 136, 229), new(142, 36, 170), new(244, 81, 30), new(255, 179, 0)];
+    static readonly Color BadgeRim = Color.White, BadgeInk = new(20, 16, 30, 235);
+
+    public static Color StepColor(int step) => StepColors[Math.Clamp(step, 1, StepColors.Length) - 1];
+
+    /// <summary>How much larger than its template size a monster of a family's step is drawn; 1 for other units.</summary>
+    public static float StepScale(int step) => step <= 0 ? 1 : 0.86f + 0.06f * (Math.Min(step, StepColors.Length) - 1);
+
+    /// <summary>The level badge at the unit's lower right: a large disc of <paramref name="color"/> in a white rim with the number on it.</summary>
     public static TextRenderer Badge(SceneObject root, float size, Color color)
     {
         var badge = new SceneObject("Badge", root.Transform);
-        badge.Transform.LocalPosition = new Vector3(size * 0.36f, -size * 0.34f, 0);
-        var disc = badge.Add<ShapeRenderer>();
-        disc.Shape = ShapeKind.Circle;
-        disc.Size = new Vector2(0.3f, 0.3f);
-        disc.Color = color;
-        disc.SortingLayer = BattleSorting.Layer;
-        disc.SortingOrder = BattleSorting.Badge;
+        badge.Transform.LocalPosition = new Vector3(size * 0.36f, -size * 0.32f, 0);
+        Disc(new SceneObject("Rim", badge.Transform), new Vector2(0.46f, 0.46f), BadgeRim, BattleSorting.Badge - 1);
+        Disc(new SceneObject("Fill", badge.Transform), new Vector2(0.38f, 0.38f), color, BattleSorting.Badge);
         var text = badge.Add<TextRenderer>();
-        text.FontSize = 0.2f;
+        text.FontSize = 0.3f;
         text.Color = Color.White;
         text.Outline = true;
+        text.OutlineColor = BadgeInk;
         text.SortingLayer = BattleSorting.Layer;
         text.SortingOrder = BattleSorting.BadgeText;
         return text;
+    }
+
+    /// <summary>A soft oval of the step's colour on the ground under a normal monster.</summary>
+    public static void StepDisc(SceneObject root, float size, Color color)
+    {
+        var ground = new SceneObject("Step", root.Transform);
+        ground.Transform.LocalPosition = new Vector3(0, -size * 0.36f, 0);
+        Shape(ground, ShapeKind.RoundedRect, new Vector2(size * 0.95f, size * 0.34f), color.WithAlpha(0.55f), BattleSorting.Grave, size * 0.17f);
+    }
+
+    static void Disc(SceneObject obj, Vector2 size, Color color, int order) => Shape(obj, ShapeKind.Circle, size, color, order);
+
+    /// <summary>A shape of the battle's layer on <paramref name="obj"/>.</summary>
+    internal static ShapeRenderer Shape(SceneObject obj, ShapeKind kind, Vector2 size, Color color, int order, float corner = 0)
+    {
+        var shape = obj.Add<ShapeRenderer>();
+        shape.Shape = kind;
+        shape.Size = size;
+        shape.CornerRadius = corner;
+        shape.Color = color;
+        shape.SortingLayer = BattleSorting.Layer;
+        shape.SortingOrder = order;
+        return shape;
     }
 
     /// <summary>The hidden marker left on the slot after the unit's death.</summary>
@@ -86,16 +118,11 @@ public static class UnitParts
         return grave;
     }
 
-    /// <summary>A frame behind the picture (bosses, elites).</summary>
+    /// <summary>A frame behind the picture of an elite, in its rank's colour.</summary>
     public static void Frame(SceneObject root, float size, Color color)
     {
-        var frame = new SceneObject("Frame", root.Transform).Add<ShapeRenderer>();
-        frame.Shape = ShapeKind.RoundedRect;
-        frame.Size = new Vector2(size * 1.04f, size * 1.04f);
-        frame.CornerRadius = size * 0.22f;
-        frame.Color = color.WithAlpha(0.35f);
-        frame.SortingLayer = BattleSorting.Layer;
-        frame.SortingOrder = BattleSorting.BossFrame;
+        Shape(new SceneObject("Frame", root.Transform), ShapeKind.RoundedRect, new Vector2(size * 1.04f, size * 1.04f), color.WithAlpha(0.35f),
+            BattleSorting.BossFrame, size * 0.22f);
     }
 
     /// <summary>An empty child at a local point (launch and detect points, effect anchors).</summary>
@@ -110,12 +137,6 @@ public static class UnitParts
     {
         var obj = new SceneObject(name, parent.Transform);
         obj.Transform.LocalPosition = new Vector3(x, 0, 0);
-        var shape = obj.Add<ShapeRenderer>();
-        shape.Shape = ShapeKind.Rect;
-        shape.Size = size;
-        shape.Color = color;
-        shape.SortingLayer = BattleSorting.Layer;
-        shape.SortingOrder = order;
-        return shape;
+        return Shape(obj, ShapeKind.Rect, size, color, order);
     }
 }

@@ -41,11 +41,19 @@ public static class UnitTemplateFactory
         particles.engineUpPosition = UnitParts.Anchor(root, "Engine anchor", Vector2.Zero);
         unit.particleHandler = particles;
 
-        if (row.Kind == UnitTemplateKind.Boss) UnitParts.Frame(root, size, art.BossFrame);
         if (row.Kind == UnitTemplateKind.Elite) UnitParts.Frame(root, size, art.EliteColor(row.Id));
-        var anim = UnitParts.Visual(root, unit, picture, size, UnitAnimations.For(row.AttackClip, row.FireAt));
+        // each step of a family of normal monsters stands a little larger on a ground disc of its step's colour
+        int step = row.Kind == UnitTemplateKind.Normal ? art.Step(NormalLevel(row.Id)) : 0;
+        if (step > 0) UnitParts.StepDisc(root, size, UnitParts.StepColor(step));
+        var anim = UnitParts.Visual(root, unit, picture, size * UnitParts.StepScale(step), UnitAnimations.For(row.AttackClip, row.FireAt));
         if (row.Attack != AttackKind.None) unit.attackComponent = Weapon(root, row, unit, anim, projectiles, skills);
         health.hpBar = UnitParts.HpBar(root, size, enemy);
+        if (enemy)
+        {
+            var flash = root.Add<HitFlash>();
+            flash.sprite = anim.mecanim as SpriteRenderer;
+            flash.health = health;
+        }
 
         if (unit is Enemy enemyUnit)
         {
@@ -54,7 +62,7 @@ public static class UnitTemplateFactory
         }
         if (unit is Alliance alliance)
         {
-            var color = row.Kind == UnitTemplateKind.Elite ? art.EliteColor(row.Id) : art.TierColor((int)alliance._currentLevel);
+            var color = row.Kind == UnitTemplateKind.Elite ? art.EliteColor(row.Id) : UnitParts.StepColor(step);
             alliance.levelText = UnitParts.Badge(root, size, color);
             alliance.graveYard = UnitParts.Grave(root, size);
         }

@@ -1,0 +1,3 @@
+namespace MergeKeep.Platform;
+
+public enum AnalyticsValueKind : byte { Text, Integer, Real }

@@ -1,0 +1,57 @@
+using MergeKeep.Platform;
+
+namespace MergeKeep;
+
+/// <summary>
+/// The badge flags of the shop and team buttons and the moments that space out interstitials. A few seconds after
+/// the game starts it tells the screens to show their badges.
+/// </summary>
+public sealed class NotifyManager : LazySingleton<NotifyManager>
+{
+    const float FirstNoticeSeconds = 5;
+
+    /// <summary>An elite can be upgraded now.</summary>
+    public static bool notifyUprade;
+    /// <summary>The free chest can be opened now (the dot on the shop buttons).</summary>
+    public static bool notifyChest;
+
+    protected internal override void Awake()
+    {
+        base.Awake();
+        // Worked out afresh for each game by the managers that own them.
+        notifyUprade = notifyChest = false;
+    }
+
+    protected internal override void Start() => StartRoutine(FirstNotices());
+
+    IEnumerator<Wait?> FirstNotices()
+    {
+        yield return Wait.RealSeconds(FirstNoticeSeconds);
+        CalculateChestLimit();
+        this.PostEvent(EventID.OnFreeChest);
+        this.PostEvent(EventID.OnEliteNoti);
+        AdsTimeInter();
+    }
+
+    /// <summary>Checks the free chest's limit and answers it, keeping the dot's flag in step.</summary>
+    public static ActivityPerDayInfo CalculateChestLimit()
+    {
+        var info = Util.CalculateChestLimit(ChestType.FREE)!.Value;
+        notifyChest = info.canJoinActivity && info.timesRemain > 0 && info.timeCountdown == 0;
+        return info;
+    }
+
+    /// <summary>The moment from which the first interstitial may come: the first time this is asked.</summary>
+    public static long AdsTimeInter() => MomentOrNow(PlayerPrefConstant.INTERSTITIAL_TIME);
+
+    /// <summary>The moment of the last interstitial (the first ask when there has been none).</summary>
+    public static long AdsTimeBetweenInter() => MomentOrNow(PlayerPrefConstant.INTERSTITIAL_REPLAY_TIME);
+
+    static long MomentOrNow(string key)
+    {
+        long stored = RewardClock.Moment(key);
+        if (stored != 0) return stored;
+        RewardClock.Stamp(key);
+        return RewardClock.Moment(key);
+    }
+}

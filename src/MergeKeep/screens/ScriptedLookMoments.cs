@@ -1,0 +1,101 @@
+using MergeKeep.Platform;
+
+namespace MergeKeep;
+
+/// <summary>
+/// The scripted sessions that hold a moment of reading the game: a level-up, the wave banner, the loading tip, the
+/// home map after a farm stage, a boss under fire with its bar, a full board of levels 1 to 3. They start at home.
+/// </summary>
+public static class LookMoments
+{
+    const string WinHome = "UIGameOver/Card/Win content/Home";
+
+    public static readonly string[] Names = ["levelup", "banner", "loading", "farm-home", "boss", "board"];
+
+    public static IEnumerator<Wait?> Play(string script) => script switch
+    {
+        "levelup" => LevelUp(),
+        "banner" => Banner(),
+        "loading" => Loading(),
+        "farm-home" => FarmHome(),
+        "boss" => Boss(),
+        _ => Board(),
+    };
+
+    static GameState State => GameStateManager.Instance?.GameState ?? GameState.None;
+
+    static IEnumerator<Wait?> Enter(TblStageDatabase? stage)
+    {
+        EventDispatcher.Instance.PostEvent(EventID.OnUIPopupLoading, stage);
+        yield return Wait.Until(() => State == GameState.Play);
+        yield return Wait.RealSeconds(0.6f);
+    }
+
+    static TblStageDatabase Campaign(int index) => World.FindFirst<LevelManager>()!.levelsContainer.stages.First(s => s.stageIndex == index);
+
+    static IEnumerator<Wait?> LevelUp()
+    {
+        UserDatabaseManager.Exp = 100_000;
+        var enter = Enter(Campaign(1));
+        while (enter.MoveNext()) yield return enter.Current;
+        World.FindFirst<AllianceManager>()?.Win();
+    }
+
+    static IEnumerator<Wait?> Banner()
+    {
+        var enter = Enter(Campaign(1));
+        while (enter.MoveNext()) yield return enter.Current;
+        var ingame = World.FindFirst<UIIngameScreen>();
+        yield return Wait.Until(() => ingame is null || ingame.waveLbl.Text.Length > 0 && ingame.waveLbl.Color.Alpha > 0.95f);
+        Time.Scale = 0;
+    }
+
+    static IEnumerator<Wait?> Loading()
+    {
+        if (LoadingManager.Instance.loading is UILoading loading) loading.Show(Campaign(1), 1000);
+        yield break;
+    }
+
+    static IEnumerator<Wait?> FarmHome()
+    {
+        UserDatabaseManager.Stage = Math.Max(UserDatabaseManager.Stage, GameDataManager.Instance.GameConfig.minLevelFarm + 2);
+        var enter = Enter(World.FindFirst<LevelManager>()!.stageFarmGoldContainer.stages[0]);
+        while (enter.MoveNext()) yield return enter.Current;
+        World.FindFirst<AllianceManager>()?.Win();
+        // the result's buttons come a moment after it
+        yield return Wait.Until(() => World.FindFirst<UIGameOver>() is { state: UIAnimStatus.IsShow } result && result.homeBtnWin.SceneObject.ActiveInHierarchy);
+        var press = ScriptedSession.PressAt(WinHome);
+        while (press.MoveNext()) yield return press.Current;
+    }
+
+    /// <summary>The first boss stage with a strong board: it holds once the boss has lost a good part of its health.</summary>
+    static IEnumerator<Wait?> Boss()
+    {
+        UserDatabaseManager.Stage = Math.Max(UserDatabaseManager.Stage, 4);
+        var enter = Enter(Campaign(5));
+        while (enter.MoveNext()) yield return enter.Current;
+        Fill(slot => "normal_0" + (4 + slot % 3));
+        var enemies = World.FindFirst<EnemyManager>();
+        yield return Wait.Until(() => enemies is null || enemies.currentEnemies.Exists(e => e.ID.StartsWith("boss", StringComparison.Ordinal)
+            && e.Get<TakeDamageAble>() is { PercentHp: < 0.75f }) || Time.RealtimeSinceStart > 90);
+        Time.Scale = 0;
+    }
+
+    static IEnumerator<Wait?> Board()
+    {
+        var enter = Enter(Campaign(1));
+        while (enter.MoveNext()) yield return enter.Current;
+        Fill(slot => "normal_0" + (1 + slot % 3));
+        yield return Wait.RealSeconds(1.5f);
+        Time.Scale = 0;
+    }
+
+    /// <summary>Puts a monster on every board slot.</summary>
+    static void Fill(Func<int, string> unitAt)
+    {
+        if (World.FindFirst<AllianceManager>() is not { } board) return;
+        board.ClearAllAlliance();
+        var slots = AllianceManager.BoardSlotPositions;
+        for (int i = 0; i < slots.Length; i++) board.SpawnAllianceByPercent(unitAt(i), slots[i].Position);
+    }
+}

@@ -1,0 +1,7 @@
+namespace MergeKeep;
+
+public enum MoneyType
+{
+    Gold = 0,
+    Gem = 1,
+}
