@@ -45,7 +45,7 @@ public sealed class AttemptRecord
     [CsvColumn("gold_shop")] public long GoldShop { get; set; }
     [CsvColumn("gold_lab")] public long GoldLab { get; set; }
     [CsvColumn("gold_elites")] public long GoldElites { get; set; }
-    [CsvColumn("gold_quests")] public long GoldQuests { get; set; }
+    [CsvColumn("gold_rewards")] public long GoldRewards { get; set; }
     [CsvColumn("gold_other")] public long GoldOther { get; set; }
     [CsvColumn("gems_kills")] public long GemsKills { get; set; }
     [CsvColumn("gems_buys")] public long GemsBuys { get; set; }
@@ -55,7 +55,7 @@ public sealed class AttemptRecord
     [CsvColumn("gems_shop")] public long GemsShop { get; set; }
     [CsvColumn("gems_lab")] public long GemsLab { get; set; }
     [CsvColumn("gems_elites")] public long GemsElites { get; set; }
-    [CsvColumn("gems_quests")] public long GemsQuests { get; set; }
+    [CsvColumn("gems_rewards")] public long GemsRewards { get; set; }
     [CsvColumn("gems_other")] public long GemsOther { get; set; }
     [CsvColumn("player_level")] public int PlayerLevel { get; set; }
     [CsvColumn("exp")] public int Exp { get; set; }
@@ -90,7 +90,7 @@ public sealed class AttemptRecord
         GoldShop = flows.Gold[(int)Source.Shop];
         GoldLab = flows.Gold[(int)Source.Lab];
         GoldElites = flows.Gold[(int)Source.Elites];
-        GoldQuests = flows.Gold[(int)Source.Quests];
+        GoldRewards = flows.Gold[(int)Source.Rewards];
         GoldOther = flows.Gold[(int)Source.Other];
         GemsKills = flows.Gems[(int)Source.Kills];
         GemsBuys = flows.Gems[(int)Source.Buys];
@@ -100,7 +100,7 @@ public sealed class AttemptRecord
         GemsShop = flows.Gems[(int)Source.Shop];
         GemsLab = flows.Gems[(int)Source.Lab];
         GemsElites = flows.Gems[(int)Source.Elites];
-        GemsQuests = flows.Gems[(int)Source.Quests];
+        GemsRewards = flows.Gems[(int)Source.Rewards];
         GemsOther = flows.Gems[(int)Source.Other];
     }
 }

@@ -34,7 +34,7 @@ public sealed class CampaignRun : IDisposable
         this.settings = settings;
         session = GameSession.Start(settings.ContentFolder, settings.Seed, settings.DataFolder, settings.Policy.Videos);
         ledger = new Ledger();
-        popups = new Popups(session);
+        popups = new Popups(session, settings.Policy, ledger);
         home = new HomeActions(session, settings.Policy, ledger, popups);
         topBar = UiPath.Panel<UIInfo>();
         homeScreen = UiPath.Panel<UIHomeScreen>();
@@ -106,7 +106,7 @@ public sealed class CampaignRun : IDisposable
         wavesStarted = 0;
         enter();
         if (!session.WaitFor(() => GameSession.State == GameState.Play, LoadingPatience))
-            throw new InvalidOperationException("the stage did not start; the state is " + GameSession.State);
+            throw new InvalidOperationException("the stage did not start; the state is " + GameSession.State + "; on screen: " + GameSession.OnScreen());
         var stage = LevelManager.currentStage!;
         double start = GameSession.GameSeconds;
         var player = new MatchPlayer(session, settings.Policy);
@@ -153,7 +153,7 @@ public sealed class CampaignRun : IDisposable
             }
             return false;
         }, ResultPatience);
-        if (!home) throw new InvalidOperationException("the result did not lead back home; the state is " + GameSession.State);
+        if (!home) throw new InvalidOperationException("the result did not lead back home; the state is " + GameSession.State + "; on screen: " + GameSession.OnScreen());
         session.Wait(0.6f);
         popups.Clear();
     }

@@ -91,6 +91,22 @@ public sealed class GameSession : IDisposable
 
     public static bool Shown(UICore panel) => panel.SceneObject.ActiveInHierarchy && panel.state == UIAnimStatus.IsShow;
 
+    /// <summary>The panels shown now, for a message when the bot finds itself stuck.</summary>
+    public static string OnScreen()
+    {
+        var ui = UIManager.instance;
+        if (ui is null) return "nothing";
+        var shown = new List<string>();
+        foreach (var layer in Enum.GetValues<UILayer>())
+        {
+            var canvas = ui.Layer(layer);
+            for (int i = 0; i < canvas.ChildCount; i++)
+                if (canvas.GetChild(i).SceneObject.Get<UICore>() is { } panel && panel.SceneObject.ActiveInHierarchy && panel.state != UIAnimStatus.IsHide)
+                    shown.Add(panel.GetType().Name + " (" + panel.state + ")");
+        }
+        return string.Join(", ", shown);
+    }
+
     public static bool Usable(Button button) => button.SceneObject.ActiveInHierarchy && button.Interactable;
 
     public void Dispose() => Host.Dispose();

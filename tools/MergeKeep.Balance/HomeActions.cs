@@ -4,9 +4,10 @@ using MergeKeep.Platform;
 namespace MergeKeep.Balance;
 
 /// <summary>
-/// What the bot does on the home map between two stages, as the policy says: the lab track with the best gain per
-/// gold while the gold lasts (keeping enough for the next match's first monsters), the shop's chests and free
-/// cards, boosters when gold is plenty. Each step opens its screen with the player's buttons and closes it again.
+/// What the bot does on the home map between two stages, as the policy says: every reward of the right-hand menu
+/// (quests, achievements, the check-in, the wheel's spins), the shop's chests and free cards, boosters when gold is
+/// plenty, then the lab track with the best gain per gold while the gold lasts (keeping enough for the next
+/// match's first monsters). Each step opens its screen with the player's buttons and closes it again.
 /// </summary>
 public sealed class HomeActions(GameSession session, BotPolicy policy, Ledger ledger, Popups popups)
 {
@@ -18,10 +19,15 @@ public sealed class HomeActions(GameSession session, BotPolicy policy, Ledger le
     readonly UIHomeScreen home = UiPath.Panel<UIHomeScreen>();
     readonly UILab lab = UiPath.Panel<UILab>();
     readonly UIShop shop = UiPath.Panel<UIShop>();
+    readonly UIPopupDailyQuest quests = UiPath.Panel<UIPopupDailyQuest>();
+    readonly UIAchievement achievements = UiPath.Panel<UIAchievement>();
+    readonly UIDailyReward checkIn = UiPath.Panel<UIDailyReward>();
+    readonly UIPopupSpin wheel = UiPath.Panel<UIPopupSpin>();
 
     public void BetweenStages()
     {
         popups.Clear();
+        if (policy.Rewards) Rewards();
         if (policy.Chests || policy.Boosters || policy.Videos) Shop();
         if (policy.Lab) Lab();
         ledger.Doing = Source.Other;
@@ -33,6 +39,44 @@ public sealed class HomeActions(GameSession session, BotPolicy policy, Ledger le
         long kept = 0;
         for (int i = 0; i < PurchasesKept; i++) kept += UserDatabaseManager.CalculateSpawnPrice(UserDatabaseManager.SpawnCount + i);
         return kept;
+    }
+
+    /// <summary>The menu entries whose dot says a reward is waiting, and the wheel while it has spins.</summary>
+    void Rewards()
+    {
+        ledger.Doing = Source.Rewards;
+        if (topBar.btnDailyQuestNoti.SceneObject.ActiveSelf) ClaimRows(topBar.btnDailyQuest, quests, quests.rows.Select(r => r.btnCollect));
+        if (topBar.btnAchievementNoti.SceneObject.ActiveSelf) ClaimRows(topBar.btnAchievement, achievements, achievements.rows.Select(r => r.btnCollect));
+        if (topBar.btnDailyGiftNoti.SceneObject.ActiveSelf || GameSession.Shown(checkIn)) ClaimRows(topBar.btnDailyGift, checkIn, [checkIn.btnClaim]);
+        if (topBar.btnSpinReward.SceneObject.ActiveSelf) Spins();
+        popups.Clear();
+    }
+
+    /// <summary>Opens a reward list and presses every claim control it shows until none works, then closes it.</summary>
+    void ClaimRows(Button entry, UIRewardPopup list, IEnumerable<Button> claims)
+    {
+        if (!GameSession.Shown(list) && !OpenFromMenu(entry, list)) return;
+        for (int i = 0; i < MaxPurchases && claims.FirstOrDefault(GameSession.Usable) is { } claim; i++)
+        {
+            session.Press(claim, 0.2f);
+            popups.Clear(keep: list);
+        }
+        session.Press(list.btnClose);
+    }
+
+    void Spins()
+    {
+        if (!OpenFromMenu(topBar.btnSpinReward, wheel)) return;
+        for (int i = 0; i < MaxPurchases; i++)
+        {
+            var spin = GameSession.Usable(wheel.btnFree) ? wheel.btnFree : policy.Videos && GameSession.Usable(wheel.btnVideo) ? wheel.btnVideo : null;
+            if (spin is null) break;
+            session.Press(spin, 0.2f);
+            session.WaitFor(() => !wheel.spinning, 20);
+            session.Wait(0.6f);
+            popups.Clear();
+        }
+        session.Press(wheel.btnClose);
     }
 
     void Lab()
@@ -134,7 +178,7 @@ public sealed class HomeActions(GameSession session, BotPolicy policy, Ledger le
         var size = session.Host.Engine.ScreenSize;
         var window = new RectF(0, 0, size.X, size.Y);
         if (!window.Contains(UiPath.Center(entry.Transform))) session.Press(topBar.arrowButton);
-        session.Press(entry);
-        return GameSession.Shown(screen);
+        session.Press(entry, 0);
+        return session.WaitFor(() => GameSession.Shown(screen), 2);
     }
 }

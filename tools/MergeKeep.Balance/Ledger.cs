@@ -2,8 +2,8 @@ using MergeKeep.Platform;
 
 namespace MergeKeep.Balance;
 
-/// <summary>Where gold and gems come from and go to.</summary>
-public enum Source { Kills, Buys, Stage, Video, Chest, Shop, Lab, Elites, Quests, Other }
+/// <summary>Where gold and gems come from and go to. Rewards: the quests, achievements, check-in, wheel and idle gold.</summary>
+public enum Source { Kills, Buys, Stage, Video, Chest, Shop, Lab, Elites, Rewards, Other }
 
 /// <summary>
 /// Books every change of gold and gems the wallet applies under a source: the match's own reasons (enemy gold,

@@ -5,10 +5,11 @@ namespace MergeKeep.Balance;
 
 /// <summary>
 /// The popups that stand between the player and the next step: a reward to claim (chests, level-ups, daily gifts),
-/// a notice to acknowledge, an offer to turn down. The bot claims every reward and declines every offer it was not
-/// looking for.
+/// a notice to acknowledge, a request to rate the game, an offer to turn down. The bot claims every reward and
+/// declines every offer it was not looking for, but the idle gold: that it takes doubled by a video when it
+/// watches videos, and plain otherwise.
 /// </summary>
-public sealed class Popups(GameSession session)
+public sealed class Popups(GameSession session, BotPolicy policy, Ledger ledger)
 {
     const float Patience = 6;
 
@@ -16,12 +17,17 @@ public sealed class Popups(GameSession session)
     readonly UIPopupReward reward = UiPath.Panel<UIPopupReward>();
     readonly UIPopupAsk ask = UiPath.Panel<UIPopupAsk>();
     readonly UIPopupNotice notice = UiPath.Panel<UIPopupNotice>();
+    readonly UIPopupRate rate = UiPath.Panel<UIPopupRate>();
+    readonly UIRewardPopup[] lists = [UiPath.Panel<UIPopupDailyQuest>(), UiPath.Panel<UIAchievement>(), UiPath.Panel<UIDailyReward>()];
 
-    /// <summary>Closes whatever popup is up, one after the other, until none is; true when there was one.</summary>
-    public bool Clear()
+    /// <summary>
+    /// Closes whatever popup is up, one after the other, until none is; true when there was one. A reward list the
+    /// bot is working in (<paramref name="keep"/>) stays open; one that opened by itself is closed.
+    /// </summary>
+    public bool Clear(UICore? keep = null)
     {
         bool any = false;
-        for (int guard = 0; guard < 20 && Next() is { } control; guard++)
+        for (int guard = 0; guard < 20 && Next(keep) is { } control; guard++)
         {
             session.Press(control);
             any = true;
@@ -30,7 +36,7 @@ public sealed class Popups(GameSession session)
     }
 
     /// <summary>The control that closes the top popup, once it takes a press; null when no popup is up.</summary>
-    Component? Next()
+    Component? Next(UICore? keep)
     {
         if (GameSession.Shown(chestReward))
         {
@@ -41,7 +47,15 @@ public sealed class Popups(GameSession session)
         }
         if (GameSession.Shown(reward)) return UiPath.Find("UIPopupReward/Card/Claim").Get<Button>();
         if (GameSession.Shown(notice)) return notice.btnOk;
-        if (GameSession.Shown(ask)) return UiPath.Find("UIPopupAsk/Card/Close").Get<Button>();
+        if (GameSession.Shown(rate)) return rate.btnClose;
+        foreach (var list in lists)
+            if (list != keep && GameSession.Shown(list)) return list.btnClose;
+        if (GameSession.Shown(ask))
+        {
+            if (ask.popupAskData.eventId != EventID.OnAFKReward) return UiPath.Find("UIPopupAsk/Card/Close").Get<Button>();
+            ledger.Doing = Source.Rewards;
+            return policy.Videos && GameSession.Usable(ask.btnAds) ? ask.btnAds : UiPath.Find("UIPopupAsk/Card/Close").Get<Button>();
+        }
         return null;
     }
 }

@@ -91,7 +91,7 @@ public sealed class CampaignBotTests
     {
         Source.Kills => a.GoldKills, Source.Buys => a.GoldBuys, Source.Stage => a.GoldStage, Source.Video => a.GoldVideo,
         Source.Chest => a.GoldChest, Source.Shop => a.GoldShop, Source.Lab => a.GoldLab, Source.Elites => a.GoldElites,
-        Source.Quests => a.GoldQuests, _ => a.GoldOther,
+        Source.Rewards => a.GoldRewards, _ => a.GoldOther,
     };
 
     static UserData SavedPlayer(string folder)
