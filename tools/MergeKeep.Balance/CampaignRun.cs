@@ -77,7 +77,7 @@ public sealed class CampaignRun : IDisposable
     /// <summary>Every farm play the daily limits allow now; when none is left today, the player comes back the next day.</summary>
     void Farm()
     {
-        var farm = new FarmPlayer(session, topBar);
+        var farm = new FarmPlayer(session);
         if (!farm.Available) return;
         int played = 0;
         while (true)

@@ -96,12 +96,14 @@ public static class Commands
         }
         CurvePlot.Save(output, $"{a} against {b}", curves.ToArray());
         foreach (var (before, after) in first.Join(second, s => (s.Policy, s.Stage), s => (s.Policy, s.Stage), (x, y) => (x, y))
-                     .Where(p => Math.Abs(p.x.AttemptsMean - p.y.AttemptsMean) >= 1).OrderBy(p => p.x.Stage))
-            Console.WriteLine($"  {before.Policy} stage {before.Stage}: attempts {before.AttemptsMean:0.##} -> {after.AttemptsMean:0.##}, " +
+                     .Where(p => Math.Abs(p.x.AttemptsMean - p.y.AttemptsMean) >= 1 || (p.x.ClearedBy == 0) != (p.y.ClearedBy == 0)).OrderBy(p => p.x.Stage))
+            Console.WriteLine($"  {before.Policy} stage {before.Stage}: attempts {Attempts(before)} -> {Attempts(after)}, " +
                               $"first-try {before.FirstTryWinRate:0.##} -> {after.FirstTryWinRate:0.##}");
         Console.WriteLine("written " + output);
         return 0;
     }
+
+    static string Attempts(StageRow row) => row.ClearedBy == 0 ? "not cleared" : row.AttemptsMean.ToString("0.##", CultureInfo.InvariantCulture);
 
     /// <summary>One run in its own process: the game keeps its managers in statics, one game to a process.</summary>
     static int Child(Options options, string policy, int seed, string csv, string log)

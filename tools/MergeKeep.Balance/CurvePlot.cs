@@ -46,7 +46,7 @@ public static class CurvePlot
             attempts.LegendText = "attempts" + suffix;
             attempts.MarkerSize = 3;
             attempts.LineWidth = 2;
-            var most = plot.Add.Markers(x, cleared.Select(s => (double)s.AttemptsMax).ToArray(), MarkerShape.FilledTriangleUp, 4, color.WithAlpha(0.6));
+            var most = plot.Add.Markers(x, cleared.Select(s => (double)s.AttemptsMax).ToArray(), MarkerShape.FilledTriangleUp, 6, color.WithAlpha(0.6));
             most.LegendText = "most attempts" + suffix;
 
             var boss = cleared.Where(s => s.Boss).ToList();
@@ -71,7 +71,7 @@ public static class CurvePlot
         };
         plot.Axes.AutoScale();
         plot.Axes.SetLimitsY(0, Math.Max(AttemptsLimit + 1, curves.SelectMany(c => c.Stages).Select(s => s.AttemptsMax).DefaultIfEmpty(0).Max() + 0.5), plot.Axes.Left);
-        plot.ShowLegend(Alignment.UpperLeft);
+        plot.ShowLegend(Edge.Bottom);
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         plot.SavePng(path, Width, Height);
     }

@@ -7,24 +7,20 @@ namespace MergeKeep.Balance;
 /// The farm list, read as a player reads it: a card whose fight button works is a play to take now; a card that
 /// shows a wait ("Next time: ...") is one to come back for; a card with neither is spent for today.
 /// </summary>
-public sealed class FarmPlayer(GameSession session, UIInfo topBar)
+public sealed class FarmPlayer(GameSession session)
 {
+    readonly RightMenu menu = new(session);
     readonly UIPopupSelectLevelFarm list = UiPath.Panel<UIPopupSelectLevelFarm>();
 
     public readonly record struct Choice(UIStageFarmButton? Card, TimeSpan Wait);
 
     /// <summary>The farm button is on the menu (it comes after the first stages).</summary>
-    public bool Available => topBar.btnStageFarm.SceneObject.ActiveSelf;
+    public bool Available => menu.TopBar.btnStageFarm.SceneObject.ActiveSelf;
 
     /// <summary>Opens the list and picks: a card to play (left open to press), or the shortest wait, or nothing.</summary>
     public Choice Next()
     {
-        if (!GameSession.Shown(list))
-        {
-            var size = session.Host.Engine.ScreenSize;
-            if (!new RectF(0, 0, size.X, size.Y).Contains(UiPath.Center(topBar.btnStageFarm.Transform))) session.Press(topBar.arrowButton);
-            session.Press(topBar.btnStageFarm);
-        }
+        if (!GameSession.Shown(list) && !menu.Open(menu.TopBar.btnStageFarm, list)) return new Choice(null, TimeSpan.Zero);
         TimeSpan? wait = null;
         for (int i = 0; i < list.content.ChildCount; i++)
         {

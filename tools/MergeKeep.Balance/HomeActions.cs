@@ -15,7 +15,7 @@ public sealed class HomeActions(GameSession session, BotPolicy policy, Ledger le
     const int PurchasesKept = 6;
     const int MaxPurchases = 60;
 
-    readonly UIInfo topBar = UiPath.Panel<UIInfo>();
+    readonly RightMenu menu = new(session);
     readonly UIHomeScreen home = UiPath.Panel<UIHomeScreen>();
     readonly UILab lab = UiPath.Panel<UILab>();
     readonly UIShop shop = UiPath.Panel<UIShop>();
@@ -45,17 +45,17 @@ public sealed class HomeActions(GameSession session, BotPolicy policy, Ledger le
     void Rewards()
     {
         ledger.Doing = Source.Rewards;
-        if (topBar.btnDailyQuestNoti.SceneObject.ActiveSelf) ClaimRows(topBar.btnDailyQuest, quests, quests.rows.Select(r => r.btnCollect));
-        if (topBar.btnAchievementNoti.SceneObject.ActiveSelf) ClaimRows(topBar.btnAchievement, achievements, achievements.rows.Select(r => r.btnCollect));
-        if (topBar.btnDailyGiftNoti.SceneObject.ActiveSelf || GameSession.Shown(checkIn)) ClaimRows(topBar.btnDailyGift, checkIn, [checkIn.btnClaim]);
-        if (topBar.btnSpinReward.SceneObject.ActiveSelf) Spins();
+        if (menu.TopBar.btnDailyQuestNoti.SceneObject.ActiveSelf) ClaimRows(menu.TopBar.btnDailyQuest, quests, quests.rows.Select(r => r.btnCollect));
+        if (menu.TopBar.btnAchievementNoti.SceneObject.ActiveSelf) ClaimRows(menu.TopBar.btnAchievement, achievements, achievements.rows.Select(r => r.btnCollect));
+        if (menu.TopBar.btnDailyGiftNoti.SceneObject.ActiveSelf || GameSession.Shown(checkIn)) ClaimRows(menu.TopBar.btnDailyGift, checkIn, [checkIn.btnClaim]);
+        if (menu.TopBar.btnSpinReward.SceneObject.ActiveSelf) Spins();
         popups.Clear();
     }
 
     /// <summary>Opens a reward list and presses every claim control it shows until none works, then closes it.</summary>
     void ClaimRows(Button entry, UIRewardPopup list, IEnumerable<Button> claims)
     {
-        if (!GameSession.Shown(list) && !OpenFromMenu(entry, list)) return;
+        if (!GameSession.Shown(list) && !menu.Open(entry, list)) return;
         for (int i = 0; i < MaxPurchases && claims.FirstOrDefault(GameSession.Usable) is { } claim; i++)
         {
             session.Press(claim, 0.2f);
@@ -66,7 +66,7 @@ public sealed class HomeActions(GameSession session, BotPolicy policy, Ledger le
 
     void Spins()
     {
-        if (!OpenFromMenu(topBar.btnSpinReward, wheel)) return;
+        if (!menu.Open(menu.TopBar.btnSpinReward, wheel)) return;
         for (int i = 0; i < MaxPurchases; i++)
         {
             var spin = GameSession.Usable(wheel.btnFree) ? wheel.btnFree : policy.Videos && GameSession.Usable(wheel.btnVideo) ? wheel.btnVideo : null;
@@ -81,7 +81,7 @@ public sealed class HomeActions(GameSession session, BotPolicy policy, Ledger le
 
     void Lab()
     {
-        if (!OpenFromMenu(topBar.btnLab, lab)) return;
+        if (!menu.Open(menu.TopBar.btnLab, lab)) return;
         ledger.Doing = Source.Lab;
         for (int i = 0; i < MaxPurchases && BestLabCard() is { } card; i++) session.Press(card.btnUpgrade, 0.1f);
         session.Press(lab.btnClose);
@@ -169,16 +169,5 @@ public sealed class HomeActions(GameSession session, BotPolicy policy, Ledger le
     {
         if (shop.CurrentTab == tab) return;
         session.Press(UiPath.Find(tab == UIShop.BoostersTab ? "UIShop/Body/Boosters tab" : "UIShop/Body/General tab").Get<Button>()!);
-    }
-
-    /// <summary>Opens a screen from the right-hand menu, sliding the menu out first when it is away.</summary>
-    bool OpenFromMenu(Button entry, UICore screen)
-    {
-        if (!entry.SceneObject.ActiveInHierarchy) return false;
-        var size = session.Host.Engine.ScreenSize;
-        var window = new RectF(0, 0, size.X, size.Y);
-        if (!window.Contains(UiPath.Center(entry.Transform))) session.Press(topBar.arrowButton);
-        session.Press(entry, 0);
-        return session.WaitFor(() => GameSession.Shown(screen), 2);
     }
 }
