@@ -46,8 +46,11 @@ public sealed class UIPause : UICore
         ShowSoundState();
     }
 
+    // The card still takes presses while it fades out: only the first choice of a pause counts, so a late Continue
+    // cannot start the play state on the home screen.
     public void Ins_OnContinuesClick()
     {
+        if (GameStateManager.Instance?.GameState != GameState.Pause) return;
         this.PostEvent(EventID.OnGameStatePlay);
         Hide();
     }
@@ -56,6 +59,7 @@ public sealed class UIPause : UICore
 
     public void Ins_OnQuitClick() => UIPopupConfirm.Ask(LeaveQuestion, () =>
     {
+        if (GameStateManager.Instance?.GameState != GameState.Pause) return;
         this.PostEvent(EventID.OnStageSelecting);
         Hide();
     });

@@ -121,4 +121,25 @@ public sealed class PauseJourneyTests
         Assert.True(game.IsHidden<UIPopupSelectLevelFarm>());
         Assert.Equal(GameState.Play, game.State);
     }
+
+    [Fact]
+    public void A_late_continue_on_the_fading_pause_card_does_not_start_play_on_the_home_screen()
+    {
+        using var game = ScreenDriver.AtHome(Saves.Cleared(3));
+        game.FightFromHome();
+        game.Press(ScreenDriver.Pause);
+        var pause = game.Panel<UIPause>();
+        game.Bus.Clear();
+
+        pause.Ins_OnQuitClick();
+        game.Settle();
+        UIPopupConfirm.instance!.Ins_OnLeaveClick();
+        game.Step(2);
+        pause.Ins_OnContinuesClick();
+        game.Settle();
+
+        Assert.Equal(GameState.Home, game.State);
+        Assert.Equal(0, game.Bus.Count(EventID.OnGameStatePlay));
+        Assert.Equal(1, game.Bus.Count(EventID.OnStageSelecting));
+    }
 }

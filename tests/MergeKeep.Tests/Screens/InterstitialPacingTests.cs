@@ -35,6 +35,29 @@ public sealed class InterstitialPacingTests
         Assert.Single(interstitials);
     }
 
+    [Fact]
+    public void The_replay_waits_for_the_interstitial_to_be_closed()
+    {
+        var content = GameContents.Fresh();
+        var config = content.gameConfig;
+        (config.isShowInterstitial, config.timeBeforeShowInterMinutes, config.timeBetweenInterSeconds) = (true, 0, 0);
+        using var game = ScreenDriver.AtHome(Saves.Cleared(3), content);
+        game.FightFromHome();
+        game.Post(EventID.OnGameStateLose);
+        game.Settle();
+        game.StepSeconds(3);
+        game.Bus.Clear();
+
+        game.ClickOn(ScreenDriver.Replay);
+        game.StepSeconds(3);
+        Assert.True(game.IsShown<UIAdVideo>());
+        Assert.Equal(0, game.Bus.Count(EventID.OnGameStateRestart));
+
+        game.Press("UIAdVideo/Card/Close");
+        game.RunUntilPlay();
+        Assert.Equal(1, game.Bus.Count(EventID.OnGameStateRestart));
+    }
+
     static void LoseAndReplay(HeadlessGame game)
     {
         game.Post(EventID.OnGameStateLose);

@@ -81,7 +81,19 @@ public sealed partial class ScreenLayoutTests
             () => Saves.Cleared(12, gold: 5000, gem: 500, level: 60, exp: 100_000)),
         new("avatar list", g => { LayoutMoments.MeetMonsters(); g.Press(ScreenDriver.TopBarAvatar); g.Press(ScreenDriver.ProfileAvatar); }),
         new("avatar list, no monster met", g => { g.Press(ScreenDriver.TopBarAvatar); g.Press(ScreenDriver.ProfileAvatar); }),
+        new("save failed toast", g => { Directory.CreateDirectory(Path.Combine(g.Host.DataFolder, "userdata.gd.tmp")); UserDatabaseManager.SaveUserData(); g.Settle(); }),
+        new("unreadable save, fresh start", g => SaveNotice(g, Constant.Desc_Popup_Fresh_Start)),
+        new("unreadable save, backup loaded", g => SaveNotice(g, Constant.Desc_Popup_Backup_Start)),
     ];
+
+    /// <summary>The start-up notice as an unreadable save brings it, naming a file kept aside in the data folder.</summary>
+    static void SaveNotice(HeadlessGame game, string text)
+    {
+        string Text(string key) => GameDataManager.Instance.GetLocalizationData(key).name;
+        string aside = Path.Combine(game.Host.DataFolder, "userdata.gd.unreadable-639338166747984202");
+        game.Panel<UIPopupNotice>().Show(Text(Constant.Header_Popup_Save_Notice), string.Format(System.Globalization.CultureInfo.InvariantCulture, Text(text), aside));
+        game.Settle();
+    }
 
     public static TheoryData<string> MomentNames => new(Moments.Select(m => m.Name));
 

@@ -120,7 +120,7 @@ public sealed class AskPopupTests : IDisposable
     }
 
     [Fact]
-    public void Closing_the_sponsor_video_early_fails_it()
+    public void Closing_the_sponsor_video_early_earns_nothing_and_is_no_error()
     {
         Offer(IdleGold());
         game.ClickOn("UIPopupAsk/Card/Choices/Video");
@@ -132,6 +132,7 @@ public sealed class AskPopupTests : IDisposable
         Assert.True(game.Shows("Something wrong, please try again...!"));
         Assert.Equal(1000, UserDatabaseManager.Gold);
         Assert.Equal(UIAnimStatus.IsShow, Ask.state);
+        Assert.Empty(game.Log.Errors);
     }
 
     [Fact]

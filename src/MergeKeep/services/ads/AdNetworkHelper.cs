@@ -46,6 +46,7 @@ public sealed class AdNetworkHelper : AdsBase<AdNetworkHelper>
         network.RewardedAvailabilityChanged += _ => RewardOnReady();
         network.Rewarded += placement => RewardOnShowSuscess(placement);
         network.RewardedShowFailed += error => RewardOnLoadFailed("", error);
+        network.RewardedSkipped += RewardOnSkipped;
         network.RewardedClicked += () => RewardOnClick(null);
         network.RewardedClosed += RewardOnClose;
         Log.Info(TAG + "RewardInit");

@@ -86,6 +86,13 @@ public abstract class AdsBase<T> : Component where T : AdsBase<T>
 
     protected virtual void RewardOnShowFailed(string error, object? obj) => FailReward();
 
+    /// <summary>The player closed the video early: it earns nothing, and the ad itself is fine, so there is nothing to reload.</summary>
+    protected virtual void RewardOnSkipped()
+    {
+        Log.Info(TAG + "RewardOnSkipped: the video was closed before its end");
+        FailReward();
+    }
+
     protected virtual void RewardOnShowSuscess(object? obj)
     {
         Log.Info("ADS RewardOnShowSuscess: " + obj);
@@ -135,19 +142,17 @@ public abstract class AdsBase<T> : Component where T : AdsBase<T>
         InterLoad();
     }
 
-    protected virtual void InterOnShowSuscess()
-    {
-        AdsManager.SetStatus(AdType.Interstitial, AdEvent.Success, interPlacemenetName, interItemId);
-        TakeInterCallback()?.Invoke(AdEvent.Success);
-    }
+    protected virtual void InterOnShowSuscess() => AdsManager.SetStatus(AdType.Interstitial, AdEvent.Success, interPlacemenetName, interItemId);
 
     protected virtual void InterOnClick() => AdsManager.SetStatus(AdType.Interstitial, AdEvent.Click, interPlacemenetName, interItemId);
 
+    /// <summary>The caller hears of a shown interstitial only now, so what follows it (the next stage) never starts under it.</summary>
     protected virtual void InterOnClose()
     {
         AdsManager.SetStatus(AdType.Interstitial, AdEvent.Close, interPlacemenetName, interItemId);
         InterLoad();
         PauseApp(false);
+        TakeInterCallback()?.Invoke(AdEvent.Success);
     }
 
     public void InterShow(Action<AdEvent> callback, string placement, string itemId)

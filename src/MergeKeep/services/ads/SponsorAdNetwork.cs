@@ -4,7 +4,7 @@ namespace MergeKeep;
 
 /// <summary>
 /// The game's own ad network, standing where a mediation SDK would: a reward video is a sponsor card that plays
-/// for <see cref="videoSeconds"/> of real time and then earns its reward; closing it early fails it. An interstitial
+/// for <see cref="videoSeconds"/> of real time and then earns its reward; closing it early earns nothing. An interstitial
 /// is the same card with a close control that appears after <see cref="interstitialCloseSeconds"/>. The network is
 /// local, so it is always reachable and always has an ad ready, unless the developer setting
 /// <see cref="AdsManager.DEV_AD_RESULT"/> forces a result: then every request ends that way at once (tests and
@@ -21,6 +21,8 @@ public sealed class SponsorAdNetwork
     public event Action<bool>? RewardedAvailabilityChanged;
     public event Action<string>? Rewarded;
     public event Action<string>? RewardedShowFailed;
+    /// <summary>The player closed the video before its end: no reward, but nothing is broken either.</summary>
+    public event Action? RewardedSkipped;
     public event Action? RewardedClicked;
     public event Action? RewardedClosed;
 
@@ -64,7 +66,7 @@ public sealed class SponsorAdNetwork
         }
         screen.PlayVideo(videoSeconds,
             onEarned: () => Rewarded?.Invoke(placement),
-            onClosedEarly: () => RewardedShowFailed?.Invoke("closed before the end"),
+            onClosedEarly: () => RewardedSkipped?.Invoke(),
             onClicked: () => RewardedClicked?.Invoke(),
             onClosed: () =>
             {
