@@ -74,7 +74,8 @@ public sealed class AttemptRecord
     public bool Won => Result == Win;
     public bool IsCampaign => Kind == Campaign;
 
-    public const string Win = "win", Lose = "lose", Campaign = "campaign";
+    /// <summary>"left": the match stood with an empty field and no result, and the bot quit it.</summary>
+    public const string Win = "win", Lose = "lose", Left = "left", Campaign = "campaign";
 
     public void Book(Flows flows)
     {

@@ -109,7 +109,7 @@ public sealed class CampaignRun : IDisposable
             throw new InvalidOperationException("the stage did not start; the state is " + GameSession.State + "; on screen: " + GameSession.OnScreen());
         var stage = LevelManager.currentStage!;
         double start = GameSession.GameSeconds;
-        var player = new MatchPlayer(session, settings.Policy);
+        var player = new MatchPlayer(session, settings.Policy, popups);
         player.Play();
         var record = new AttemptRecord
         {
@@ -120,7 +120,7 @@ public sealed class CampaignRun : IDisposable
             Stage = stage.stageIndex,
             Kind = stage.stageFarmType == StageFarmType.None ? AttemptRecord.Campaign : stage.stageFarmType.ToString().ToLowerInvariant(),
             Boss = stage.stage.waves.Any(w => w.columns.Any(c => c.enemy_id.StartsWith(BossPrefix, StringComparison.Ordinal))),
-            Result = GameSession.State == GameState.Win ? AttemptRecord.Win : AttemptRecord.Lose,
+            Result = player.Left ? AttemptRecord.Left : GameSession.State == GameState.Win ? AttemptRecord.Win : AttemptRecord.Lose,
             Seconds = Math.Round(GameSession.GameSeconds - start, 2),
             WaveSeconds = stage.stage.waves.Sum(w => w.timeDelay + w.timeTotal),
             WavesStarted = wavesStarted,
@@ -128,8 +128,10 @@ public sealed class CampaignRun : IDisposable
             Buys = player.Buys,
             Merges = player.Merges,
             BoostersUsed = player.BoostersUsed,
+            Power = Math.Round(player.Board.Power, 1),
+            BoardUnits = player.Board.Units,
+            TopMonster = player.Board.TopMonster,
         };
-        Board(record);
         ClaimAndGoHome();
         Player(record);
         record.Book(ledger.Take());
@@ -156,22 +158,6 @@ public sealed class CampaignRun : IDisposable
         if (!home) throw new InvalidOperationException("the result did not lead back home; the state is " + GameSession.State + "; on screen: " + GameSession.OnScreen());
         session.Wait(0.6f);
         popups.Clear();
-    }
-
-    void Board(AttemptRecord record)
-    {
-        double power = 0;
-        int units = 0, top = 0;
-        foreach (var unit in session.Board.currentAlliances.Concat(session.Board.currentElites))
-        {
-            if (unit.IsEgg || !unit.SceneObject.Exists || unit.AttackComponent is not { } attack) continue;
-            units++;
-            power += attack.originalAttackDamage / attack.originalAttackRate;
-            if (!unit.IsElite) top = Math.Max(top, (int)unit.CurrentLevel);
-        }
-        record.Power = Math.Round(power, 1);
-        record.BoardUnits = units;
-        record.TopMonster = top;
     }
 
     static void Player(AttemptRecord record)

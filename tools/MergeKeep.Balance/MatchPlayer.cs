@@ -9,19 +9,28 @@ namespace MergeKeep.Balance;
 /// when the egg button shows the price is in reach and a slot is empty, and once the board is full merges the
 /// highest pair of equal monsters by dragging one onto the other (two monsters shoot harder than the one they
 /// make, so merging pays only for the room it makes); it presses a booster from its stock when the wave is dense
-/// or the barrier is low (the rope only when an enemy is close to the wall). It reads the board, the egg button, the
+/// or the barrier is low (the rope only when an enemy is close to the wall), and taps the golden egg when it has the
+/// gems for its offer. It reads the board, the egg button, the
 /// booster buttons' stock and cooldown, the barrier's bar and the enemies on the field.
 /// </summary>
-public sealed class MatchPlayer(GameSession session, BotPolicy policy)
+public sealed class MatchPlayer(GameSession session, BotPolicy policy, Popups popups)
 {
     /// <summary>How close above the wall an enemy must be for the rope.</summary>
     const float RopeReach = 3;
     const int Rope = 5;
     const int TopLevel = 40;
+    /// <summary>Seconds a match may stand paused with no popup the bot knows how to answer.</summary>
+    const float PausePatience = 30;
+    /// <summary>
+    /// Seconds a match may stand in play with no enemy on the field: longer than any wait between two waves, so the
+    /// match has stuck (a farm stage can end with no enemy left and no result).
+    /// </summary>
+    const float EmptyFieldPatience = 90;
 
     readonly UIIngameScreen screen = UiPath.Panel<UIIngameScreen>();
     readonly UIInfo topBar = UiPath.Panel<UIInfo>();
     readonly List<Alliance> units = new();
+    readonly List<SceneObject> flying = new();
 
     public int Buys { get; private set; }
     public int Merges { get; private set; }
@@ -31,17 +40,51 @@ public sealed class MatchPlayer(GameSession session, BotPolicy policy)
     public void Play()
     {
         int frames = Math.Max(1, (int)MathF.Round(policy.ThinkSeconds / GameSession.Step));
+        int pausedFor = 0, emptyFor = 0;
         while (GameSession.State is GameState.Play or GameState.Pause)
         {
-            if (policy.PlaysMatch && GameSession.State == GameState.Play) Act();
+            if (GameSession.State == GameState.Play)
+            {
+                pausedFor = 0;
+                emptyFor = session.Enemies.currentEnemies.Count == 0 ? emptyFor + frames : 0;
+                if (emptyFor > EmptyFieldPatience / GameSession.Step)
+                {
+                    Board = BoardFigures.Of(session.Board);
+                    Leave();
+                    return;
+                }
+                if (policy.PlaysMatch) Act();
+            }
+            // A popup that came up over the match pauses it until it is answered.
+            else if (!popups.Clear() && (pausedFor += frames) > PausePatience / GameSession.Step)
+                throw new InvalidOperationException("the match stays paused with nothing to answer; on screen: " + GameSession.OnScreen());
             session.Frames(frames);
         }
+        Board = BoardFigures.Of(session.Board);
+    }
+
+    /// <summary>The board at the result, before the next stage empties it.</summary>
+    public BoardFigures Board { get; private set; }
+
+    /// <summary>The match was left from the pause popup: it stood in play with an empty field and no result.</summary>
+    public bool Left { get; private set; }
+
+    /// <summary>Pause, quit, and leave when asked to confirm, as a player does with a match that goes nowhere.</summary>
+    void Leave()
+    {
+        Left = true;
+        session.Press(topBar.btnPause);
+        session.Press(UiPath.Panel<UIPause>().btnQuit);
+        var confirm = UiPath.Panel<UIPopupConfirm>();
+        if (GameSession.Shown(confirm)) session.Press(confirm.btnLeave);
+        if (!session.WaitFor(() => GameSession.State == GameState.Home, 5))
+            throw new InvalidOperationException("leaving the match did not lead home; on screen: " + GameSession.OnScreen());
     }
 
     /// <summary>One look at the screen, and at most one thing done about it (a tap, a drag or a press).</summary>
     void Act()
     {
-        if (Boost() || TapEgg()) return;
+        if (Boost() || TapEgg() || TapFlyingEgg()) return;
         if (session.Board.AllianceSpawnPoints.Count > 0)
         {
             if (!CanBuy()) return;
@@ -57,6 +100,22 @@ public sealed class MatchPlayer(GameSession session, BotPolicy policy)
             if (unit.IsEgg && unit.Get<Egg>() is { isIdling: true } egg && Live(unit))
             {
                 session.TapWorld(egg.Transform.Position);
+                return true;
+            }
+        return false;
+    }
+
+    /// <summary>The golden egg bobbing over the field, when the gems for its offer are there: the offer is taken by <see cref="Popups"/>.</summary>
+    bool TapFlyingEgg()
+    {
+        var rewards = EggRewardManager.Instance;
+        if (rewards.eggFly is not { } template || !rewards.isFlying || !popups.TakesEggOffer()) return false;
+        foreach (var egg in ObjectPool.GetSpawned(template, flying))
+            if (egg.Get<EggAnim>() is { currentState: EggState.Floating })
+            {
+                session.TapWorld(egg.Transform.Position);
+                session.Wait(0.5f);
+                popups.Clear();
                 return true;
             }
         return false;

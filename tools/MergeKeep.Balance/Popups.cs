@@ -35,6 +35,9 @@ public sealed class Popups(GameSession session, BotPolicy policy, Ledger ledger)
         return any;
     }
 
+    /// <summary>The golden egg's offer of eggs is worth its gems while the gems kept back stay.</summary>
+    public bool TakesEggOffer() => policy.PlaysMatch && UserDatabaseManager.Gem >= GameDataManager.Instance.GameConfig.eggPrice + policy.GemReserve;
+
     /// <summary>The control that closes the top popup, once it takes a press; null when no popup is up.</summary>
     Component? Next(UICore? keep)
     {
@@ -52,6 +55,11 @@ public sealed class Popups(GameSession session, BotPolicy policy, Ledger ledger)
             if (list != keep && GameSession.Shown(list)) return list.btnClose;
         if (GameSession.Shown(ask))
         {
+            if (ask.popupAskData.eventId == EventID.OnClickFlyEggSpawnAlliance && TakesEggOffer() && GameSession.Usable(ask.btnGem))
+            {
+                ledger.Doing = Source.Buys;
+                return ask.btnGem;
+            }
             if (ask.popupAskData.eventId != EventID.OnAFKReward) return UiPath.Find("UIPopupAsk/Card/Close").Get<Button>();
             ledger.Doing = Source.Rewards;
             return policy.Videos && GameSession.Usable(ask.btnAds) ? ask.btnAds : UiPath.Find("UIPopupAsk/Card/Close").Get<Button>();

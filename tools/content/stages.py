@@ -25,27 +25,28 @@ def half_up(x):
 ENEMY_HP = {row[0]: row[2] for row in ENEMIES}
 
 # What the balance bot (tools/MergeKeep.Balance, default policy, 8 seeds) had on the board when it cleared each
-# stage: the summed damage per second of its monsters, before this curve was fitted to it. Between the points the
+# stage: the summed damage per second of its monsters, measured once and kept. (Refitting it to every new run
+# chases the bot: tougher enemies drop more gold, which the bot turns into more power.) Between the points the
 # power grows evenly on a log scale.
-BOT_POWER = [(1, 141), (5, 178), (10, 236), (20, 576), (30, 1081), (40, 3370), (50, 6318), (60, 14034),
-             (70, 21606), (80, 46885), (90, 84616), (100, 93329), (110, 98266), (120, 100807)]
+BOT_POWER = [(1, 148), (5, 185), (10, 298), (20, 1312), (30, 3249), (40, 7268), (50, 16276), (60, 32139),
+             (70, 64432), (80, 85000), (90, 91212), (100, 96069), (110, 97948), (120, 98711)]
 
 # How many times over the bot's power outruns the hit points a stage brings per second of its waves. Near 2 the
 # barrier takes real damage; below that stages start to be lost. The first two stages are gentle; from the third
 # on ten monsters of level 1 (what the free eggs alone give) no longer hold, while a player who buys and merges
-# still does. Boss stages ask for more, each boss as
-# its skills allow: the Siege Engine shells the barrier from afar and is a wall with no more hit points than a plain stage.
+# still does. Boss stages ask for more, each boss as its skills allow: the Siege Engine shells the barrier from afar
+# and is a wall with about the hit points of a plain stage.
 EARLY_RATIO = {1: 5.0, 2: 3.0, 3: 1.2}
-RATIO = 2.2
-EASY_RATIO = 1.4
+RATIO = 1.7
+EASY_RATIO = 1.3
 EASY_UNTIL = 9
-BOSS_RATIO = {"boss_01": 0.6, "boss_02": 0.68, "boss_03": 1.0, "boss_04": 0.68}
-# From here on the bot's monsters are at their top level and its power hardly grows: what it has learnt to do with
-# its boosters counts for more, and the stages may ask for more of it.
-LATE_FROM = 96
-LATE_RATIO = 0.9
+BOSS_RATIO = {"boss_01": 0.5, "boss_02": 0.6, "boss_03": 1.05, "boss_04": 0.6}
+# From here on the bot's monsters are at their top level and its power hardly grows, while the Siege Engine's
+# shells, which grow with its level, break the wall before its hit points run out: it asks for fewer of them.
+LATE_SIEGE_FROM = 90
+LATE_SIEGE_RATIO = 1.3
 # Below this even a boss stage is more than a player who plays well can hold.
-LEAST_RATIO = 1.1
+LEAST_RATIO = 1.2
 
 
 def bot_power(s):
@@ -57,9 +58,11 @@ def bot_power(s):
 
 def power_ratio(s):
     ratio = EARLY_RATIO.get(s, EASY_RATIO if s <= EASY_UNTIL else RATIO)
-    if s >= LATE_FROM:
-        ratio *= LATE_RATIO
-    return max(ratio * BOSS_RATIO[boss_of(s)], LEAST_RATIO) if is_boss_stage(s) else ratio
+    if not is_boss_stage(s):
+        return ratio
+    boss = boss_of(s)
+    scale = LATE_SIEGE_RATIO if boss == "boss_03" and s >= LATE_SIEGE_FROM else BOSS_RATIO[boss]
+    return max(ratio * scale, LEAST_RATIO)
 
 
 def enemy_level(s, hp_at_level_one, seconds):
