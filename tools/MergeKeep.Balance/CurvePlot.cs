@@ -53,6 +53,13 @@ public static class CurvePlot
             var bossMarks = plot.Add.Markers(boss.Select(s => (double)s.Stage).ToArray(), boss.Select(s => s.AttemptsMean).ToArray(), MarkerShape.FilledDiamond, 9, color);
             bossMarks.LegendText = "boss stage" + suffix;
 
+            var stuck = curve.Stages.Where(s => s.ClearedBy < s.Seeds).ToList();
+            if (stuck.Count > 0)
+            {
+                var marks = plot.Add.Markers(stuck.Select(s => (double)s.Stage).ToArray(), stuck.Select(_ => AttemptsLimit + 0.5).ToArray(), MarkerShape.Cross, 10, color);
+                marks.LegendText = "not cleared by every seed" + suffix;
+            }
+
             var powered = cleared.Where(s => s.MedianPowerAtClear > 0).ToList();
             var power = plot.Add.Scatter(powered.Select(s => (double)s.Stage).ToArray(),
                 powered.Select(s => Math.Log10(s.MedianPowerAtClear)).ToArray(), color.Lighten(0.35));

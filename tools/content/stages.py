@@ -37,16 +37,21 @@ BOT_POWER = [(1, 148), (5, 185), (10, 298), (20, 1312), (30, 3249), (40, 7268), 
 # still does. Boss stages ask for more, each boss as its skills allow: the Siege Engine shells the barrier from afar
 # and is a wall with about the hit points of a plain stage.
 EARLY_RATIO = {1: 5.0, 2: 3.0, 3: 1.2}
-RATIO = 1.7
 EASY_RATIO = 1.3
 EASY_UNTIL = 9
-BOSS_RATIO = {"boss_01": 0.5, "boss_02": 0.6, "boss_03": 1.05, "boss_04": 0.6}
+EARLY_MID_RATIO = 1.9
+EARLY_MID_UNTIL = 30
+RATIO = 1.5
+BOSS_RATIO = {"boss_01": 0.5, "boss_02": 0.7, "boss_03": 1.05, "boss_04": 0.75}
 # From here on the bot's monsters are at their top level and its power hardly grows, while the Siege Engine's
 # shells, which grow with its level, break the wall before its hit points run out: it asks for fewer of them.
 LATE_SIEGE_FROM = 90
 LATE_SIEGE_RATIO = 1.3
-# Below this even a boss stage is more than a player who plays well can hold.
-LEAST_RATIO = 1.2
+# Below this even a boss stage is more than a player who plays well can hold; late, where the bot's power no longer
+# grows, a little more.
+LEAST_RATIO = 1.0
+LATE_LEAST_FROM = 70
+LATE_LEAST_RATIO = 1.1
 
 
 def bot_power(s):
@@ -57,12 +62,12 @@ def bot_power(s):
 
 
 def power_ratio(s):
-    ratio = EARLY_RATIO.get(s, EASY_RATIO if s <= EASY_UNTIL else RATIO)
+    ratio = EARLY_RATIO.get(s, EASY_RATIO if s <= EASY_UNTIL else EARLY_MID_RATIO if s <= EARLY_MID_UNTIL else RATIO)
     if not is_boss_stage(s):
         return ratio
     boss = boss_of(s)
     scale = LATE_SIEGE_RATIO if boss == "boss_03" and s >= LATE_SIEGE_FROM else BOSS_RATIO[boss]
-    return max(ratio * scale, LEAST_RATIO)
+    return max(ratio * scale, LATE_LEAST_RATIO if s >= LATE_LEAST_FROM else LEAST_RATIO)
 
 
 def enemy_level(s, hp_at_level_one, seconds):
