@@ -4,7 +4,7 @@ namespace MergeKeep.Bench;
 
 public static class Program
 {
-    /// <summary><c>sim [heavy|light] [--frames N] [--warm-up N]</c> runs the headless simulation; anything else goes to BenchmarkDotNet.</summary>
+    /// <summary><c>sim …</c> runs the headless simulation (see <see cref="SimulationCommand.Usage"/>); anything else goes to BenchmarkDotNet.</summary>
     public static int Main(string[] args)
     {
         if (args is ["sim", .. var rest]) return SimulationCommand.Run(rest);

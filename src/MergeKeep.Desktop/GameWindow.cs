@@ -20,7 +20,8 @@ public sealed class GameWindow(HostOptions options, string dataFolder)
     {
         var work = StartupWork.Begin();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow;
+        if (Multisampling.Wanted()) flags |= ConfigFlags.Msaa4xHint;
         if (!options.BenchRender) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         if (!WindowOpener.Open((int)Letterbox.Logical.X, (int)Letterbox.Logical.Y, GameInfo.ProductName)) return 1;
@@ -77,6 +78,7 @@ public sealed class GameWindow(HostOptions options, string dataFolder)
         var audioSettings = new HostAudioSettings(audio);
         audioSettings.Apply();
         HostSound.Provide(() => audioSettings.Muted, audioSettings.ToggleMute);
+        if (options.TutorialDone) TutorialManager.MarkDone();
         var scene = GameScene.Build(engine, content, layout);
         if (options.Script is { } script) ScriptedSession.Start(scene.Root.Transform, script);
         var renderer = new DrawListRenderer(atlas, fonts);

@@ -16,13 +16,18 @@ public sealed record HostOptions
           --script NAME       play a short session by itself (session, home, match, win, lose, pause, toast, video, farm,
                               levelup, banner, loading, farm-home, boss, board, menu, quests, achievements, daily, spin,
                               spinreward, profile, avatars, or a boss moment: boss_tentacles, boss_dash, boss_rockets,
-                              boss_armour, boss_decoy, specials)
+                              boss_armour, boss_decoy, specials, or a tutorial moment: tutorial_stage1, tutorial_home,
+                              tutorial_spawn, tutorial_merge, tutorial_swap, tutorial_egg, tutorial_talk, tutorial_boss,
+                              tutorial_shop, tutorial_chest, tutorial_menu, tutorial_farm, tutorial_farm_list)
           --window WxH        open the window at W by H pixels (the picture keeps its shape, with bars)
           --clock-offset-hours N
                               developers: run the game's clock N hours ahead (negative: behind) of the system's
           --art-sheet FILE    draw every monster, elite and enemy on one PNG and quit
           --bench-render      time drawing a heavy scene against a bare raylib loop (vsync off; --frames sets the count)
+          --bench-startup     time start-up with a save against a bare raylib window, side by side (--runs N, --data-dir DIR)
+          --bare-window       open a bare raylib window, draw one frame, report when it showed and quit (the yardstick)
           --developer         a developer's run: the profile's hidden debug switch works, events are logged
+          --tutorial-done     developers: mark the guided first stages as done in the data folder (later stages unguided)
           --no-analytics      record no analytics events in the data folder
           -h, --help          show this text
         """;
@@ -42,6 +47,8 @@ public sealed record HostOptions
     /// <summary>Developers: hours the game's clock runs ahead of the system clock (daily rewards on another day).</summary>
     public double? ClockOffsetHours { get; init; }
     public bool Developer { get; init; }
+    /// <summary>Developers: start as a player past the guided first stages (stored in the data folder).</summary>
+    public bool TutorialDone { get; init; }
     public bool NoAnalytics { get; init; }
     public bool Help { get; init; }
 
@@ -101,6 +108,9 @@ public sealed record HostOptions
                     break;
                 case "--developer":
                     options = options with { Developer = true };
+                    break;
+                case "--tutorial-done":
+                    options = options with { TutorialDone = true };
                     break;
                 case "--no-analytics":
                     options = options with { NoAnalytics = true };

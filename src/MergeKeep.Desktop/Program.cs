@@ -10,6 +10,8 @@ public static class Program
             return ValidateContent(rest.Length == 1 ? rest[0] : ContentLocator.Find());
         if (args is ["analytics", "report", .. var folder] && folder.Length <= 1)
             return AnalyticsReportCommand.Run(folder.Length == 1 ? Path.GetFullPath(folder[0]) : DataFolder.Resolve([]), Console.Out);
+        if (args is ["--bare-window"]) return BareWindow.Run();
+        if (args is ["--bench-startup", .. var startupArgs]) return StartupBench.Run(startupArgs);
         var options = HostOptions.Parse(args, out string problem);
         if (options is null)
         {

@@ -64,12 +64,17 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 
     public bool HasDevice => device;
 
+    float masterVolume = 1;
+
+    public bool Audible => device && masterVolume > 0;
+
     static double Now => System.Diagnostics.Stopwatch.GetTimestamp() / (double)System.Diagnostics.Stopwatch.Frequency;
 
     /// <summary>Master volume 0..1 for everything the game plays.</summary>
     public void SetMasterVolume(float volume)
     {
-        if (device) Raylib.SetMasterVolume(Math.Clamp(volume, 0, 1));
+        masterVolume = Math.Clamp(volume, 0, 1);
+        if (device) Raylib.SetMasterVolume(masterVolume);
     }
 
     /// <summary>Starts a copy of <paramref name="clip"/>; 0 when there is no such clip (nothing plays).</summary>

@@ -4,8 +4,8 @@ using MergeKeep.Platform;
 namespace MergeKeep.Desktop;
 
 /// <summary>
-/// For <c>--frames</c> runs: how long after launch the first frame reached the screen, the home screen finished
-/// showing, and the home screen became usable (the start-up loading screen gone from over it); and peak memory.
+/// For <c>--frames</c> runs: how long after launch the first frame reached the screen, the home screen became usable
+/// (coming in, the start-up loading screen gone or going from over it) and finished its entrance; and peak memory.
 /// </summary>
 public sealed class StartupReport
 {
@@ -15,24 +15,29 @@ public sealed class StartupReport
     /// <summary>Call once a frame has been shown.</summary>
     public void FrameShown()
     {
-        if (homeReady is not null) return;
+        if (homeShown is not null && homeReady is not null) return;
         firstFrame ??= SinceLaunch();
         router ??= World.FindFirst<GameUIManager>();
-        if (GameStateManager.Instance?.GameState != GameState.Home || router is not { home.state: UIAnimStatus.IsShow }) return;
-        homeShown ??= SinceLaunch();
-        if (router.loadingGame is not { state: not UIAnimStatus.IsHide }) homeReady = SinceLaunch();
+        // A new player's home map opens in the tutorial's state.
+        if (GameStateManager.Instance?.GameState is not (GameState.Home or GameState.Tutorial) || router?.home is not { } home) return;
+        // Ready: the home is coming in or in, and the loading screen is gone or going (a panel on its way out takes no input).
+        if (home.state is UIAnimStatus.IsShow or UIAnimStatus.IsAnimationShow
+            && router.loadingGame is not { state: UIAnimStatus.IsShow or UIAnimStatus.IsAnimationShow })
+            homeReady ??= SinceLaunch();
+        if (home.state == UIAnimStatus.IsShow) homeShown ??= SinceLaunch();
     }
 
     public void Print()
     {
         using var process = Process.GetCurrentProcess();
         Log.Info($"Start-up: first frame shown {Milliseconds(firstFrame)} after launch, home screen shown {Milliseconds(homeShown)}, " +
-            $"ready {Milliseconds(homeReady)}; peak memory {process.PeakWorkingSet64 / (1024.0 * 1024):0} MB");
+            $"ready {Milliseconds(homeReady)}; peak memory {process.PeakWorkingSet64 / (1024.0 * 1024):0} MB " +
+            $"(managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / (1024.0 * 1024):0} MB, {GC.GetTotalAllocatedBytes() / (1024.0 * 1024):0} MB allocated since launch)");
     }
 
     static string Milliseconds(TimeSpan? moment) => moment is { } m ? $"{m.TotalMilliseconds:0} ms" : "not reached";
 
-    static TimeSpan SinceLaunch()
+    internal static TimeSpan SinceLaunch()
     {
         using var process = Process.GetCurrentProcess();
         return DateTime.Now - process.StartTime;

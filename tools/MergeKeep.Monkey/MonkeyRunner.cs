@@ -183,7 +183,8 @@ public sealed class MonkeyRunner
         string content = ContentLocator.Find() ?? throw new InvalidOperationException("no content folder found");
         GameScene.Build(host.Engine, content);
         rules.Listen();
-        if (!host.RunUntil(() => GameStateManager.Instance?.GameState == GameState.Home, BootFrames))
+        // A new player's home opens on the tutorial, in its own state.
+        if (!host.RunUntil(() => GameStateManager.Instance?.GameState is GameState.Home or GameState.Tutorial, BootFrames))
             report.Fail($"the game did not reach home within {BootFrames} frames of starting (state {GameStateManager.Instance?.GameState})");
     }
 

@@ -45,6 +45,8 @@ NAMES = [
     ("Desc_Popup_Fresh_Start", "Your saved game could not be read, so a new game has started. The old file is kept as {0}"),
     ("Desc_Popup_Backup_Start", "Your last save could not be read, so the game loaded the one before it. The unreadable file is kept as {0}"),
     ("Popup_Notice_Ok", "OK"),
+    ("Tutorial_Next", "Next"),
+    ("Tutorial_Continue", "Tap to continue"),
     ("Active_Speed_Booster", "Speed Booster"),
     ("Active_Gold_Booster", "Gold Booster"),
     ("Active_Dmg_Booster", "Damage Booster"),

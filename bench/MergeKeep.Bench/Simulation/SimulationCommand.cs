@@ -4,26 +4,31 @@ using System.Globalization;
 namespace MergeKeep.Bench;
 
 /// <summary>
-/// The command line of the simulation: which load (heavy, light, or both with their cost ratio), how many frames,
-/// and one core for the whole process so the figure is what a single core gives.
+/// The command line of the simulation: which load (light, heavy, both with their cost ratio, the crowd, the crowd
+/// at growing sizes, or all of them), how many frames per run and how many runs, the warm-up, and one core for the
+/// whole process so the figure is what a single core gives.
 /// </summary>
 public static class SimulationCommand
 {
-    public const string Usage = "usage: sim [heavy|light|both] [--frames N] [--warm-up N] [--analytics on|off|both] [--all-cores]";
+    public const string Usage =
+        "usage: sim [light|heavy|both|crowd|scale|all] [--frames N] [--runs N] [--warm-up SECONDS] [--analytics on|off|both] [--all-cores]";
+    static readonly int[] Scales = [1, 2, 4, 8];
 
     public static int Run(string[] args)
     {
         string mode = "both";
-        int frames = 36_000, warmUp = 3_600;
+        int? frames = null, runs = null;
+        double warmUp = WarmUp.MinSeconds;
         bool oneCore = true;
         bool[] analytics = [true];
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
             {
-                case "heavy" or "light" or "both": mode = args[i]; break;
-                case "--frames" when i + 1 < args.Length && TryCount(args[i + 1], out frames): i++; break;
-                case "--warm-up" when i + 1 < args.Length && TryCount(args[i + 1], out warmUp): i++; break;
+                case "light" or "heavy" or "both" or "crowd" or "scale" or "all": mode = args[i]; break;
+                case "--frames" when i + 1 < args.Length && TryCount(args[i + 1], out int f): frames = f; i++; break;
+                case "--runs" when i + 1 < args.Length && TryCount(args[i + 1], out int r): runs = r; i++; break;
+                case "--warm-up" when i + 1 < args.Length && double.TryParse(args[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out warmUp) && warmUp >= 0: i++; break;
                 case "--analytics" when i + 1 < args.Length && args[i + 1] is "on" or "off" or "both":
                     analytics = args[++i] switch { "on" => [true], "off" => [false], _ => [false, true] };
                     break;
@@ -35,24 +40,52 @@ public static class SimulationCommand
         }
         if (oneCore) PinToOneCore();
 
-        var results = new List<SimulationResult>();
-        foreach (bool drawList in (bool[])[false, true])
-        foreach (bool recording in analytics)
+        int errors = 0;
+        if (mode is "light" or "heavy" or "both" or "crowd" or "all")
         {
-            SimulationResult? light = null, heavy = null;
-            if (mode is "light" or "both") results.Add(light = Print(new SimulationRun(SimulationStage.Light(), drawList, frames, warmUp, recording).Run()));
-            if (mode is "heavy" or "both") results.Add(heavy = Print(new SimulationRun(SimulationStage.Heavy(), drawList, frames, warmUp, recording).Run()));
-            if (light is not null && heavy is not null)
-                Console.WriteLine($"light to heavy{(drawList ? ", with the draw list" : ", the game alone")}: a heavy frame costs " +
-                    $"{heavy.MedianMicros / light.MedianMicros:0.00}x a light one (median), {heavy.MeanMicros / light.MeanMicros:0.00}x (mean)");
+            foreach (bool drawList in (bool[])[false, true])
+            foreach (bool recording in analytics)
+            {
+                SimulationResult? light = null, heavy = null;
+                if (mode is "light" or "both" or "all") light = Measure(SimulationStage.Light(), drawList, frames ?? 18_000, runs ?? 5, warmUp, recording);
+                if (mode is "heavy" or "both" or "all") heavy = Measure(SimulationStage.Heavy(), drawList, frames ?? 18_000, runs ?? 5, warmUp, recording);
+                if (mode is "crowd" or "all") errors += Measure(SimulationStage.CrowdOf(1), drawList, frames ?? 18_000, runs ?? 5, warmUp, recording).Errors;
+                if (light is not null && heavy is not null)
+                    Console.WriteLine($"light to heavy{(drawList ? ", with the draw list" : ", the game alone")}: a heavy frame costs " +
+                        $"{heavy.MedianMicros / light.MedianMicros:0.00}x a light one (median runs)");
+                errors += (light?.Errors ?? 0) + (heavy?.Errors ?? 0);
+            }
         }
-        return results.Sum(r => r.Errors) > 0 ? 1 : 0;
+        if (mode is "scale" or "all") errors += Scale(frames ?? 3_600, runs ?? 3, warmUp);
+        return errors > 0 ? 1 : 0;
     }
 
-    static SimulationResult Print(SimulationResult result)
+    static SimulationResult Measure(SimulationStage stage, bool drawList, int frames, int runs, double warmUp, bool analytics = true)
     {
+        var result = new SimulationRun(stage, drawList, frames, runs, warmUp, analytics).Run();
         result.Print(Console.Out);
         return result;
+    }
+
+    /// <summary>The crowd, the game alone, at each size in turn, and how its cost grows with its size.</summary>
+    static int Scale(int frames, int runs, double warmUp)
+    {
+        var results = new List<(int Scale, SimulationResult Result)>();
+        foreach (int scale in Scales) results.Add((scale, Measure(SimulationStage.CrowdOf(scale), drawList: false, frames, runs, warmUp)));
+
+        var one = results[0].Result;
+        Console.WriteLine("sim scale, the game alone: the crowd at each size (median runs; best in brackets)");
+        Console.WriteLine("  size  enemies  projectiles  µs per frame     µs per enemy      cost of 1x  enemies of 1x");
+        foreach (var (scale, r) in results)
+        {
+            var load = r.Repeats.OrderBy(x => x.MeanMicros).ElementAt(r.Repeats.Count / 2).Load;
+            Console.WriteLine($"  {scale,3}x  {load.MeanEnemies,7:0.0}  {load.MeanProjectiles,11:0.0}  {r.MedianMicros,7:0.0} ({r.MinMicros,6:0.0})  " +
+                $"{r.MedianMicrosPerEnemy,6:0.000} ({r.MinMicrosPerEnemy,6:0.000})  {r.MedianMicros / one.MedianMicros,9:0.00}x  {r.MedianEnemies / one.MedianEnemies,12:0.00}x");
+        }
+        var (top, largest) = results[^1];
+        Console.WriteLine($"  the {top}x crowd costs {largest.MedianMicros / one.MedianMicros:0.00}x the 1x crowd per frame " +
+            $"({largest.MinMicros / one.MinMicros:0.00}x best runs), for {largest.MedianEnemies / one.MedianEnemies:0.00}x the enemies");
+        return results.Sum(r => r.Result.Errors);
     }
 
     static bool TryCount(string text, out int value) =>

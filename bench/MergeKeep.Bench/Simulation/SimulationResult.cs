@@ -1,24 +1,15 @@
-using System.Diagnostics;
-
 namespace MergeKeep.Bench;
 
-/// <summary>The figures of one simulation run, and their report.</summary>
-public sealed class SimulationResult(SimulationStage stage, bool drawList, int frames, int warmUp, float step)
+/// <summary>The figures of a simulation's repeated runs, and their report: each figure as the best and the median run.</summary>
+public sealed class SimulationResult(SimulationStage stage, bool drawList, float step, WarmUp.Report warmUp)
 {
-    public long[] FrameTicks { get; } = new long[frames];
-    public long[] FrameBytes { get; } = new long[frames];
-    /// <summary>The frame began and ended in play: not a result, a replay or the loading between.</summary>
-    public bool[] InPlay { get; } = new bool[frames];
-    public FieldLoad Load { get; } = new();
-    public int[] Collections { get; } = new int[3];
+    public List<SimulationRepeat> Repeats { get; } = new();
+    public SimulationStage Stage => stage;
+    public bool DrawList => drawList;
     public (int Monsters, int Elites) Board { get; init; }
     public bool Analytics { get; init; }
     /// <summary>Analytics events written during the measured frames.</summary>
     public int AnalyticsEvents { get; set; }
-    public double WallSeconds { get; set; }
-    public double SimulatedSeconds { get; set; }
-    public long AllocatedBytes { get; set; }
-    public long AllocatedBytesAllThreads { get; set; }
     public int Wins { get; set; }
     public int Losses { get; set; }
     public int BoostersUsed { get; set; }
@@ -26,35 +17,55 @@ public sealed class SimulationResult(SimulationStage stage, bool drawList, int f
     public int Errors { get; set; }
     public string? FirstProblem { get; set; }
 
-    public double MedianMicros => PercentileMicros(0.5);
-    public double MeanMicros => FrameTicks.Average() * 1e6 / Stopwatch.Frequency;
+    /// <summary>Mean frame time of each run, µs.</summary>
+    public double MinMicros => Repeats.Min(r => r.MeanMicros);
+    public double MedianMicros => Median(Repeats.Select(r => r.MeanMicros));
+    public double MedianEnemies => Median(Repeats.Select(r => r.Load.MeanEnemies));
+    public double MinMicrosPerEnemy => Repeats.Min(PerEnemy);
+    public double MedianMicrosPerEnemy => Median(Repeats.Select(PerEnemy));
+    public double BestSpeed => step * 1e6 / MinMicros;
+    public double MedianSpeed => step * 1e6 / MedianMicros;
+    public long PlayBytes => Repeats.Sum(r => r.PlayBytes);
+    public int PlayFrames => Repeats.Sum(r => r.PlayFrames);
+    public int Collections => Repeats.Sum(r => r.Collections.Sum());
 
-    public double PercentileMicros(double share)
+    static double PerEnemy(SimulationRepeat r) => r.Load.MeanEnemies > 0 ? r.MeanMicros / r.Load.MeanEnemies : double.NaN;
+
+    public static double Median(IEnumerable<double> values)
     {
-        var sorted = (long[])FrameTicks.Clone();
-        Array.Sort(sorted);
-        return sorted[Math.Min(sorted.Length - 1, (int)(share * sorted.Length))] * 1e6 / Stopwatch.Frequency;
+        var sorted = values.Order().ToArray();
+        if (sorted.Length == 0) return double.NaN;
+        int mid = sorted.Length / 2;
+        return sorted.Length % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) / 2;
     }
 
     public void Print(TextWriter output)
     {
-        int allocatingFrames = FrameBytes.Count(b => b > 0);
-        var playFrames = Enumerable.Range(0, frames).Where(i => InPlay[i]).ToArray();
-        long playBytes = playFrames.Sum(i => FrameBytes[i]);
+        var runs = Repeats;
+        int frames = runs[0].Frames;
+        var middle = runs.OrderBy(r => r.MeanMicros).ElementAt(runs.Count / 2);
         output.WriteLine($"sim {stage.Name}, {(drawList ? "with the draw list built each frame" : "the game alone (no draw list)")}");
         output.WriteLine($"  {stage.Description}");
         output.WriteLine($"  board at the start: {Board.Monsters} monsters, {Board.Elites} elites");
+        output.WriteLine($"  warm-up: {warmUp.Seconds:0.0} s of wall time, {warmUp.Frames} frames, " +
+            (warmUp.Settled ? $"until no method had been compiled for {WarmUp.QuietSeconds:0.#} s" : "cut off while methods were still being compiled"));
+        output.WriteLine($"  {runs.Count} runs of {frames} frames of {step * 1000:0.###} ms ({frames * step:0} s simulated each)");
+        output.WriteLine($"  frame, mean of a run: {MinMicros:0.0} µs best, {MedianMicros:0.0} µs median (runs: {string.Join(" ", runs.Select(r => r.MeanMicros.ToString("0.0")))})");
+        output.WriteLine($"  frames of the median run: {middle.MedianMicros:0.0} µs median, {middle.PercentileMicros(0.99):0.0} µs p99, {middle.PercentileMicros(1):0.0} µs max");
+        output.WriteLine($"  speed: {BestSpeed:0}x real time best, {MedianSpeed:0}x median");
+        if (MedianEnemies > 0)
+            output.WriteLine($"  per live enemy: {MinMicrosPerEnemy:0.000} µs best, {MedianMicrosPerEnemy:0.000} µs median");
+        var load = middle.Load;
+        output.WriteLine($"  field: enemies {load.MeanEnemies:0.0} mean / {load.MaxEnemies} max, projectiles {load.MeanProjectiles:0.0} / {load.MaxProjectiles}, " +
+            (drawList ? $"draw commands {load.MeanDrawCommands:0} / {load.MaxDrawCommands}" : "no draw list"));
+        long allBytes = runs.Sum(r => r.AllocatedBytes);
+        int allFrames = runs.Sum(r => r.Frames);
+        output.WriteLine($"  allocated in play ({PlayFrames} frames, results and replays left out): {PlayBytes / (double)Math.Max(1, PlayFrames):0.#} bytes per frame, " +
+            $"{runs.Sum(r => r.AllocatingPlayFrames)} frames allocating");
+        output.WriteLine($"  allocated in all frames: {allBytes / (double)allFrames:0.#} bytes per frame on the game thread (largest frame {runs.Max(r => r.FrameBytes.Max())} bytes), " +
+            $"{runs.Sum(r => r.AllocatedBytesAllThreads)} bytes on all threads");
+        output.WriteLine($"  garbage collections during the runs: gen0 {runs.Sum(r => r.Collections[0])}, gen1 {runs.Sum(r => r.Collections[1])}, gen2 {runs.Sum(r => r.Collections[2])}");
         output.WriteLine(Analytics ? $"  analytics on: {AnalyticsEvents} events written during the measured frames" : "  analytics off");
-        output.WriteLine($"  {frames} frames of {step * 1000:0.###} ms measured after {warmUp} warm-up frames: {SimulatedSeconds:0} s simulated in {WallSeconds:0.000} s");
-        output.WriteLine($"  speed: {SimulatedSeconds / WallSeconds:0}x real time");
-        output.WriteLine($"  frame: {MedianMicros:0.0} µs median, {PercentileMicros(0.99):0.0} µs p99, {PercentileMicros(1):0.0} µs max, {MeanMicros:0.0} µs mean");
-        output.WriteLine($"  field: enemies {Load.MeanEnemies:0.0} mean / {Load.MaxEnemies} max, projectiles {Load.MeanProjectiles:0.0} / {Load.MaxProjectiles}, " +
-            (drawList ? $"draw commands {Load.MeanDrawCommands:0} / {Load.MaxDrawCommands}" : "no draw list"));
-        output.WriteLine($"  allocated: {AllocatedBytes / (double)frames:0.#} bytes per frame on the game thread ({AllocatedBytes} bytes, {allocatingFrames} frames allocating, " +
-            $"largest {FrameBytes.Max()}), {AllocatedBytesAllThreads} bytes on all threads");
-        output.WriteLine($"  in play ({playFrames.Length} frames, results and replays left out): {playBytes / (double)Math.Max(1, playFrames.Length):0.#} bytes per frame, " +
-            $"{playFrames.Count(i => FrameBytes[i] > 0)} frames allocating");
-        output.WriteLine($"  garbage collections: gen0 {Collections[0]}, gen1 {Collections[1]}, gen2 {Collections[2]}");
         output.WriteLine($"  play: {Wins} wins, {Losses} losses, {BoostersUsed} boosters used; log: {Warnings} warnings, {Errors} errors" +
             (FirstProblem is null ? "" : "; first: " + FirstProblem));
     }

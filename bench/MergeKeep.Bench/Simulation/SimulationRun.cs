@@ -4,10 +4,13 @@ using MergeKeep.Platform;
 namespace MergeKeep.Bench;
 
 /// <summary>
-/// One measured run of a <see cref="SimulationScene"/>. After the warm-up every frame is timed on its own and the
-/// memory it allocated counted; the load on the field is sampled between frames, outside the timing.
+/// The measured runs of a <see cref="SimulationScene"/>: a warm-up by wall time (see <see cref="WarmUp"/>), then
+/// <c>repeats</c> runs of <c>frames</c> frames on the same scene. Every frame is timed on its own and the memory it
+/// allocated counted; the load on the field is sampled between frames, outside the timing.
 /// </summary>
-public sealed class SimulationRun(SimulationStage stage, bool drawList, int frames, int warmUp, bool analytics = true)
+/// <param name="analytics">Record analytics events in the run's data folder, as the game does by default.</param>
+public sealed class SimulationRun(SimulationStage stage, bool drawList, int frames, int repeats, double warmUpSeconds = WarmUp.MinSeconds,
+    bool analytics = true)
 {
     public SimulationResult Run()
     {
@@ -16,47 +19,16 @@ public sealed class SimulationRun(SimulationStage stage, bool drawList, int fram
         try
         {
             using var sim = SimulationScene.Start(stage, drawList, analytics);
-            var host = sim.Host;
-            var result = new SimulationResult(stage, drawList, frames, warmUp, SimulationScene.Step)
-            {
-                Board = (sim.Board.currentAlliances.Count, sim.Board.currentElites.Count),
-                Analytics = analytics,
-            };
-
-            host.Step(warmUp);
+            var board = (sim.Board.currentAlliances.Count, sim.Board.currentElites.Count);
+            var warmUp = WarmUp.Run(sim.Host, warmUpSeconds);
+            var result = new SimulationResult(stage, drawList, SimulationScene.Step, warmUp) { Board = board, Analytics = analytics };
+            int wins = sim.Player.Wins, losses = sim.Player.Losses, boosters = sim.Player.BoostersUsed;
             int linesBefore = sim.AnalyticsLines();
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
-            GC.Collect();
-
-            int[] collectionsBefore = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
-            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            long allocatedAllBefore = GC.GetTotalAllocatedBytes(precise: true);
-            long start = Stopwatch.GetTimestamp();
-            for (int i = 0; i < frames; i++)
-            {
-                int results = sim.Player.Wins + sim.Player.Losses;
-                long bytes = GC.GetAllocatedBytesForCurrentThread();
-                long begun = Stopwatch.GetTimestamp();
-                host.Step();
-                long ended = Stopwatch.GetTimestamp();
-                result.FrameTicks[i] = ended - begun;
-                result.FrameBytes[i] = GC.GetAllocatedBytesForCurrentThread() - bytes;
-                // The frame that ends a stage and the next, where the player replays it, are no frames of play.
-                bool resultSeen = sim.Player.Wins + sim.Player.Losses != results;
-                result.InPlay[i] = !resultSeen;
-                if (resultSeen && i > 0) result.InPlay[i - 1] = false;
-                result.Load.Sample(sim.Enemies.Count, sim.ProjectilesInFlight(), host.LastDrawList.Count);
-            }
-            result.WallSeconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+            for (int i = 0; i < repeats; i++) result.Repeats.Add(Measure(sim));
             result.AnalyticsEvents = sim.AnalyticsLines() - linesBefore;
-            result.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-            result.AllocatedBytesAllThreads = GC.GetTotalAllocatedBytes(precise: true) - allocatedAllBefore;
-            for (int g = 0; g < 3; g++) result.Collections[g] = GC.CollectionCount(g) - collectionsBefore[g];
-            result.Wins = sim.Player.Wins;
-            result.Losses = sim.Player.Losses;
-            result.BoostersUsed = sim.Player.BoostersUsed;
-            result.SimulatedSeconds = frames * SimulationScene.Step;
+            result.Wins = sim.Player.Wins - wins;
+            result.Losses = sim.Player.Losses - losses;
+            result.BoostersUsed = sim.Player.BoostersUsed - boosters;
             result.Warnings = log.Warnings;
             result.Errors = log.Errors;
             result.FirstProblem = log.First;
@@ -66,6 +38,38 @@ public sealed class SimulationRun(SimulationStage stage, bool drawList, int fram
         {
             Log.Written -= log.Write;
         }
+    }
+
+    SimulationRepeat Measure(SimulationScene sim)
+    {
+        var host = sim.Host;
+        var run = new SimulationRepeat(frames);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        int[] collectionsBefore = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
+        long allocatedAllBefore = GC.GetTotalAllocatedBytes(precise: true);
+        long start = Stopwatch.GetTimestamp();
+        for (int i = 0; i < frames; i++)
+        {
+            int results = sim.Player.Wins + sim.Player.Losses;
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            long begun = Stopwatch.GetTimestamp();
+            host.Step();
+            long ended = Stopwatch.GetTimestamp();
+            run.FrameTicks[i] = ended - begun;
+            run.FrameBytes[i] = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            // The frame that ends a stage and the next, where the player replays it, are no frames of play.
+            bool resultSeen = sim.Player.Wins + sim.Player.Losses != results;
+            run.InPlay[i] = !resultSeen;
+            if (resultSeen && i > 0) run.InPlay[i - 1] = false;
+            run.Load.Sample(sim.Enemies.Count, sim.ProjectilesInFlight(), host.LastDrawList.Count);
+        }
+        run.WallSeconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+        run.AllocatedBytesAllThreads = GC.GetTotalAllocatedBytes(precise: true) - allocatedAllBefore;
+        for (int g = 0; g < 3; g++) run.Collections[g] = GC.CollectionCount(g) - collectionsBefore[g];
+        return run;
     }
 
     /// <summary>Counts the game's warnings and errors and keeps the first, instead of printing each.</summary>

@@ -33,15 +33,25 @@ public sealed class SimulationScene : IDisposable
     /// <param name="analytics">Record analytics events in the run's data folder, as the game does by default.</param>
     public static SimulationScene Start(SimulationStage stage, bool drawList = true, bool analytics = true)
     {
-        var host = new HeadlessHost(strict: false, seed: 1, step: Step, drawList: drawList, analytics: analytics);
+        // As on a machine without sound: nothing is heard, so the game asks for none.
+        var host = new HeadlessHost(strict: false, seed: 1, step: Step, drawList: drawList, analytics: analytics, audio: new NoAudio());
         try
         {
             Util.SaveData(Constant.USER_DATA_NAME_FILE, stage.Save);
+            TutorialManager.MarkDone();
             var scene = GameScene.Build(host.Engine, stage.Content, stage.Layout);
             Require(host.RunUntil(() => State == GameState.Home, 120), "the game did not reach Home");
             EventDispatcher.Instance.PostEvent(EventID.OnUIPopupLoading, stage.Stage);
             Require(host.RunUntil(() => State == GameState.Play, 600), "the stage did not reach Play");
-            return new SimulationScene(host, scene, new SceneObject(nameof(ScriptedPlayer)).Add<ScriptedPlayer>());
+            var player = new SceneObject(nameof(ScriptedPlayer)).Add<ScriptedPlayer>();
+            if (stage.Crowd > 0)
+            {
+                var keeper = player.SceneObject.Add<CrowdKeeper>();
+                keeper.Enemies = stage.Crowd;
+                keeper.Projectiles = stage.Crowd * SimulationStage.CrowdProjectiles / SimulationStage.CrowdEnemies;
+                keeper.Wave = stage.Stage.stage.waves[0];
+            }
+            return new SimulationScene(host, scene, player);
         }
         catch
         {

@@ -6,9 +6,15 @@ namespace MergeKeep.Bench;
 /// A load for the simulation: the player record it starts from (its formation is the board the stage rebuilds), the
 /// stage it plays and a line saying what that is.
 /// </summary>
-public sealed record SimulationStage(string Name, string Description, UserData Save, TblStageDatabase Stage, GameContent Content, BattlefieldLayout Layout)
+/// <param name="Crowd">Enemies the field is held at, with twice as many projectiles (0: the stage's own waves alone).</param>
+public sealed record SimulationStage(string Name, string Description, UserData Save, TblStageDatabase Stage, GameContent Content, BattlefieldLayout Layout,
+    int Crowd = 0)
 {
     public const int Waves = 10;
+    /// <summary>Enemies and projectiles of the crowd at its smallest: the busiest field a late stage shows.</summary>
+    public const int CrowdEnemies = 150, CrowdProjectiles = 300;
+    /// <summary>How much longer the crowd's enemies last than the content's.</summary>
+    const float CrowdHitPoints = 20;
     const int EliteLevel = 29;
     static readonly string[] Elites = ["elite_11", "elite_12", "elite_13", "elite_14", "elite_15"];
 
@@ -27,6 +33,40 @@ public sealed record SimulationStage(string Name, string Description, UserData S
     {
         var loaded = LoadContent();
         var (source, wave) = DensestWave(loaded.Content);
+        int enemies = Count(wave);
+        return new SimulationStage("heavy",
+            $"{source.stage.name} wave {wave.id} ({enemies} enemies in {wave.timeTotal:0} s) ×{Waves}; board: {BoardText}; every booster kept on",
+            LateBoard(source), Repeat(source, wave, Waves), loaded.Content, loaded.Layout);
+    }
+
+    /// <summary>
+    /// The heavy stage's wave with enemies that live: the field is held at <see cref="CrowdEnemies"/> × <paramref name="scale"/>
+    /// enemies and <see cref="CrowdProjectiles"/> × <paramref name="scale"/> projectiles (see <see cref="CrowdKeeper"/>), each
+    /// enemy with <see cref="CrowdHitPoints"/> times its hit points and no damage, so the wall holds and the stage never ends.
+    /// </summary>
+    public static SimulationStage CrowdOf(int scale)
+    {
+        var loaded = LoadContent();
+        var (source, wave) = DensestWave(loaded.Content);
+        foreach (var kind in wave.columns.Select(c => c.enemy_id).Distinct())
+            if (loaded.Content.GetEnemyData(kind) is { } row)
+            {
+                row.hp *= CrowdHitPoints;
+                row.damage = 0;
+            }
+        int crowd = CrowdEnemies * scale;
+        return new SimulationStage(scale == 1 ? "crowd" : $"crowd ×{scale}",
+            $"{source.stage.name} wave {wave.id}'s enemies held at {crowd} on the field with {CrowdHitPoints:0}× their hit points and no damage, " +
+            $"{CrowdProjectiles * scale} projectiles in flight (the board's and the crowd's bolts at the wall); " +
+            $"board: {BoardText}; every booster kept on",
+            LateBoard(source), Repeat(source, wave, 1), loaded.Content, loaded.Layout, crowd);
+    }
+
+    static string BoardText => $"monsters L31–40 on all ten slots, {Elites.Length} elites L{EliteLevel}";
+
+    /// <summary>A player at <paramref name="source"/>'s stage with ten board monsters of levels 31–40 and five elites at their top level.</summary>
+    static UserData LateBoard(TblStageDatabase source)
+    {
         var save = Player(source.stageIndex - 1);
         for (int slot = 0; slot < BattlefieldLayout.BoardSlots; slot++) Place(save, "normal_" + (31 + slot).ToString("00", CultureInfo.InvariantCulture), slot);
         for (int i = 0; i < Elites.Length; i++)
@@ -34,11 +74,7 @@ public sealed record SimulationStage(string Name, string Description, UserData S
             save.userEliteUnitData.Add(new UserEliteData { unitID = Elites[i], unitLevel = EliteLevel });
             Place(save, Elites[i], BattlefieldLayout.BoardSlots + i);
         }
-        int enemies = Count(wave);
-        return new SimulationStage("heavy",
-            $"{source.stage.name} wave {wave.id} ({enemies} enemies in {wave.timeTotal:0} s) ×{Waves}; board: monsters L31–40 on all ten slots, " +
-            $"{Elites.Length} elites L{EliteLevel}; every booster kept on",
-            save, Repeat(source, wave), loaded.Content, loaded.Layout);
+        return save;
     }
 
     /// <summary>The first campaign stage as the content has it, against two level-3 monsters.</summary>
@@ -86,12 +122,12 @@ public sealed record SimulationStage(string Name, string Description, UserData S
 
     static int Count(TblWaveData wave) => wave.columns.Sum(c => c.enemy_count);
 
-    /// <summary>A stage of the same number whose every wave is a fresh copy of <paramref name="wave"/> (waves carry run-time state).</summary>
-    static TblStageDatabase Repeat(TblStageDatabase source, TblWaveData wave)
+    /// <summary>A stage of the same number of <paramref name="waves"/> waves, each a fresh copy of <paramref name="wave"/> (waves carry run-time state).</summary>
+    static TblStageDatabase Repeat(TblStageDatabase source, TblWaveData wave, int waves)
     {
         var stage = new TblStageDatabase { stageIndex = source.stageIndex, stageFarmType = StageFarmType.None };
         stage.stage = new TblStageData { id = source.stage.id, name = source.stage.name, index = source.stage.index };
-        for (int i = 0; i < Waves; i++)
+        for (int i = 0; i < waves; i++)
         {
             string id = "W" + (i + 1).ToString("00", CultureInfo.InvariantCulture);
             stage.stage.waves.Add(new TblWaveData

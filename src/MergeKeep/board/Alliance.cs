@@ -23,6 +23,7 @@ public sealed class Alliance : Unit
 
     protected internal override void Awake()
     {
+        base.Awake();
         if (!IsEgg) FetchData(0);
     }
 

@@ -92,7 +92,7 @@ public sealed partial class AllianceManager
             mover.SetVelocity();
         }
         BoxedPost<AttackOrDieMessage>.Post(EventID.OnSpawnAttackEffect, new AttackOrDieMessage { effectID = point.EffectAttackID, posistion = from });
-        this.PostEvent(EventID.OnPlaySound, point.SoundID);
+        if (Audio.Audible) this.PostEvent(EventID.OnPlaySound, point.SoundID);
         bullet.EffectHitID = point.EffectHitID;
         bullet.TextDealDmgID = point.TextDealDmgID;
         // A chance of 0 never crits: the roll must fall below the chance.

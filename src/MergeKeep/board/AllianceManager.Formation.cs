@@ -28,10 +28,11 @@ public sealed partial class AllianceManager
     }
 
     /// <summary>
-    /// Places every saved entry on its slot. Entries that would break the board are skipped with a warning: a slot
-    /// used twice, a code outside the slots, an elite on a board slot or a monster on an elite slot, an unknown id.
+    /// Places every saved entry on its slot (only the elites' with <paramref name="elitesOnly"/>). Entries that would
+    /// break the board are skipped with a warning: a slot used twice, a code outside the slots, an elite on a board
+    /// slot or a monster on an elite slot, an unknown id.
     /// </summary>
-    public void LoadFormation()
+    public void LoadFormation(bool elitesOnly = false)
     {
         if (UserDatabaseManager.userData is null) return;
         var formation = UserDatabaseManager.LoadUserFormation();
@@ -43,6 +44,7 @@ public sealed partial class AllianceManager
         {
             string id = entry.allianceID ?? "";
             bool elite = id.StartsWith(Constant.ELITE_PREFIX, StringComparison.Ordinal);
+            if (elitesOnly && !elite) continue;
             string templateID = elite ? EliteTemplateID(id) : id;
             if (!TemplatesDictManager.Instance.DictSceneObjects.TryGetValue(templateID, out var template))
             {

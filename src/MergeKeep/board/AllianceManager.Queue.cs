@@ -42,13 +42,13 @@ public sealed partial class AllianceManager
                 {
                     Log.Warning("Queue: unit '" + id + "' cannot be placed on the board and is dropped");
                     queue.RemoveAt(0);
-                    this.PostEvent(EventID.OnRemoveQueue, queue.Count);
+                    this.PostEvent(EventID.OnRemoveQueue, Boxes.Of(queue.Count));
                     continue;
                 }
                 if (GetEmptySlot() is not { } slot) return;
                 SpawnAlliance(TemplateOf(id), slot.Position);
                 UserDatabaseManager.RemoveFromQueueUnit(id);
-                this.PostEvent(EventID.OnRemoveQueue, queue.Count);
+                this.PostEvent(EventID.OnRemoveQueue, Boxes.Of(queue.Count));
             }
             return;
         }

@@ -79,8 +79,8 @@ public sealed partial class AllianceManager : GameStateHandler
         Listen(EventID.OnTutorialStepDone, OnTutorialStepDoneHandler);
         Listen(EventID.OnClearAlliance, OnClearAllianceHandler);
         Listen(EventID.OnStageSelecting, OnClearAllianceHandler);
-        Listen(EventID.OnGameStateWin, OnGameStateWinHandler, EventType.Late);
-        Listen(EventID.OnGameStateLose, OnGameStateLoseHandler, EventType.Late);
+        Listen(EventID.OnGameStateWin, OnGameStateWinLateHandler, EventType.Late);
+        Listen(EventID.OnGameStateLose, OnGameStateLoseLateHandler, EventType.Late);
     }
 
     protected internal override void OnAppQuit()
@@ -124,7 +124,7 @@ public sealed partial class AllianceManager : GameStateHandler
         this.PostEvent(EventID.OnUpdateUserInfo, new UserInfoMessage { amountUserGold = -price, reason = EventID.OnUISpawnAlliance, placement = SpawnPlacement, itemId = SpawnPlacement });
         this.PostEvent(EventID.OnGreenEggSpawnAlliance);
         bool canAffordNext = UserDatabaseManager.Gold >= UserDatabaseManager.CalculateSpawnPrice(UserDatabaseManager.SpawnCount);
-        this.PostEvent(EventID.OnUIUpdateSpawnPrice, canAffordNext);
+        this.PostEvent(EventID.OnUIUpdateSpawnPrice, Boxes.Of(canAffordNext));
     }
 
     // ── eggs ─────────────────────────────────────────────────────────────
@@ -169,7 +169,7 @@ public sealed partial class AllianceManager : GameStateHandler
             if (GetEmptySlot() is not { } other)
             {
                 UserDatabaseManager.AddToQueueUnit(id);
-                this.PostEvent(EventID.OnAddQueue, UserDatabaseManager.userData!.queueUnit.Count);
+                this.PostEvent(EventID.OnAddQueue, Boxes.Of(UserDatabaseManager.userData!.queueUnit.Count));
                 return;
             }
             position = other.Position;
@@ -286,14 +286,18 @@ public sealed partial class AllianceManager : GameStateHandler
         if (State == GameState.Play) SaveFormation();
     }
 
-    /// <summary>The team screen changed the formation (or the spin popup closed): the board is rebuilt, the barrier keeps its hit points.</summary>
+    /// <summary>
+    /// The team screen changed the deck (or the spin popup closed): the elites are placed again from the formation,
+    /// the barrier keeps its hit points for those that stay. Monsters and eggs stay where they are: an egg has no
+    /// entry in the formation and would be lost.
+    /// </summary>
     void OnGoBackToPlayScreenHandler(object? param)
     {
         if (State is not (GameState.Play or GameState.Tutorial)) return;
-        foreach (var pair in barrierBonus)
-            this.PostEvent(EventID.OnBarierHPIncrease, new MessageHPBarierBoostUp(-pair.Value, 0));
-        ClearAllAlliance();
-        LoadFormation();
+        foreach (var elite in currentElites)
+            if (barrierBonus.TryGetValue(elite, out float bonus)) this.PostEvent(EventID.OnBarierHPIncrease, new MessageHPBarierBoostUp(-bonus, 0));
+        ClearElites();
+        LoadFormation(elitesOnly: true);
     }
 
     void OnClearAllianceHandler(object? param) => ClearAllAlliance();
@@ -323,6 +327,23 @@ public sealed partial class AllianceManager : GameStateHandler
         SetPose(currentAlliances, UnitState.Lose);
         SetPose(currentElites, UnitState.Lose);
         SaveFormation();
+    }
+
+    // Once every manager has had the result, units that joined meanwhile take the pose too. The formation is not
+    // saved again here: the win's rewards may have placed a newly unlocked elite in the deck, which the board does
+    // not show until the next match.
+    void OnGameStateWinLateHandler(object? param)
+    {
+        ClearHighlight();
+        SetPose(currentAlliances, UnitState.Win);
+        SetPose(currentElites, UnitState.Win);
+    }
+
+    void OnGameStateLoseLateHandler(object? param)
+    {
+        ClearHighlight();
+        SetPose(currentAlliances, UnitState.Lose);
+        SetPose(currentElites, UnitState.Lose);
     }
 
     // ── moving units ─────────────────────────────────────────────────────
@@ -375,6 +396,13 @@ public sealed partial class AllianceManager : GameStateHandler
             RemoveAllianceFromList(unit);
         }
         currentAlliances.Clear();
+        ClearElites();
+        barrierBonus.Clear();
+        ResetFreeSlots();
+    }
+
+    void ClearElites()
+    {
         snapshot.Clear();
         snapshot.AddRange(currentElites);
         foreach (var elite in snapshot)
@@ -384,8 +412,8 @@ public sealed partial class AllianceManager : GameStateHandler
         }
         currentElites.Clear();
         snapshot.Clear();
-        barrierBonus.Clear();
-        ResetFreeSlots();
+        EliteSpawnPoints.Clear();
+        EliteSpawnPoints.AddRange(EliteSlotPositions);
     }
 
     // ── helpers ──────────────────────────────────────────────────────────

@@ -53,19 +53,27 @@ public abstract class Unit : GameComponent
         }
     }
 
-    protected internal override void OnEnable()
+    /// <summary>Each reaction heeds only posts about this unit (its own attack, effects aimed at it, its own death).</summary>
+    protected internal override void Awake()
     {
-        Listen(EventID.OnLockedTarget, OnLockedTargetHandler);
-        Listen(EventID.OnUnlockTarget, OnUnlockTargetHandler);
-        Listen(EventID.OnAttackTrigger, OnAttackTriggerHandler);
-        Listen(EventID.OnAttackDone, OnAttackDoneHandler);
-        Listen(EventID.OnUnitDiedDone, OnUnitDiedDoneHandler);
-        Listen(EventID.BulletStun, OnBulletStunHandler);
-        Listen(EventID.BulletSlow, OnBulletSlowHandler);
-        Listen(EventID.OnBoostUp, OnBoostUpHandler);
+        SubscribeOwn(EventID.OnLockedTarget, OnLockedTargetHandler);
+        SubscribeOwn(EventID.OnUnlockTarget, OnUnlockTargetHandler);
+        SubscribeOwn(EventID.OnAttackTrigger, OnAttackTriggerHandler);
+        SubscribeOwn(EventID.OnAttackDone, OnAttackDoneHandler);
+        SubscribeOwn(EventID.OnUnitDiedDone, OnUnitDiedDoneHandler);
+        SubscribeOwn(EventID.BulletStun, OnBulletStunHandler);
+        SubscribeOwn(EventID.BulletSlow, OnBulletSlowHandler);
+        SubscribeOwn(EventID.OnBoostUp, OnBoostUpHandler);
     }
 
     protected virtual void Self_OnUnitStateHandler(UnitState state) { }
+
+    /// <summary>A pooled unit comes back before its data is fetched again: no state, no row.</summary>
+    protected internal override void Renew()
+    {
+        currentUnitState = UnitState.Spawn;
+        unitData = null;
+    }
 
     /// <summary>Takes the unit's stats from its table row (for an enemy at <paramref name="level"/>).</summary>
     public abstract void FetchData(int level);

@@ -27,24 +27,29 @@ public sealed class UnitAnim : Component
     public string currentAnim = "idle";
     public float ANIM_SPEED = 1.5f;
 
+    Action<UnitState>? onUnitState;
+
     protected internal override void Awake()
     {
+        onUnitState = OnUnitStateHandler;
         if (animAnimator is null) return;
         animAnimator.On(AttackDoneEvent, AnimEvent_OnAttackDone);
         animAnimator.On(DiedDoneEvent, AnimEvent_OnDiedDone);
         animAnimator.On(AttackSpecialDoneEvent, AnimEvent_OnAttackSpecialDone);
     }
 
+    protected internal override void Renew() => currentAnim = idleParamName;
+
     protected internal override void OnEnable()
     {
         if (root is null) return;
-        root.OnUnitStateHandler += OnUnitStateHandler;
+        root.OnUnitStateHandler += onUnitState;
         if (animAnimator is not null) animAnimator.Speed = ANIM_SPEED;
     }
 
     protected internal override void OnDisable()
     {
-        if (root is not null) root.OnUnitStateHandler -= OnUnitStateHandler;
+        if (root is not null) root.OnUnitStateHandler -= onUnitState;
     }
 
     public void SetSortingOrder(int order)

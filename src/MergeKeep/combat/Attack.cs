@@ -43,6 +43,8 @@ public class Attack : GameComponent
     public bool attacking;
 
     readonly List<AttackModifier> modifiers = new(8);
+    /// <summary>The stats the recipe gave, for a pooled unit that comes back.</summary>
+    (float Range, float Rate, float Damage, float CritRate, float CritDamage) built;
     float stunLeft;
     bool hasBaseStats;
     /// <summary>The match ended: nothing lets this attack fire again until the next level.</summary>
@@ -84,13 +86,24 @@ public class Attack : GameComponent
         Recompute();
     }
 
-    protected internal override void OnEnable()
+    protected internal override void Awake()
     {
-        Listen(EventID.OnAttackDone, OnAttackDoneHandler);
-        Listen(EventID.OnAttackSpecialDone, OnAttackSpecialDoneHandler);
-        Listen(EventID.OnGameStateLose, OnGameStateLoseHandler);
-        Listen(EventID.OnGameStateWin, OnGameStateWinHandler);
-        Listen(EventID.OnGameStateInitLevel, OnGameStateInitLevelHandler);
+        built = (attackRange, attackRate, attackDmg, critRate, critDmg);
+        SubscribeOwn(EventID.OnAttackDone, OnAttackDoneHandler);
+        SubscribeOwn(EventID.OnAttackSpecialDone, OnAttackSpecialDoneHandler);
+        Subscribe(EventID.OnGameStateLose, OnGameStateLoseHandler);
+        Subscribe(EventID.OnGameStateWin, OnGameStateWinHandler);
+        Subscribe(EventID.OnGameStateInitLevel, OnGameStateInitLevelHandler);
+    }
+
+    protected internal override void Renew()
+    {
+        (attackRange, attackRate, attackDmg, critRate, critDmg) = built;
+        originalCritChance = originalAttackRate = originalAttackDamage = 0;
+        target = null;
+        drawTimeElapsed = attackTimeElapsed = stunLeft = 0;
+        canAttack = isStunning = isSlowing = attacking = hasBaseStats = matchOver = false;
+        modifiers.Clear();
     }
 
     protected internal override void Start()

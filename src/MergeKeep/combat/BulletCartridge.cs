@@ -55,7 +55,7 @@ public sealed class BulletCartridge : Cartridge
 
         var launchedAt = point.Transform.Position;
         BoxedPost<AttackOrDieMessage>.Post(EventID.OnSpawnAttackEffect, new AttackOrDieMessage { effectID = point.effectAttackID, posistion = launchedAt });
-        this.PostEvent(EventID.OnPlaySound, point.soundID);
+        if (Audio.Audible) this.PostEvent(EventID.OnPlaySound, point.soundID);
 
         bullet.effectHitID = point.effectHitID;
         bullet.textDealDmgID = point.textDealDmgID;

@@ -4,8 +4,8 @@ namespace MergeKeep;
 
 /// <summary>
 /// Holds every projectile in flight under <see cref="bulletContainer"/> (at the origin, unrotated, so a projectile's
-/// place in it is its place in the world). Projectiles never meet each other, so their pairs are left out of the
-/// contact search.
+/// place in it is its place in the world). Projectiles never meet each other, and the enemies' shots never meet the
+/// enemies, so those pairs are left out of the contact search.
 /// </summary>
 public sealed class BulletManager : LazySingleton<BulletManager>
 {
@@ -18,5 +18,8 @@ public sealed class BulletManager : LazySingleton<BulletManager>
     {
         base.Awake();
         Physics2D.SetLayersCollide(Layers.Projectile, Layers.Projectile, false);
+        Physics2D.SetLayersCollide(Layers.EnemyProjectile, Layers.EnemyProjectile, false);
+        Physics2D.SetLayersCollide(Layers.EnemyProjectile, Layers.Projectile, false);
+        Physics2D.SetLayersCollide(Layers.EnemyProjectile, Layers.Enemy, false);
     }
 }

@@ -29,6 +29,8 @@ public sealed class HPBarAppearance : Component
 
     protected internal override void OnDisable() => fadeElapsed = -1;
 
+    protected internal override void Renew() => timeExist = currentStart = maxStart = bgStart = 0;
+
     public void UpDateBar(float current, float max)
     {
         Show();

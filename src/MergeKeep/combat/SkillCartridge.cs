@@ -24,6 +24,17 @@ public sealed class SkillCartridge : Cartridge
     int ticksLeft;
     long lastTickFrame = -1;
 
+    protected internal override void Renew()
+    {
+        hits.Clear();
+        points = [];
+        beamTarget = null;
+        lastAim = Vector3.Zero;
+        tickDamage = tickInterval = tickWait = 0;
+        ticksLeft = 0;
+        lastTickFrame = -1;
+    }
+
     public override void Fire(bool isAlliance, SpawnBulletPoint[] spawnPoints, float bulletDamage, float criticalRate,
         float criticalDmg, SceneObject? target)
     {

@@ -19,7 +19,8 @@ public sealed class TakeDamageAble : Component
     /// <summary>The take-down wiring of the template: raise components posting the death event.</summary>
     public event Action? OnTakeDown;
 
-    readonly List<(object Source, float Armor)> shields = new(2);
+    readonly List<(object Source, float Armor, long Lent)> shields = new(2);
+    float builtMaxHp, builtArmor;
 
     public float MaxHP { get => maxHP; set => maxHP = value; }
     public float CurrentHp { get => currentHp; set => currentHp = value; }
@@ -38,16 +39,35 @@ public sealed class TakeDamageAble : Component
 
     public int ShieldCount => shields.Count;
 
+    protected internal override void Awake() => (builtMaxHp, builtArmor) = (maxHP, armor);
+
+    protected internal override void Renew()
+    {
+        (maxHP, currentHp, armor) = (builtMaxHp, 0, builtArmor);
+        shields.Clear();
+    }
+
     /// <summary>Lends <paramref name="value"/> armour from <paramref name="source"/> until it takes it back; one shield per source.</summary>
-    public void SetShield(object source, float value)
+    public void SetShield(object source, float value) => SetShield(source, value, 0);
+
+    /// <summary>The same, noting <paramref name="lent"/> (a frame number) as when it was last lent, see <see cref="ShieldLent"/>.</summary>
+    public void SetShield(object source, float value, long lent)
     {
         for (int i = 0; i < shields.Count; i++)
         {
             if (shields[i].Source != source) continue;
-            shields[i] = (source, value);
+            shields[i] = (source, value, lent);
             return;
         }
-        shields.Add((source, value));
+        shields.Add((source, value, lent));
+    }
+
+    /// <summary>When <paramref name="source"/>'s shield was last lent, or -1 when it lends none.</summary>
+    public long ShieldLent(object source)
+    {
+        for (int i = 0; i < shields.Count; i++)
+            if (shields[i].Source == source) return shields[i].Lent;
+        return -1;
     }
 
     public void RemoveShield(object source)

@@ -14,7 +14,8 @@ public sealed class ObjectPool : Component
     /// <summary>Scratch for the recycle-all operations, so the map is not changed while it is walked.</summary>
     static readonly List<SceneObject> tempList = new();
 
-    readonly Dictionary<Template, List<SceneObject>> pooledObjects = new();
+    /// <summary>Idle copies per template, handed out oldest first.</summary>
+    readonly Dictionary<Template, Queue<SceneObject>> pooledObjects = new();
     readonly Dictionary<SceneObject, Template> spawnedObjects = new();
     /// <summary>Copies sitting in an idle list: recycling one of them again must not destroy it under the list.</summary>
     readonly HashSet<SceneObject> idleCopies = new();
@@ -80,12 +81,12 @@ public sealed class ObjectPool : Component
         if (template is null) return;
         var pool = instance;
         if (pool.pooledObjects.ContainsKey(template)) return;
-        var list = new List<SceneObject>(Math.Max(initialPoolSize, 0));
-        pool.pooledObjects.Add(template, list);
-        while (list.Count < initialPoolSize)
+        var idle = new Queue<SceneObject>(Math.Max(initialPoolSize, 0));
+        pool.pooledObjects.Add(template, idle);
+        while (idle.Count < initialPoolSize)
         {
             var copy = World.Instantiate(template, pool.Transform, active: false);
-            list.Add(copy);
+            idle.Enqueue(copy);
             pool.idleCopies.Add(copy);
         }
     }
@@ -93,9 +94,19 @@ public sealed class ObjectPool : Component
     // ── spawn ────────────────────────────────────────────────────────────
     /// <summary>An active copy under <paramref name="parent"/> at the local <paramref name="position"/> and z rotation, unit scale.</summary>
     public static SceneObject Spawn(Template template, Transform? parent = null, Vector3 position = default, float rotationZ = 0)
+        => Spawn(template, parent, position, rotationZ, renew: false);
+
+    /// <summary>
+    /// The same, but a copy that was out before comes back as a new one (see <see cref="SceneObject.Renew"/>): for
+    /// objects whose components keep state through their life (enemies), so a reused copy is as fresh as a built one.
+    /// </summary>
+    public static SceneObject SpawnRenewed(Template template, Transform? parent, Vector3 position)
+        => Spawn(template, parent, position, 0, renew: true);
+
+    static SceneObject Spawn(Template template, Transform? parent, Vector3 position, float rotationZ, bool renew)
     {
         var pool = instance;
-        if (!pool.pooledObjects.TryGetValue(template, out var list))
+        if (!pool.pooledObjects.TryGetValue(template, out var idle))
         {
             var plain = World.Instantiate(template, parent, active: false);
             Place(plain, parent, position, rotationZ);
@@ -103,12 +114,12 @@ public sealed class ObjectPool : Component
         }
 
         SceneObject? copy = null;
-        while (list.Count > 0 && copy is null)
+        while (copy is null && idle.TryDequeue(out var candidate))
         {
-            var candidate = list[0];
-            list.RemoveAt(0);
             pool.idleCopies.Remove(candidate);
-            if (candidate is { Exists: true, IsBeingDestroyed: false }) copy = candidate;
+            if (candidate is not { Exists: true, IsBeingDestroyed: false }) continue;
+            copy = candidate;
+            if (renew) copy.Renew();
         }
         copy ??= World.Instantiate(template, pool.Transform, active: false);
         pool.spawnedObjects[copy] = template;
@@ -155,9 +166,9 @@ public sealed class ObjectPool : Component
             pool.spawnedObjects.Remove(obj);
             return;
         }
-        if (pool.pooledObjects.TryGetValue(template, out var list))
+        if (pool.pooledObjects.TryGetValue(template, out var idle))
         {
-            list.Add(obj);
+            idle.Enqueue(obj);
             pool.idleCopies.Add(obj);
         }
         pool.spawnedObjects.Remove(obj);
@@ -182,7 +193,7 @@ public sealed class ObjectPool : Component
     // ── queries ──────────────────────────────────────────────────────────
     public static bool IsSpawned(SceneObject? obj) => obj is not null && Existing?.spawnedObjects.ContainsKey(obj) == true;
 
-    public static int CountPooled(Template template) => instance.pooledObjects.TryGetValue(template, out var list) ? list.Count : 0;
+    public static int CountPooled(Template template) => instance.pooledObjects.TryGetValue(template, out var idle) ? idle.Count : 0;
 
     public static int CountSpawned(Template template)
     {
@@ -195,7 +206,7 @@ public sealed class ObjectPool : Component
     public static int CountAllPooled()
     {
         int count = 0;
-        foreach (var list in instance.pooledObjects.Values) count += list.Count;
+        foreach (var idle in instance.pooledObjects.Values) count += idle.Count;
         return count;
     }
 

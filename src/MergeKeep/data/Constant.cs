@@ -87,6 +87,8 @@ public static class Constant
     public const string Desc_Popup_Fresh_Start = "Desc_Popup_Fresh_Start";
     public const string Desc_Popup_Backup_Start = "Desc_Popup_Backup_Start";
     public const string Popup_Notice_Ok = "Popup_Notice_Ok";
+    public const string Tutorial_Next = "Tutorial_Next";
+    public const string Tutorial_Continue = "Tutorial_Continue";
     public const string Header_Shop_Chest = "Header_Shop_Chest";
     public const string Header_Shop_Shard = "Header_Shop_Shard";
     public const string Header_Shop_Normal = "Header_Shop_Normal";

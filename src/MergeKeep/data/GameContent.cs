@@ -130,7 +130,11 @@ public sealed class GameContent
 
     public AchievementItem? GetAchievement(string itemType) => achievementDics.GetValueOrDefault(itemType);
 
-    public LabSetting? GetLabSetting(LabType labType) => labSettingDics.GetValueOrDefault(labType.ToString());
+    public LabSetting? GetLabSetting(LabType labType) =>
+        labSettingDics.GetValueOrDefault(LabNames.TryGetValue(labType, out var name) ? name : labType.ToString());
+
+    /// <summary>The settings are keyed by the lab's name; naming an enum value anew boxes it, and the cherry bomb asks on every shot.</summary>
+    static readonly Dictionary<LabType, string> LabNames = Enum.GetValues<LabType>().ToDictionary(t => t, t => t.ToString());
 
     static void Fill<T>(Dictionary<string, T> into, IEnumerable<T> rows, Func<T, string> key)
     {

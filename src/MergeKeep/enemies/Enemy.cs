@@ -4,8 +4,8 @@ namespace MergeKeep;
 
 /// <summary>
 /// An enemy: its stats at the level its wave gives, the gold and gems it pays when killed, and its reactions to its
-/// own attack and to effects. It stops to strike what its attack finds ahead, walks on when nothing is there, and is
-/// removed <see cref="DIED_TIME"/> seconds after its death. Each coin booster doubles its gold for the booster's own
+/// own attack and to effects. It stops to strike what its attack finds ahead, walks on when nothing is there, and goes
+/// back to its pool <see cref="DIED_TIME"/> seconds of game time after its death. Each coin booster doubles its gold for the booster's own
 /// time; when one ends only its doubling goes.
 /// </summary>
 public class Enemy : Unit
@@ -21,6 +21,7 @@ public class Enemy : Unit
 
     readonly List<float> coinDoublings = new(2);
     bool removalScheduled;
+    float removalLeft;
 
     public int EnemyLevel => enemyLevel;
     public int GemEarn { get => gemEarn; set => gemEarn = value; }
@@ -28,16 +29,34 @@ public class Enemy : Unit
     public EnemyMove? EnemyMove => enemyMoveComponent;
     public Body2D? EnemyRigibody { get => enemyRigibody; set => enemyRigibody = value; }
 
-    protected internal override void OnEnable()
+    protected internal override void Awake()
     {
-        base.OnEnable();
-        Listen(EventID.OnEnemyDied, OnUnitDiedHandler);
+        base.Awake();
+        SubscribeOwn(EventID.OnEnemyDied, OnUnitDiedHandler);
     }
 
     protected internal override void Start() => takeDamageAbleComponent?.Reset();
 
+    protected internal override void Renew()
+    {
+        base.Renew();
+        coinEarn = originalCoinEarn = gemEarn = enemyLevel = 0;
+        coinDoublings.Clear();
+        removalScheduled = false;
+        removalLeft = 0;
+    }
+
     protected internal override void LateUpdate()
     {
+        if (removalScheduled)
+        {
+            removalLeft -= Time.Delta;
+            if (removalLeft <= 0)
+            {
+                ObjectPool.Recycle(SceneObject);
+                return;
+            }
+        }
         if (coinDoublings.Count == 0) return;
         bool ended = false;
         for (int i = coinDoublings.Count - 1; i >= 0; i--)
@@ -106,8 +125,8 @@ public class Enemy : Unit
     {
         if (param is not EnemyDiedMessage message || message.enemy != this || removalScheduled) return;
         removalScheduled = true;
+        removalLeft = DIED_TIME;
         OnOffCollider(false);
-        World.Destroy(SceneObject, DIED_TIME);
     }
 
     protected override void OnUnitDiedDoneHandler(object? param) { }

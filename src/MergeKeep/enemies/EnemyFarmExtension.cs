@@ -15,6 +15,12 @@ public sealed class EnemyFarmExtension : Component
     float onField;
     bool gone;
 
+    protected internal override void Renew()
+    {
+        onField = 0;
+        gone = false;
+    }
+
     protected internal override void LateUpdate()
     {
         if (gone || enemy is null || enemy.CurrentUnitState == UnitState.Died) return;

@@ -118,16 +118,26 @@ public sealed class EnemyManager : GameStateHandler
         return Create(enemyID, enemyLevel, position);
     }
 
-    /// <summary>Creates and registers an enemy at exactly <paramref name="enemyLevel"/>.</summary>
+    /// <summary>
+    /// Brings in and registers an enemy at exactly <paramref name="enemyLevel"/>: a renewed copy from its kind's pool
+    /// (an enemy that left the field goes back there), or a new one when the pool has none.
+    /// </summary>
     Enemy Create(string enemyID, int enemyLevel, Vector3 position)
     {
         if (!TemplatesDictManager.Instance.DictSceneObjects.TryGetValue(enemyID, out var template))
             throw new KeyNotFoundException(EnemyNotFound);
-        var enemy = World.Instantiate(template, enemysContainer ?? Transform, position).Get<Enemy>()
-            ?? throw new InvalidOperationException($"Template '{enemyID}' is not an enemy");
+        var container = enemysContainer ?? Transform;
+        ObjectPool.CreatePool(template, 0);
+        var copy = ObjectPool.SpawnRenewed(template, container, container.InverseTransformPoint(position));
+        var enemy = copy.Get<Enemy>();
+        if (enemy is null)
+        {
+            ObjectPool.Recycle(copy);
+            throw new InvalidOperationException($"Template '{enemyID}' is not an enemy");
+        }
         enemy.FetchData(enemyLevel);
         AddEnemyToList(enemy);
-        this.PostEvent(EventID.OnPlaySound, enemy.spawnSoundID);
+        if (Audio.Audible) this.PostEvent(EventID.OnPlaySound, enemy.spawnSoundID);
         return enemy;
     }
 
@@ -173,7 +183,7 @@ public sealed class EnemyManager : GameStateHandler
             currentEnemies.RemoveAt(i);
             decoy.CurrentUnitState = UnitState.Died;
             BoxedPost<AttackOrDieMessage>.Post(EventID.OnSpawnDieEffect, new AttackOrDieMessage { effectID = decoy.diedEffectID, posistion = decoy.Transform.Position });
-            World.Destroy(decoy.SceneObject);
+            ObjectPool.Recycle(decoy.SceneObject);
         }
     }
 
@@ -250,7 +260,7 @@ public sealed class EnemyManager : GameStateHandler
     /// <summary>Removes every enemy and every queued spawn at once.</summary>
     public void ClearEnemy()
     {
-        for (int i = 0; i < currentEnemies.Count; i++) World.Destroy(currentEnemies[i].SceneObject);
+        for (int i = 0; i < currentEnemies.Count; i++) ObjectPool.Recycle(currentEnemies[i].SceneObject);
         currentEnemies.Clear();
         queueEnemySpawn.Clear();
     }
@@ -267,7 +277,7 @@ public sealed class EnemyManager : GameStateHandler
             amountUserGold = enemy.coinEarn, amountUserGem = enemy.gemEarn, reason = EventID.OnEnemyDied,
         });
         BoxedPost<AttackOrDieMessage>.Post(EventID.OnSpawnDieEffect, new AttackOrDieMessage { effectID = enemy.diedEffectID, posistion = enemy.Transform.Position });
-        this.PostEvent(EventID.OnPlaySound, enemy.diedSoundID);
+        if (Audio.Audible) this.PostEvent(EventID.OnPlaySound, enemy.diedSoundID);
     }
 
     /// <summary>The tutorial's boss part starts when stage 5's boss arrives while its steps are due.</summary>

@@ -29,14 +29,22 @@ public class EnemyMove : GameComponent
 
     public void SetBaseSpeed(float baseSpeed) => speed = baseSpeed;
 
-    protected internal override void OnEnable()
+    protected internal override void Renew()
     {
-        Listen(EventID.OnLockedTarget, OnLockedTargetHandler);
-        Listen(EventID.OnUnlockTarget, OnUnlockedTargetHandler);
-        Listen(EventID.OnEnemyDied, OnEnemyDiedHandler);
-        Listen(EventID.BulletBackWard, OnBulletBackWardHandler);
-        Listen(EventID.OnGameStatePause, OnGameStatePauseHandler);
-        Listen(EventID.OnGameStateLose, OnGameStateLoseHandler);
+        speed = stunLeft = slowLeft = speedBeforeSlow = 0;
+        isStunning = isSlowing = false;
+        pushElapsed = -1;
+        pushFrom = pushTo = Vector3.Zero;
+    }
+
+    protected internal override void Awake()
+    {
+        SubscribeOwn(EventID.OnLockedTarget, OnLockedTargetHandler);
+        SubscribeOwn(EventID.OnUnlockTarget, OnUnlockedTargetHandler);
+        SubscribeOwn(EventID.OnEnemyDied, OnEnemyDiedHandler);
+        SubscribeOwn(EventID.BulletBackWard, OnBulletBackWardHandler);
+        Subscribe(EventID.OnGameStatePause, OnGameStatePauseHandler);
+        Subscribe(EventID.OnGameStateLose, OnGameStateLoseHandler);
     }
 
     protected internal override void Start() => Move();

@@ -19,6 +19,12 @@ public sealed class Zombie02Extension : Component
 
     readonly List<Collider2D> near = new(16);
 
+    protected internal override void Renew()
+    {
+        timeElapsed = 0;
+        near.Clear();
+    }
+
     protected internal override void LateUpdate()
     {
         if (Get<Unit>() is { CurrentUnitState: UnitState.Died }) return;

@@ -36,7 +36,7 @@ public sealed class GameCoreManager : GameStateHandler
     {
         UserDatabaseManager.SpawnCount = 0;
         int price = UserDatabaseManager.CalculateSpawnPrice(0);
-        this.PostEvent(EventID.OnUIUpdateSpawnPrice, UserDatabaseManager.Gold >= price);
+        this.PostEvent(EventID.OnUIUpdateSpawnPrice, Boxes.Of(UserDatabaseManager.Gold >= price));
     }
 
     protected override void OnGameStateHomeHandler(object? param)

@@ -89,6 +89,8 @@ public sealed class Engine : IDisposable
     internal long Frame;
     /// <summary>Advanced by every change of a transform's placement (see <see cref="Transform.placementStamp"/>).</summary>
     internal long PlacementClock;
+    /// <summary>Advanced by every change the UI's layout may depend on (see <see cref="RectTransform.UiChanged"/>).</summary>
+    internal long UiClock;
 
     /// <summary>The pointer as last reported by the host, in screen pixels.</summary>
     internal Vector2 PointerScreen { get; private set; }
@@ -232,6 +234,7 @@ public sealed class Engine : IDisposable
                 case Hook.OnPointerDown: component.OnPointerDown(); break;
                 case Hook.OnPointerUp: component.OnPointerUp(); break;
                 case Hook.OnAppQuit: component.OnAppQuit(); break;
+                case Hook.Renew: component.Renew(); break;
             }
         }
         catch (Exception e) when (!Strict) { ReportError($"{hook} of {component}", e); }

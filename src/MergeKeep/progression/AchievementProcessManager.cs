@@ -47,7 +47,7 @@ public sealed class AchievementProcessManager : ActivityCounter<AchievementProce
         int ready = 0;
         foreach (var achievement in GameDataManager.Instance.DailyQuestManager.achievement)
             if (QuestProgress.IsAchievementClaimable(achievement)) ready++;
-        this.PostEvent(EventID.OnCheckAchievementNumber, ready);
+        this.PostEvent(EventID.OnCheckAchievementNumber, Boxes.Of(ready));
     }
 
     /// <summary>

@@ -60,7 +60,7 @@ public sealed class DailyQuestProcessManager : ActivityCounter<DailyQuestProcess
         int ready = 0;
         foreach (var quest in GameDataManager.Instance.DailyQuestManager.quest)
             if (QuestProgress.IsDailyClaimable(quest)) ready++;
-        this.PostEvent(EventID.OnCheckQuestNumber, ready);
+        this.PostEvent(EventID.OnCheckQuestNumber, Boxes.Of(ready));
     }
 
     /// <summary>

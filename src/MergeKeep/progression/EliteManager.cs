@@ -17,6 +17,8 @@ public sealed partial class EliteManager : LazySingleton<EliteManager>
 
     protected internal override void OnEnable()
     {
+        Listen(EventID.OnEliteUpgrade, OnEliteUpgradeHandler);
+        Listen(EventID.OnUIEliteFormationChange, OnUIEliteFormationChangeHandler);
         Listen(EventID.OnUIShopBuyItem, OnUIShopBuyItemHandler);
     }
 
@@ -50,7 +52,7 @@ public sealed partial class EliteManager : LazySingleton<EliteManager>
         UserDatabaseManager.AddToQueueUnit(item.id);
         if (queue.Count == before) return false;
         UserDatabaseManager.SaveUserData();
-        this.PostEvent(EventID.OnAddQueue, queue.Count);
+        this.PostEvent(EventID.OnAddQueue, Boxes.Of(queue.Count));
         if (item.buyType is ItemBuyType.GEM or ItemBuyType.ADS) this.PostEvent(EventID.OnBuyNormal);
         return true;
     }
@@ -71,8 +73,8 @@ public sealed partial class EliteManager : LazySingleton<EliteManager>
         if (item.itemType == ItemType.ELITE)
         {
             // One elite bought is worth exactly the shards of its unlock.
-            var unlock = GameDataManager.Instance.GetShardData("1", item.rank) ?? GameDataManager.Instance.GetShardData("1", row.rank);
-            shards *= unlock?.shard ?? 0;
+            var rank = item.rank > TblUnitRank.Normal ? item.rank : row.rank;
+            shards *= GameDataManager.Instance.GetShardData("1", rank)?.shard ?? 0;
         }
         var record = EnsureRecord(item.id);
         record.unitCurrentShard = (int)Math.Clamp(Math.Max(record.unitCurrentShard, 0) + shards, 0, int.MaxValue);

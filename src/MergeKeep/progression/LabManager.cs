@@ -22,7 +22,7 @@ public sealed class LabManager : GameComponent
         }
         LabRules.SetLevel(type, level + 1);
         if (type == LabType.PRICE_OFF)
-            this.PostEvent(EventID.OnUIUpdateSpawnPrice, UserDatabaseManager.Gold >= UserDatabaseManager.CalculateSpawnPrice(UserDatabaseManager.SpawnCount));
+            this.PostEvent(EventID.OnUIUpdateSpawnPrice, Boxes.Of(UserDatabaseManager.Gold >= UserDatabaseManager.CalculateSpawnPrice(UserDatabaseManager.SpawnCount)));
         UserDatabaseManager.SaveUserData();
     }
 }

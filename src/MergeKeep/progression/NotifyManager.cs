@@ -26,11 +26,30 @@ public sealed class NotifyManager : LazySingleton<NotifyManager>
 
     IEnumerator<Wait?> FirstNotices()
     {
+        yield return Wait.Until(() => UserDatabaseManager.IsDataLoaded);
         yield return Wait.RealSeconds(FirstNoticeSeconds);
         CalculateChestLimit();
         this.PostEvent(EventID.OnFreeChest);
+        CalculateEliteUpgrade();
         this.PostEvent(EventID.OnEliteNoti);
         AdsTimeInter();
+    }
+
+    /// <summary>True when at least one published elite has a record with the shards its next row asks for (an unlock included).</summary>
+    public static void CalculateEliteUpgrade()
+    {
+        notifyUprade = false;
+        if (UserDatabaseManager.userData is null) return;
+        foreach (var record in UserDatabaseManager.userData.userEliteUnitData)
+        {
+            if (EliteManager.EliteRow(record.unitID) is not { } unit) continue;
+            if (record.unitLevel < 0) record.unitLevel = 0;
+            if (EliteManager.NextLevelCost(record.unitLevel, unit.rank) is { } next && record.unitCurrentShard >= next.shard)
+            {
+                notifyUprade = true;
+                return;
+            }
+        }
     }
 
     /// <summary>Checks the free chest's limit and answers it, keeping the dot's flag in step.</summary>

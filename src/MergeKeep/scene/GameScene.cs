@@ -50,7 +50,7 @@ public sealed class GameScene
         Add<GameDataManager>();
         // The UI host comes before every panel: their show and hide requests run on it.
         var ui = UIManager.Create(Root.Transform);
-        Add<TutorialManager>();
+        var tutorial = Add<TutorialManager>();
         // The player data's load waits on the cloud status check, so the helper must exist before it starts.
         Add<CloudServicesHelper>();
         // Hears a stage's restart before the stage manager starts it again, and each result before the wallet pays it.
@@ -94,6 +94,9 @@ public sealed class GameScene
         router.popupSelectLevelFarm = UIPopupSelectLevelFarm.Build(ui.Layer(UILayer.Popup));
         router.shop = UIShop.Build(ui.Layer(UILayer.FullScreen));
         router.lab = UILab.Build(ui.Layer(UILayer.Popup));
+        router.team = UITeam.Build(ui.Layer(UILayer.FullScreen));
+        router.monsterInfo = UIMonsterInfo.Build(ui.Layer(UILayer.Popup));
+        router.popupNewMonster = UIPopupNewMonster.Build(ui.Layer(UILayer.Popup));
         router.quest = UIPopupDailyQuest.Build(ui.Layer(UILayer.Popup));
         router.achievement = UIAchievement.Build(ui.Layer(UILayer.Popup));
         router.daily = UIDailyReward.Build(ui.Layer(UILayer.Popup));
@@ -102,8 +105,10 @@ public sealed class GameScene
         router.userInfo = UIUserInfo.Build(ui.Layer(UILayer.Popup));
         router.avatar = UIPopupAvatar.Build(ui.Layer(UILayer.Popup));
         UIPopupConfirm.Build(ui.Layer(UILayer.Popup));
+        router.tutorial = tutorial.tut = UITutorial.Build(ui.Layer(UILayer.Tutorial));
+        router.tutorial.Bind(router.home, router.ingame, router.info, router.shop, router.popupSelectLevelFarm, Root.GetInChildren<EggRewardManager>(includeInactive: true)!);
         var oldOverlay = UIManagerOld.Build(ui.Layer(UILayer.Toast));
-        Add<GameKeys>(keys => keys.Bind(router.ingame, router.info, router.pause, oldOverlay));
+        Add<GameKeys>(keys => keys.Bind(router.ingame, router.info, router.pause, router.tutorial, oldOverlay));
     }
 
     T Add<T>(Action<T>? setUp = null) where T : Component, new()

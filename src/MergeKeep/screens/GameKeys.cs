@@ -20,14 +20,16 @@ public sealed class GameKeys : Component
     public UIIngameScreen ingame = null!;
     public UIInfo info = null!;
     public UIPause pause = null!;
+    public UITutorial? tutorial;
     public UIManagerOld? oldOverlay;
     public BoosterButton[] boosters = [];
 
-    public void Bind(UIIngameScreen ingameScreen, UIInfo topBar, UIPause pausePopup, UIManagerOld? overlay)
+    public void Bind(UIIngameScreen ingameScreen, UIInfo topBar, UIPause pausePopup, UITutorial? tutorialOverlay, UIManagerOld? overlay)
     {
         ingame = ingameScreen;
         info = topBar;
         pause = pausePopup;
+        tutorial = tutorialOverlay;
         oldOverlay = overlay;
         boosters = ingameScreen.Boosters;
     }
@@ -37,10 +39,17 @@ public sealed class GameKeys : Component
         if (Keyboard.WasPressed(Key.Escape)) Escape();
         if (Keyboard.WasPressed(Key.F1)) oldOverlay?.Toggle();
         if (Keyboard.WasPressed(Key.M) && HostSound.Available && !Typing()) ToggleSound();
-        if (!InPlayWithNothingOpen()) return;
-        if (Keyboard.WasPressed(Key.Space)) ingame.spawnBtn.Click();
+        bool tutorialWaits = tutorial is { IsWaiting: true };
+        if (!tutorialWaits && !InPlayWithNothingOpen()) return;
+        var only = tutorialWaits ? tutorial!.LitButton : null;
+        if (Keyboard.WasPressed(Key.Space)) Press(ingame.spawnBtn, tutorialWaits, only);
         for (int i = 0; i < BoosterKeys.Length && i < boosters.Length; i++)
-            if (Keyboard.WasPressed(BoosterKeys[i])) boosters[i].boosterButton?.Click();
+            if (Keyboard.WasPressed(BoosterKeys[i])) Press(boosters[i].boosterButton, tutorialWaits, only);
+    }
+
+    static void Press(Button? button, bool tutorialWaits, Button? lit)
+    {
+        if (button is not null && (!tutorialWaits || button == lit)) button.Click();
     }
 
     void Escape()

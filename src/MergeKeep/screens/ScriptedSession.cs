@@ -18,15 +18,25 @@ public sealed class ScriptedSession : Component
     const string Leave = "UIPopupConfirm/Card/Leave";
     const string DamageBooster = "UIIngameScreen/HUD/Boosters/BoosterDmg";
     const string OfferVideo = "UIPopupAsk/Card/Choices/Video";
+    const string MatchTeam = "UIIngameScreen/HUD/Team";
+    const string TeamClose = "UITeam/Body/Close";
+    const string NoticeClose = "UIPopupNewMonster/Card/Close";
 
-    public static readonly string[] Names = ["session", "home", "match", "win", "lose", "pause", "toast", "video", "farm", .. BossMoments.Names, .. SpendingMoments.Names, .. RewardMoments.Names, .. ProfileMoments.Names, .. LookMoments.Names];
+    public static readonly string[] Names = ["session", "home", "match", "win", "lose", "pause", "toast", "video", "farm", "team-match",
+        .. BossMoments.Names, .. SpendingMoments.Names, .. RewardMoments.Names, .. ProfileMoments.Names, .. LookMoments.Names, .. TeamMoments.Names,
+        .. TutorialMoments.Names];
 
     public string script = "session";
 
-    /// <summary>Starts the named script under <paramref name="parent"/>; false for a name it does not know.</summary>
+    /// <summary>
+    /// Starts the named script under <paramref name="parent"/>, before the player data loads; false for a name it does
+    /// not know. Every script but the tutorial's plays as a player past the tutorial.
+    /// </summary>
     public static bool Start(Transform parent, string name)
     {
         if (Array.IndexOf(Names, name) < 0) return false;
+        if (Array.IndexOf(TutorialMoments.Names, name) >= 0) TutorialMoments.Prepare(name);
+        else TutorialManager.MarkDone();
         new SceneObject(nameof(ScriptedSession), parent).Add<ScriptedSession>().script = name;
         return true;
     }
@@ -43,11 +53,20 @@ public sealed class ScriptedSession : Component
 
     IEnumerator<Wait?> Steps()
     {
-        yield return Wait.Until(() => GameStateManager.Instance?.GameState == GameState.Home);
+        // A new player's home map opens on the tutorial, in its own state.
+        yield return Wait.Until(() => GameStateManager.Instance?.GameState is GameState.Home or GameState.Tutorial);
+        if (Array.IndexOf(TutorialMoments.Names, script) >= 0)
+        {
+            var tutorial = TutorialMoments.Hold(this, script);
+            while (tutorial.MoveNext()) yield return tutorial.Current;
+            yield break;
+        }
         yield return Wait.RealSeconds(1);
         if (script == "home") yield break;
         if (Array.IndexOf(LookMoments.Names, script) >= 0)
         {
+            // Moments of the board and the match, held without new-monster notices coming over them.
+            MeetEveryMonster();
             var look = LookMoments.Play(script);
             while (look.MoveNext()) yield return look.Current;
             yield break;
@@ -70,6 +89,12 @@ public sealed class ScriptedSession : Component
             while (moment.MoveNext()) yield return moment.Current;
             yield break;
         }
+        if (Array.IndexOf(TeamMoments.Names, script) >= 0)
+        {
+            var moment = TeamMoments.Hold(this, script);
+            while (moment.MoveNext()) yield return moment.Current;
+            yield break;
+        }
         if (script == "farm")
         {
             // Far enough in the campaign for the farm stages.
@@ -78,6 +103,8 @@ public sealed class ScriptedSession : Component
             yield break;
         }
 
+        // The team over a match, held without new-monster notices coming over it.
+        if (script == "team-match") MeetEveryMonster();
         yield return Press(Fight);
         yield return Wait.Until(() => GameStateManager.Instance?.GameState == GameState.Play);
         yield return Wait.RealSeconds(0.6f);
@@ -85,6 +112,18 @@ public sealed class ScriptedSession : Component
         {
             yield return Press(Spawn);
             yield return Wait.RealSeconds(0.35f);
+            yield return StartRoutine(DismissNotices());
+        }
+        if (script is "session" or "team-match")
+        {
+            // A look at the team over the running match, and back.
+            yield return Press(MatchTeam);
+            yield return Wait.RealSeconds(1);
+            if (script == "team-match") yield break;
+            if (World.FindFirst<UITeam>() is { state: UIAnimStatus.IsShow }) Log.Info("[ScriptedSession] looked at the team over the match");
+            else Log.Warning("[ScriptedSession] the team screen did not open");
+            yield return Press(TeamClose);
+            yield return Wait.RealSeconds(0.6f);
         }
         // Buying on a full board, again and again: its toast stays on screen.
         while (script == "toast")
@@ -156,6 +195,22 @@ public sealed class ScriptedSession : Component
         }
     }
 
+    /// <summary>Every monster and elite counts as announced already.</summary>
+    internal static void MeetEveryMonster()
+    {
+        foreach (var unit in GameDataManager.Instance.AllianceGameDatas.units) StoredSettings.SetInt(PlayerPrefConstant.TEAM_NORMAL_INFO + unit.id, 1);
+    }
+
+    /// <summary>A monster met for the first time is announced: the player reads each notice and goes on.</summary>
+    IEnumerator<Wait?> DismissNotices()
+    {
+        while (Find(NoticeClose) is { } close && close.SceneObject.ActiveInHierarchy)
+        {
+            yield return Press(NoticeClose);
+            yield return Wait.RealSeconds(0.4f);
+        }
+    }
+
     static int CountInField(EnemyManager enemies)
     {
         int inField = 0;
@@ -183,7 +238,7 @@ public sealed class ScriptedSession : Component
 
     internal Routine Press(string path) => StartRoutine(PressAt(path));
 
-    static RectTransform? Find(string path)
+    internal static RectTransform? Find(string path)
     {
         if (UIManager.instance is not { } ui) return null;
         var names = path.Split('/');

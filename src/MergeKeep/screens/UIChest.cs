@@ -106,17 +106,26 @@ public sealed class UIChest : GameComponent
     void Open()
     {
         btnOpen.Interactable = false;
-        var rewards = GameDataManager.Instance.ShopItemManager.getItemFromChest(type);
-        bool firstGemChest = type == ChestType.GEM && StoredSettings.GetInt(PlayerPrefConstant.GEM_CHEST_FIRST_TIME) == 0;
-        if (firstGemChest && rewards.Count > 0 && FirstGemChestShards() is { } unlock) rewards[^1] = unlock;
-        this.PostEvent(EventID.OnUIShopOpenChest, new ChestItemDataWithType { type = type, data = rewards });
+        OpenChest(type);
         if (type == ChestType.FREE)
         {
             RewardClock.Stamp(PlayerPrefConstant.FREE_CHEST_TIME);
             RewardClock.AddOne(PlayerPrefConstant.FREE_CHEST_COUNT);
         }
-        if (firstGemChest) StoredSettings.SetInt(PlayerPrefConstant.GEM_CHEST_FIRST_TIME, 1);
         StoredSettings.Save();
+    }
+
+    /// <summary>
+    /// Draws a chest's rewards and hands them on; the first gem chest ever (the tutorial's among them) ends with the
+    /// shards of a rare elite, and is recorded as had once its rewards are handed on.
+    /// </summary>
+    public static void OpenChest(ChestType type)
+    {
+        var rewards = GameDataManager.Instance.ShopItemManager.getItemFromChest(type);
+        bool firstGemChest = type == ChestType.GEM && StoredSettings.GetInt(PlayerPrefConstant.GEM_CHEST_FIRST_TIME) == 0;
+        if (firstGemChest && rewards.Count > 0 && FirstGemChestShards() is { } unlock) rewards[^1] = unlock;
+        EventDispatcher.Instance.PostEvent(EventID.OnUIShopOpenChest, new ChestItemDataWithType { type = type, data = rewards });
+        if (firstGemChest) StoredSettings.SetInt(PlayerPrefConstant.GEM_CHEST_FIRST_TIME, 1);
     }
 
     /// <summary>The first gem chest's last reward: the shards that unlock a rare elite, never the one the tutorial gives.</summary>

@@ -159,7 +159,7 @@ public sealed class UIHomeScreen : UICore
 
     void OnFreeChestHandler(object? param) => notiFreeChest.SceneObject.SetActive(NotifyManager.notifyChest);
 
-    void OnQueueChangedHandler(object? param) => notiQueue.SceneObject.SetActive((int)param! > 0);
+    void OnQueueChangedHandler(object? param) => notiQueue.SceneObject.SetActive((int)param! > 0 || NotifyManager.notifyUprade);
 
     void OnEliteNotiHandler(object? param) => RefreshQueueDot();
 
@@ -171,7 +171,8 @@ public sealed class UIHomeScreen : UICore
         if (stages.Count > 0) FillStages();
     }
 
-    void RefreshQueueDot() => notiQueue.SceneObject.SetActive(UserDatabaseManager.userData?.queueUnit.Count > 0);
+    /// <summary>The team button's dot: monsters wait for the board, or an elite can be upgraded.</summary>
+    void RefreshQueueDot() => notiQueue.SceneObject.SetActive(UserDatabaseManager.userData?.queueUnit.Count > 0 || NotifyManager.notifyUprade);
 
     void RefreshAvatar() => UIAvatar.Paint(imgAvatar);
 }

@@ -57,6 +57,8 @@ public sealed class UIInfo : UICore
     public bool firstActiveEmegencySupply;
 
     PauseResumePopupBehaviour pauseBehaviour = null!;
+    /// <summary>Between a stage's start and the way home: the tutorial's home part shows the home look.</summary>
+    bool inMatch;
     /// <summary>What the texts show now, so a number is formatted again only when it changes.</summary>
     int shownGold = -1, shownGem = -1, shownHp = -1, shownMaxHp = -1, shownExp = -1, shownNeeded = -1, shownLevel = -1;
 
@@ -112,6 +114,7 @@ public sealed class UIInfo : UICore
         Listen(EventID.OnRewardStage, OnRewardStageHandler);
         Listen(EventID.OnStageSelecting, OnRewardStageHandler);
         Listen(EventID.OnTutorialStepChanged, OnTutorialStepChangedHandler);
+        Listen(EventID.OnTutorialStepDone, OnTutorialStepDoneHandler);
         Listen(EventID.OnTutorialComplete, OnTutorialCompleteHandler);
         Listen(EventID.OnChangeAvatar, OnChangeAvatarHandler);
         GameDataManager.DebugModeChanged += ShowDebugShortcuts;
@@ -174,6 +177,7 @@ public sealed class UIInfo : UICore
 
     void OnGameStateHomeHandler(object? param)
     {
+        inMatch = false;
         txtUserStage.Text = "";
         stagePill.SetActive(false);
         ObjectHandle(isIngame: false);
@@ -186,7 +190,9 @@ public sealed class UIInfo : UICore
 
     void OnGameStateInitLevelHandler(object? param)
     {
+        inMatch = true;
         currentStageIndex = (int)param!;
+        ObjectHandle(isIngame: false);
         ShowStageLabel();
         OptimizeLayout();
         RefreshSpinButton();
@@ -263,6 +269,12 @@ public sealed class UIInfo : UICore
         if (step is >= 0 and <= LastTutorialStep) SetInput(false);
     }
 
+    /// <summary>The boss stage's hint runs inside the match: the bar comes back when it ends, not when the stage does.</summary>
+    void OnTutorialStepDoneHandler(object? param)
+    {
+        if ((int)param! == (int)TutorialType.Ingame5_UseItem) SetInput(true);
+    }
+
     void OnTutorialCompleteHandler(object? param) => SetInput(true);
 
     void OnChangeAvatarHandler(object? param) => RefreshAvatar();
@@ -306,7 +318,7 @@ public sealed class UIInfo : UICore
     void ObjectHandle(bool isIngame)
     {
         btnPause.SceneObject.SetActive(isIngame);
-        matchRow.SetActive(isIngame || GameStateManager.Instance?.GameState is GameState.Pause or GameState.Tutorial);
+        matchRow.SetActive(isIngame || (inMatch && GameStateManager.Instance?.GameState is GameState.Pause or GameState.Tutorial));
         ShowDebugShortcuts();
     }
 

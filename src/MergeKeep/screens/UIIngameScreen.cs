@@ -108,7 +108,7 @@ public sealed class UIIngameScreen : UICore
 
     void OnFreeChestHandler(object? param) => notiFreeChest.SceneObject.SetActive(NotifyManager.notifyChest);
 
-    void OnQueueChangedHandler(object? param) => notiQueue.SceneObject.SetActive((int)param! > 0);
+    void OnQueueChangedHandler(object? param) => notiQueue.SceneObject.SetActive((int)param! > 0 || NotifyManager.notifyUprade);
 
     void OnEliteNotiHandler(object? param) => RefreshQueueDot();
 
@@ -174,7 +174,8 @@ public sealed class UIIngameScreen : UICore
         eggAnim.Color = affordable ? colorAtValid : colorAtInvalid;
     }
 
-    void RefreshQueueDot() => notiQueue.SceneObject.SetActive(UserDatabaseManager.userData?.queueUnit.Count > 0);
+    /// <summary>The team button's dot: monsters wait for the board, or an elite can be upgraded.</summary>
+    void RefreshQueueDot() => notiQueue.SceneObject.SetActive(UserDatabaseManager.userData?.queueUnit.Count > 0 || NotifyManager.notifyUprade);
 
     void StopBanner()
     {

@@ -82,10 +82,13 @@ public sealed class UIShop : UICore
         tabs.SelectTab(lastTab);
     }
 
+    /// <summary>Closing the shop in the tutorial, after its chest, ends the shop's part of the tutorial.</summary>
     public override void Hide()
     {
         StopRefreshTimer();
+        bool open = state != UIAnimStatus.IsHide;
         base.Hide();
+        if (open && GameStateManager.Instance?.GameState == GameState.Tutorial) TutorialManager.Instance.Next(TutorialType.Ingame7_Shop_3);
     }
 
     // ── tabs ─────────────────────────────────────────────────────────────

@@ -45,7 +45,7 @@ public sealed class SoundManager : GameComponent
     void OnPlaySoundHandler(object? param)
     {
         var id = (string?)param;
-        if (string.IsNullOrEmpty(id)) return;
+        if (string.IsNullOrEmpty(id) || !Audio.Audible) return;
         if (Find(soundsById, id) is { } template) template.Spawn(Transform);
     }
 

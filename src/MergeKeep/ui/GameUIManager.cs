@@ -6,7 +6,7 @@ namespace MergeKeep;
 /// <summary>
 /// The screen router: it holds every panel and opens the right one when an event or a game state arrives. Panels of
 /// features that are not in the game yet stay empty; a button that would open one shows a "coming soon" toast, and
-/// automatic notices (new monster, rating) show nothing. Offers never vanish: an offer that arrives while another
+/// automatic notices (rating) show nothing. Offers never vanish: an offer that arrives while another
 /// is open waits its turn, and the idle-gold clock restarts only when the idle-gold offer actually opens.
 /// </summary>
 public sealed class GameUIManager : GameStateHandler
@@ -29,6 +29,9 @@ public sealed class GameUIManager : GameStateHandler
     public UIPopupSelectLevelFarm? popupSelectLevelFarm;
     public UIShop? shop;
     public UILab? lab;
+    public UITeam? team;
+    public UIMonsterInfo? monsterInfo;
+    public UIPopupNewMonster? popupNewMonster;
     public UIDailyReward? daily;
     public UIPopupDailyQuest? quest;
     public UIAchievement? achievement;
@@ -36,16 +39,15 @@ public sealed class GameUIManager : GameStateHandler
     public UIPopupRate? rate;
     public UIUserInfo? userInfo;
     public UIPopupAvatar? avatar;
+    public UITutorial? tutorial;
     // features still to come
-    public UICore? team;
-    public UICore? monsterInfo;
     public UICore? barrier;
-    public UICore? popupNewMonster;
     public bool canGetData;
 
     const float RateDelaySeconds = 1;
 
     readonly Queue<PopupAskData> waitingAsks = new();
+    readonly List<TblUnitData> heldNotices = new();
     bool askOpen;
     bool startNoticeDone;
     /// <summary>Where the idle time stood when the game started, before this session restarted it.</summary>
@@ -81,7 +83,9 @@ public sealed class GameUIManager : GameStateHandler
         if (!UserDatabaseManager.IsDataLoaded) coldStartIdleSince = IdleGold.Since;
         UserDatabaseManager.OnDataLoaded += OnDataLoadedHandler;
         ask.anim.OnHideCompleted += OnAskHiddenHandler;
-        if (shop is not null) shop.anim.OnStatusChanged += OnShopStatusChanged;
+        if (shop is not null) shop.anim.OnStatusChanged += OnFullScreenStatusChanged;
+        if (team is not null) team.anim.OnStatusChanged += OnFullScreenStatusChanged;
+        if (tutorial is not null) tutorial.anim.OnHideCompleted += OnTutorialOverlayHidden;
         Listen(EventID.OnUIShop, OnUIShopHandler);
         Listen(EventID.OnUIEliteTeam, OnUIEliteTeamHandler);
         Listen(EventID.OnUIEliteInfo, OnUIEliteInfoHandler);
@@ -114,7 +118,9 @@ public sealed class GameUIManager : GameStateHandler
     {
         UserDatabaseManager.OnDataLoaded -= OnDataLoadedHandler;
         ask.anim.OnHideCompleted -= OnAskHiddenHandler;
-        if (shop is not null) shop.anim.OnStatusChanged -= OnShopStatusChanged;
+        if (shop is not null) shop.anim.OnStatusChanged -= OnFullScreenStatusChanged;
+        if (team is not null) team.anim.OnStatusChanged -= OnFullScreenStatusChanged;
+        if (tutorial is not null) tutorial.anim.OnHideCompleted -= OnTutorialOverlayHidden;
         base.OnDisable();
     }
 
@@ -126,9 +132,26 @@ public sealed class GameUIManager : GameStateHandler
         if (ingame?.state == UIAnimStatus.IsShow && rate is not null && Util.IsShowRate()) TimerManager.DelayCall(RateDelaySeconds, () => rate.Show(), isRepeat: false);
         ingame?.Hide();
         if (home is null) HomeReady();
-        else home.Show(CampaignInOrder(param), UserDatabaseManager.Stage + 1, HomeReady);
+        else
+        {
+            // The start-up loading screen goes as the home comes in, so the home takes input during its entrance.
+            loadingGame?.Hide();
+            home.Show(CampaignInOrder(param), UserDatabaseManager.Stage + 1, HomeReady);
+        }
         info?.Show();
-        // The home part of the tutorial (a new player at stage 1) comes with the tutorial.
+        // A new player: the tutorial begins on the home map. A player marked past it (developers, tools) never starts it again.
+        if (UserDatabaseManager.Stage > 1 || HasFormation() || TutorialManager.Instance.IsTutorialOver) return;
+        // A save that could not be read is told first: the tutorial's dark screen would leave its notice no way to close.
+        if (!startNoticeDone && UserDatabaseManager.StartLoad is { Unread: not null }) notice.anim.OnHideCompleted += StartHomeTutorialAfterNotice;
+        else TutorialManager.Instance.Init(true, 0);
+    }
+
+    static bool HasFormation() => UserDatabaseManager.LoadUserFormation().userFormation is { Count: > 0 };
+
+    void StartHomeTutorialAfterNotice()
+    {
+        notice.anim.OnHideCompleted -= StartHomeTutorialAfterNotice;
+        if (GameStateManager.Instance?.GameState == GameState.Home) TutorialManager.Instance.Init(true, 0);
     }
 
     void HomeReady()
@@ -162,28 +185,58 @@ public sealed class GameUIManager : GameStateHandler
         Open(shop, "the shop");
     }
 
-    /// <summary>The right-hand menu stands over the shop's corner: it steps aside while the shop is on screen.</summary>
-    void OnShopStatusChanged(UIAnimStatus status) => info?.groupButtonRight.SceneObject.SetActive(status == UIAnimStatus.IsHide);
+    /// <summary>The right-hand menu stands over the corner of the shop and the team: it steps aside while either is on screen.</summary>
+    void OnFullScreenStatusChanged(UIAnimStatus status) =>
+        info?.groupButtonRight.SceneObject.SetActive(shop is not { state: not UIAnimStatus.IsHide } && team is not { state: not UIAnimStatus.IsHide });
 
     void OnUIEliteTeamHandler(object? param) => Open(team, "the team");
 
-    void OnUIEliteInfoHandler(object? param) => Open(monsterInfo, "monster details");
+    void OnUIEliteInfoHandler(object? param)
+    {
+        if (monsterInfo is null) Open(null, "monster details");
+        else monsterInfo.Show((string)param!);
+    }
 
     void OnUIPopupPauseHandler(object? param) => pause?.Show();
 
     void OnUIShopOpenChestHandler(object? param) => reward.Show((ChestItemDataWithType)param!);
 
-    /// <summary>Each monster kind is announced once per installation; the level-1 monster not during the tutorial.</summary>
+    /// <summary>
+    /// Each monster kind is announced once per installation; the level-1 monster not during the tutorial, which
+    /// introduces it itself. Any other kind counts as seen only once its notice has been on screen.
+    /// </summary>
     void OnAllianceSpawnHandler(object? param)
     {
         var unit = (TblUnitData)param!;
-        string key = PlayerPrefConstant.TEAM_NORMAL_INFO + unit.id;
-        if (StoredSettings.GetInt(key) != 0) return;
-        bool tutorialFirstMonster = GameStateManager.Instance?.GameState == GameState.Tutorial && unit.index <= 1;
-        if (!tutorialFirstMonster) popupNewMonster?.Show();
-        StoredSettings.SetInt(key, 1);
+        if (StoredSettings.GetInt(SeenKey(unit)) != 0) return;
+        // The tutorial's own first monster is shown by the tutorial itself: met, without a notice.
+        if (GameStateManager.Instance?.GameState == GameState.Tutorial && unit.index <= 1)
+        {
+            MarkSeen(unit);
+            return;
+        }
+        // Over a tutorial hint the notice would cover the one control lit: it comes once the stage's part is over.
+        if (tutorial is { IsGuiding: true })
+        {
+            if (!heldNotices.Contains(unit)) heldNotices.Add(unit);
+            return;
+        }
+        popupNewMonster?.Init(unit, MarkSeen);
+    }
+
+    void OnTutorialOverlayHidden()
+    {
+        foreach (var unit in heldNotices) popupNewMonster?.Init(unit, MarkSeen);
+        heldNotices.Clear();
+    }
+
+    static void MarkSeen(TblUnitData unit)
+    {
+        StoredSettings.SetInt(SeenKey(unit), 1);
         StoredSettings.Save();
     }
+
+    static string SeenKey(TblUnitData unit) => PlayerPrefConstant.TEAM_NORMAL_INFO + unit.id;
 
     void OnUIPopupToastHandler(object? param) => toast.Show((ToastData)param!);
 
@@ -272,8 +325,12 @@ public sealed class GameUIManager : GameStateHandler
         }
     }
 
-    /// <summary>Whether the tutorial runs a part at this stage's start. No part exists yet, so every stage starts at once.</summary>
-    void StageEntryCheck(int stage) => this.PostEvent(EventID.OnTutorialComplete, stage);
+    /// <summary>The stage starts with its part of the tutorial, or at once.</summary>
+    void StageEntryCheck(int stage)
+    {
+        bool farm = LevelManager.currentStage is { stageFarmType: not StageFarmType.None };
+        if (!TutorialManager.Instance.StartStagePart(stage, farm)) this.PostEvent(EventID.OnTutorialComplete, stage);
+    }
 
     /// <summary>The campaign stages the home map shows, ordered by their number.</summary>
     static List<TblStageDatabase> CampaignInOrder(object? param)

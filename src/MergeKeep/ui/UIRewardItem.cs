@@ -62,6 +62,7 @@ public sealed class UIRewardItem : Component
                 imgAvatar.Color = level > 0 ? colorUnlock : shards > 0 ? colorHalfUnlock : colorLock;
                 imgAvatar.Sprite = PictureOr(GameDataManager.Instance.ThumbnailManager.getSpriteElite(item.monsterId, level));
                 // The shards may complete an elite: the elite manager checks, quietly.
+                EliteManager.Instance.isShowToast = false;
                 this.PostEvent(EventID.OnEliteUpgrade, item.monsterId);
                 Scale(scaleElite);
                 break;

@@ -32,6 +32,7 @@ public sealed class BoardGame : IDisposable
         var game = HeadlessGame.Start(save ?? Saves.Fresh(), content);
         try
         {
+            game.MeetEveryMonster();
             game.EnterStage(stage(game));
             // The loading screen fades out over the first moments of play and takes the pointer until it is gone.
             game.StepSeconds(0.5f);

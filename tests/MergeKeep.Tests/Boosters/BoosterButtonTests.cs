@@ -1,6 +1,7 @@
 using System.Numerics;
 using MergeKeep.Platform;
 using MergeKeep.Tests.Board;
+using MergeKeep.Tests.Harness;
 
 namespace MergeKeep.Tests.Boosters;
 
@@ -16,7 +17,7 @@ public sealed class BoosterButtonTests
     [MemberData(nameof(Kinds))]
     public void A_click_with_stock_posts_the_command_takes_one_and_the_cooldown_rests_the_button(string kind)
     {
-        using var game = BoardGame.InStage();
+        using var game = BoardGame.InStage(WithAnElite());
         var button = Hud(game, kind);
         button.Stock = 3;
         game.Post(EventID.OnCheckQuantityBooster);
@@ -46,7 +47,7 @@ public sealed class BoosterButtonTests
     [MemberData(nameof(Kinds))]
     public void With_no_stock_the_click_offers_a_video_and_the_purchase_applies_it_once_without_stock(string kind)
     {
-        using var game = BoardGame.InStage();
+        using var game = BoardGame.InStage(WithAnElite());
         var button = Hud(game, kind);
         button.Stock = 0;
         game.Post(EventID.OnCheckQuantityBooster);
@@ -65,6 +66,34 @@ public sealed class BoosterButtonTests
 
         Assert.Equal(1, game.Bus.Count(button.Command));
         Assert.Equal(0, button.Stock);
+    }
+
+    /// <summary>The cherry bomb needs an elite on the board to fire.</summary>
+    static UserData WithAnElite() => Saves.Fresh().WithElite("elite_01", 1, slot: 12);
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(0)]
+    public void Without_an_elite_on_the_board_the_cherry_bomb_rests_and_offers_nothing(int stock)
+    {
+        using var game = BoardGame.InStage(Saves.Fresh().WithElite("elite_01", 1));
+        var button = Hud(game, nameof(CherryBomb));
+        button.Stock = stock;
+        game.Post(EventID.OnCheckQuantityBooster);
+        game.Bus.Clear();
+
+        button.Use();
+        ClickOn(game, button);
+
+        Assert.False(button.boosterButton!.Interactable);
+        Assert.Equal(stock, button.Stock);
+        Assert.Equal(0, game.Bus.Count(EventID.OnUICherryBomb) + game.Bus.Count(EventID.OnUIPopupAsk));
+
+        // An elite joins the deck in the match: the bomb is ready at once.
+        game.Post(EventID.OnUIEliteFormationChange, new updateBattleDeck { originId = "elite_01", targetIndex = 12 });
+        Assert.True(button.boosterButton.Interactable);
+        button.Use();
+        Assert.Equal(1, game.Bus.Count(stock > 0 ? EventID.OnUICherryBomb : EventID.OnUIPopupAsk));
     }
 
     [Fact]

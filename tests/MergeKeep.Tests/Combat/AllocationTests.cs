@@ -59,19 +59,24 @@ public sealed class AllocationTests
     }
 
     /// <summary>
-    /// The physics grid makes each cell's list the first time a collider enters the cell: a one-time cost that a long
-    /// stage pays early on. Touch every cell of the field and its margins so the measurement sees the steady state.
+    /// The physics grid makes each cell's list of a layer the first time a collider of that layer enters the cell: a
+    /// one-time cost that a long stage pays early on. Touch every cell of the field and its margins, on every layer of
+    /// the battle, so the measurement sees the steady state.
     /// </summary>
     internal static void TouchEveryCell()
     {
         var probe = new SceneObject("Cell probe");
         probe.Add<CircleCollider2D>().Radius = 0.1f;
-        for (int x = -7; x <= 7; x++)
-            for (int y = -10; y <= 11; y++)
-            {
-                probe.Transform.Position = new Vector3(x + 0.5f, y + 0.5f, 0);
-                Physics2D.OverlapPoint(Vector2.Zero, 0);
-            }
+        foreach (int layer in (int[])[Layers.Default, Layers.Alliance, Layers.Enemy, Layers.Barrier, Layers.Projectile, Layers.EnemyProjectile])
+        {
+            probe.Layer = layer;
+            for (int x = -7; x <= 7; x++)
+                for (int y = -10; y <= 11; y++)
+                {
+                    probe.Transform.Position = new Vector3(x + 0.5f, y + 0.5f, 0);
+                    Physics2D.OverlapPoint(Vector2.Zero, 0);
+                }
+        }
         World.Destroy(probe);
     }
 }

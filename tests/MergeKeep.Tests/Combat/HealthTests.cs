@@ -42,7 +42,7 @@ public sealed class HealthTests
         Assert.Equal(1, field.Game.Bus.Count(EventID.OnSpawnDieEffect));
         Assert.False(enemy.unitCollider!.Enabled);
         field.StepSeconds(Enemy.DIED_TIME + 0.1f);
-        Assert.False(enemy.SceneObject.Exists);
+        Assert.False(enemy.SceneObject.ActiveInHierarchy);   // back in its pool
     }
 
     [Theory]

@@ -138,6 +138,23 @@ public sealed class ProjectileTests
         Assert.True(enemy.attackComponent!.isStunning);
     }
 
+    /// <summary>An enemy's bolt flies through the enemies without touching them and still hits the wall; a monster's shot touches enemies.</summary>
+    [Fact]
+    public void An_enemy_shot_passes_through_enemies_and_a_monster_shot_does_not()
+    {
+        using var field = BattleField.Start();
+        var enemy = field.Enemy("tanker_01", new Vector3(0, 3, 0), level: 100, still: true);
+        var bolt = Spawn("bullet_enemy_bolt", new Vector3(0, 3, 0));
+        var pellet = Spawn("bullet_pellet", new Vector3(0, 3, 0));
+        field.Step(2);
+
+        Assert.False(Physics2D.GetLayersCollide(bolt.SceneObject.Layer, enemy.SceneObject.Layer));
+        Assert.True(Physics2D.GetLayersCollide(bolt.SceneObject.Layer, Layers.Barrier));
+        Assert.Single(field.HitsOn(enemy));
+        Assert.True(bolt.InFlight);
+        Assert.False(pellet.InFlight);
+    }
+
     /// <summary>A projectile from its pool, carrying the ids a launch point gives it.</summary>
     static Bullet Spawn(string id, Vector3 at)
     {

@@ -39,6 +39,38 @@ public sealed class EventDispatcherTests : IDisposable
         Assert.Equal(["early1:3", "early2:3", "normal1:3", "normal2:3", "late1:3"], journal);
     }
 
+    /// <summary>
+    /// Handlers registered for an object run only for posts about it (a component of it, or a message naming it),
+    /// merged with everyone's handlers in registration order; a post about nothing reaches only everyone's.
+    /// </summary>
+    [Fact]
+    public void Handlers_for_one_object_hear_only_posts_about_it_in_registration_order_among_the_rest()
+    {
+        var a = new SceneObject("a");
+        var b = new SceneObject("b");
+        var aPart = a.Add<MergeKeep.Tests.Platform.Recorder>();
+        Bus.RegisterListener(EventID.BulletSlow, Probe("all1"));
+        Bus.RegisterListener(EventID.BulletSlow, Probe("a1"), a);
+        Bus.RegisterListener(EventID.BulletSlow, Probe("b1"), b);
+        Bus.RegisterListener(EventID.BulletSlow, Probe("all2"));
+        var a2 = Probe("a2");
+        Bus.RegisterListener(EventID.BulletSlow, a2, a);
+
+        Bus.PostEvent(EventID.BulletSlow, aPart);
+        Assert.Equal(["all1", "a1", "all2", "a2"], journal.Select(j => j.Split(':')[0]));
+
+        journal.Clear();
+        BoxedPost<DealDamageMessage>.Post(EventID.BulletSlow, new DealDamageMessage { target = b });
+        Bus.PostEvent(EventID.BulletSlow);
+        Assert.Equal(["all1", "b1", "all2", "all1", "all2"], journal.Select(j => j.Split(':')[0]));
+
+        journal.Clear();
+        Bus.RemoveListener(EventID.BulletSlow, a2, a);
+        Bus.RemoveListener(EventID.BulletSlow, Probe("b1"), b);
+        Bus.PostEvent(EventID.BulletSlow, a);
+        Assert.Equal(["all1", "a1", "all2"], journal.Select(j => j.Split(':')[0]));
+    }
+
     [Fact]
     public void A_listener_registered_twice_runs_twice_and_one_removal_leaves_one()
     {

@@ -46,6 +46,46 @@ public sealed class ObjectPoolTests : IDisposable
         Assert.Same(copies[0], bullet.Spawn());     // from the front: first returned, first out
     }
 
+    /// <summary>
+    /// Spawns and recycles at random, copies also destroyed while out: no copy is ever out twice, an idle copy is
+    /// never out, the pool hands back its idle copies oldest first, and the counts match what is out and idle.
+    /// </summary>
+    [Fact]
+    public void Under_heavy_churn_no_copy_is_handed_out_twice_and_idle_copies_come_back_oldest_first()
+    {
+        var random = new Random(5);
+        bullet.CreatePool(20);
+        var idle = new Queue<SceneObject>(bullet.GetPooled(new List<SceneObject>()));
+        var outside = new List<SceneObject>();
+        var container = new SceneObject("container").Transform;
+        for (int step = 0; step < 3000; step++)
+        {
+            if (outside.Count == 0 || random.Next(5) < 3)
+            {
+                var copy = bullet.Spawn(container);
+                Assert.DoesNotContain(copy, outside);
+                if (idle.TryDequeue(out var oldest)) Assert.Same(oldest, copy);
+                outside.Add(copy);
+                continue;
+            }
+            var back = outside[random.Next(outside.Count)];
+            outside.Remove(back);
+            if (step % 97 == 0)
+            {
+                World.Destroy(back);
+                engine.Step(Frame);
+                continue;
+            }
+            back.Recycle();
+            idle.Enqueue(back);
+        }
+        Assert.Equal(idle.Count, bullet.CountPooled());
+        Assert.Equal(outside, bullet.GetSpawned(new List<SceneObject>()).Where(c => c.Exists).OrderBy(outside.IndexOf));
+        Assert.Equal(outside.Count, container.ChildCount);
+        Assert.All(outside, c => Assert.True(c.ActiveInHierarchy && ObjectPool.IsSpawned(c)));
+        Assert.Equal(idle, bullet.GetPooled(new List<SceneObject>()));
+    }
+
     [Fact]
     public void A_spawned_copy_is_placed_locally_under_its_parent_with_unit_scale_before_it_wakes()
     {

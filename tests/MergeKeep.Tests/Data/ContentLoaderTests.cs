@@ -48,7 +48,7 @@ public class ContentLoaderTests
     {
         var output = new StringWriter();
         Assert.Equal(0, ContentCommand.Run(ContentLocator.Find(), output));
-        Assert.StartsWith("55 units (40 normal, 15 elites), 15 enemies, 120 campaign stages, 12 farm stages, 167 localization rows", output.ToString());
+        Assert.StartsWith("55 units (40 normal, 15 elites), 15 enemies, 120 campaign stages, 12 farm stages, 169 localization rows", output.ToString());
 
         using var copy = new ContentCopy();
         copy.Replace(ContentFiles.StageRewards, ",elite_01\n", ",elite_99\n");

@@ -192,7 +192,7 @@ public sealed class SpecialEnemyTests
 
         Assert.Equal(1, field.Game.Bus.Count(EventID.OnLastEnemyDied));
         Assert.Empty(field.Enemies.currentEnemies);
-        Assert.False(decoy.SceneObject.Exists);
+        Assert.False(decoy.SceneObject.ActiveInHierarchy);
         Assert.Equal(gold + last.coinEarn, field.Game.Manager<GameCoreManager>().currentEarnGold);
     }
 

@@ -34,25 +34,31 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>
     /// Writes <paramref name="save"/> (a fresh record when null) as the save file, lets <paramref name="files"/> change
     /// the data folder, builds the scene from <paramref name="content"/> (the shipped content when null) and, unless
-    /// told otherwise, plays until Home.
+    /// told otherwise, plays until Home. The player is past the guided first stages unless <paramref name="tutorial"/>.
     /// </summary>
-    public static HeadlessGame Start(UserData? save = null, GameContent? content = null, bool toHome = true, Action<string>? files = null)
-        => Start(new HeadlessHost(fonts: GameContents.Font), save ?? Saves.Fresh(), content, toHome, files);
+    public static HeadlessGame Start(UserData? save = null, GameContent? content = null, bool toHome = true, Action<string>? files = null, bool tutorial = false)
+        => Start(new HeadlessHost(fonts: GameContents.Font), save ?? Saves.Fresh(), content, toHome, files, tutorial);
 
     /// <summary>
     /// The game on <paramref name="host"/>, from <paramref name="save"/> or, when null, from whatever the host's data
-    /// folder already holds (a restart).
+    /// folder already holds (a restart, the tutorial's step included).
     /// </summary>
-    public static HeadlessGame Start(HeadlessHost host, UserData? save, GameContent? content = null, bool toHome = true, Action<string>? files = null)
+    public static HeadlessGame Start(HeadlessHost host, UserData? save, GameContent? content = null, bool toHome = true, Action<string>? files = null,
+        bool tutorial = false)
     {
         HeadlessGame? game = null;
         try
         {
-            if (save is not null) Util.SaveData(Constant.USER_DATA_NAME_FILE, save);
+            if (save is not null)
+            {
+                Util.SaveData(Constant.USER_DATA_NAME_FILE, save);
+                if (!tutorial) TutorialManager.MarkDone();
+            }
             files?.Invoke(host.DataFolder);
             var bus = new BusLog();
             game = new HeadlessGame(host, bus, GameScene.Build(host.Engine, content ?? GameContents.Shipped, GameContents.Layout));
-            if (toHome && !game.RunUntil(() => game.State == GameState.Home, FramesToLoad))
+            // A new player's home map opens on the tutorial's home part, in the tutorial's state.
+            if (toHome && !game.RunUntil(() => game.State == GameState.Home || (tutorial && game.State == GameState.Tutorial), FramesToLoad))
                 throw new InvalidOperationException("The game did not reach Home after loading the player data");
             return game;
         }
@@ -129,6 +135,15 @@ public sealed class HeadlessGame : IDisposable
         Step(3);
         World.Destroy(enemy);
         Step();
+    }
+
+    /// <summary>
+    /// Marks every monster and elite as already announced, for tests about something else: a kind met for the first
+    /// time brings up its notice, which holds the pointer until it is closed.
+    /// </summary>
+    public void MeetEveryMonster()
+    {
+        foreach (var unit in Scene.Content.allianceGameDatas.units) StoredSettings.SetInt(PlayerPrefConstant.TEAM_NORMAL_INFO + unit.id, 1);
     }
 
     /// <summary>The player record as the save file holds it now.</summary>

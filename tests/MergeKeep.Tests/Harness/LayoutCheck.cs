@@ -6,7 +6,7 @@ namespace MergeKeep.Tests.Harness;
 /// Reads the labels the last frame drew and says what a player would see wrong with them: a text cut because it
 /// does not fit its box, a text (or the part of it a scroll view shows) partly outside the window (one wholly outside has slid away), and two texts drawn
 /// over each other. Only the panels a player can see are compared for overlaps: the top-most popup with a dim
-/// backdrop and whatever is drawn above it, or every panel when no such popup is open.
+/// backdrop (or the tutorial's darkened screen) and whatever is drawn above it, or every panel when no such popup is open.
 /// </summary>
 public static class LayoutCheck
 {
@@ -50,7 +50,9 @@ public static class LayoutCheck
             {
                 var root = layer.GetChild(c).SceneObject;
                 if (!root.ActiveInHierarchy) continue;
-                bool modal = root.Get<Image>() is { IsActiveAndEnabled: true, RaycastTarget: true };
+                // A dim backdrop, or the tutorial's darkened screen round its spotlight, hides what lies under it.
+                bool modal = root.Get<Image>() is { IsActiveAndEnabled: true, RaycastTarget: true }
+                             || root.GetInChildren<MaskCanvas>() is { SceneObject.ActiveInHierarchy: true };
                 var labels = new List<Label>();
                 Collect(root.Transform, labels);
                 foreach (var label in labels)

@@ -19,3 +19,15 @@ public static class Saves
         return data;
     }
 }
+
+/// <summary>Elites and deck slots added to a record to start from.</summary>
+public static class SaveElites
+{
+    /// <summary>Gives the player an elite record; with <paramref name="slot"/> (10–14) it also stands in the deck.</summary>
+    public static UserData WithElite(this UserData data, string id, int level, int shards = 0, int slot = 0)
+    {
+        data.userEliteUnitData.Add(new UserEliteData { unitID = id, unitLevel = level, unitCurrentShard = shards });
+        if (slot != 0) data.userFormationData.userFormation.Add(new UserFormationModel { allianceID = id, indexPosition = slot });
+        return data;
+    }
+}

@@ -46,6 +46,7 @@ public sealed class AnalyticsJourneyTests
     public void A_won_and_a_lost_stage_read_back_with_their_events_and_money_that_balances_the_wallet_and_the_report_shows_both()
     {
         using var game = ScreenDriver.AtHome(Player());
+        game.MeetEveryMonster();
         int gold = UserDatabaseManager.Gold, gems = UserDatabaseManager.Gem;
 
         // Stage 4: a monster bought, enemy gold, the win, then on to stage 5.

@@ -52,6 +52,7 @@ public sealed class PauseJourneyTests
     public void Esc_pauses_and_continues_space_buys_and_the_number_keys_use_the_boosters()
     {
         using var game = ScreenDriver.AtHome(Saves.Cleared(3, gold: 500));
+        game.MeetEveryMonster();
         game.Host.Key(Key.Space);
         game.Step();
         Assert.Equal(0, UserDatabaseManager.SpawnCount);

@@ -45,12 +45,16 @@ public static class ScreenDriver
         game.Settle();
     }
 
-    /// <summary>A game at home with its start-up screen gone.</summary>
-    public static HeadlessGame AtHome(UserData? save = null, GameContent? content = null, Action<string>? files = null, bool developer = false)
+    /// <summary>
+    /// A game at home with its start-up screen gone; past the tutorial unless <paramref name="tutorialStep"/> names the
+    /// step it stands at.
+    /// </summary>
+    public static HeadlessGame AtHome(UserData? save = null, GameContent? content = null, Action<string>? files = null, bool developer = false,
+        TutorialType? tutorialStep = null)
     {
-        var game = developer
-            ? HeadlessGame.Start(new HeadlessHost(fonts: GameContents.Font, developer: true), save ?? Saves.Fresh(), content, files: files)
-            : HeadlessGame.Start(save, content, files: files);
+        var host = new HeadlessHost(fonts: GameContents.Font, developer: developer);
+        if (tutorialStep is { } step) files += _ => StoredSettings.SetInt(TutorialManager.TUTORIAL_STEP, (int)step);
+        var game = HeadlessGame.Start(host, save ?? Saves.Fresh(), content, files: files, tutorial: tutorialStep is not null);
         game.Settle();
         return game;
     }

@@ -16,6 +16,8 @@ public sealed class ShopJourneyTests
     static HeadlessGame InShop(int gold = 1000, int gem = 0)
     {
         var game = ScreenDriver.AtHome(Saves.Cleared(3, gold: gold, gem: gem));
+        // An elite a chest unlocks would be announced over the chest.
+        game.MeetEveryMonster();
         game.Press(ShopDriver.HomeShop);
         Assert.True(game.IsShown<UIShop>());
         return game;

@@ -31,6 +31,7 @@ public sealed class StageLifecycleTests
     public void A_first_launch_from_the_content_folder_waits_for_the_missing_save_then_reaches_home()
     {
         using var host = new HeadlessHost();
+        TutorialManager.MarkDone();
         var scene = GameScene.Build(host.Engine, GameContents.Folder);
 
         Assert.True(host.RunUntil(() => GameStateManager.Instance?.GameState == GameState.Home, maxFrames: 400));

@@ -68,6 +68,41 @@ public sealed class DrawListTests : IDisposable
         Assert.Equal(["a", "b"], Owners(engine.Step(1 / 60f)));
     }
 
+    /// <summary>
+    /// Frame after frame of renderers coming, going, hiding and changing layer or order, the list kept from the last
+    /// frame and repaired is exactly what sorting every command afresh would give.
+    /// </summary>
+    [Fact]
+    public void The_order_kept_from_frame_to_frame_is_always_the_order_a_full_sort_gives()
+    {
+        var random = new Random(11);
+        var made = new List<(SpriteRenderer Sprite, int Created)>();
+        for (int frame = 0; frame < 300; frame++)
+        {
+            for (int change = random.Next(6); change > 0; change--)
+            {
+                int what = random.Next(5);
+                if (what == 0 || made.Count < 5)
+                {
+                    made.Add((Sprite("s" + made.Count, random.Next(3), random.Next(4)), made.Count));
+                    continue;
+                }
+                var sprite = made[random.Next(made.Count)].Sprite;
+                switch (what)
+                {
+                    case 1: sprite.SortingOrder = random.Next(4); break;
+                    case 2: sprite.SortingLayer = random.Next(3); break;
+                    case 3: sprite.Visible = !sprite.Visible; break;
+                    case 4: sprite.SceneObject.SetActive(!sprite.SceneObject.ActiveSelf); break;
+                }
+            }
+            var expected = made.Where(m => m.Sprite.Visible && m.Sprite.SceneObject.ActiveInHierarchy)
+                .OrderBy(m => m.Sprite.SortingLayer).ThenBy(m => m.Sprite.SortingOrder).ThenBy(m => m.Created)
+                .Select(m => m.Sprite.SceneObject.Name);
+            Assert.Equal(expected, Owners(engine.Step(1 / 60f)));
+        }
+    }
+
     [Fact]
     public void Commands_are_in_screen_pixels_with_y_down()
     {
@@ -166,5 +201,21 @@ public sealed class DrawListTests : IDisposable
         for (int i = 0; i < 5; i++) engine.Step(0.1f);
         Assert.Equal(0, emitter.AliveCount);
         Assert.Equal(0, engine.DrawList.Count);
+
+        // Spent, it leaves the animation pass (Duration 1 s is over too) and comes back when played again.
+        for (int i = 0; i < 6; i++) engine.Step(0.1f);
+        int animated = CountAnimated();
+        emitter.Play();
+        engine.Step(0.1f);
+        Assert.Equal(animated + 1, CountAnimated());
+        Assert.Equal(5, emitter.AliveCount);
+    }
+
+    int CountAnimated()
+    {
+        int live = 0;
+        for (int i = 0; i < engine.Animated.Count; i++)
+            if (engine.Animated[i] is not null) live++;
+        return live;
     }
 }

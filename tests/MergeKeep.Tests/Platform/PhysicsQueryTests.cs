@@ -15,6 +15,20 @@ public sealed class PhysicsQueryTests : IDisposable
 
     public void Dispose() => engine.Dispose();
 
+    /// <summary>Colliders are filed by layer: one whose object changes layer is found on its new layer only, without moving.</summary>
+    [Fact]
+    public void A_collider_that_changes_layer_is_found_on_its_new_layer_only()
+    {
+        var unit = Circle("unit", Vector2.Zero, 0.5f, Layers.Enemy);
+        Assert.Equal(1, Physics2D.OverlapCircle(Vector2.Zero, 1, EnemyMask, found));
+
+        unit.SceneObject.Layer = Layers.Alliance;
+
+        Assert.Equal(0, Physics2D.OverlapCircle(Vector2.Zero, 1, EnemyMask, found));
+        Assert.Equal(1, Physics2D.OverlapCircle(Vector2.Zero, 1, AllianceMask, found));
+        Assert.Equal(1, Physics2D.OverlapCircle(Vector2.Zero, 1, Layers.Everything, found));
+    }
+
     [Fact]
     public void Layers_are_named_and_masks_leave_unknown_names_out_with_a_warning()
     {

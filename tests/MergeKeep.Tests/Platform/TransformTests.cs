@@ -96,6 +96,51 @@ public sealed class TransformTests : IDisposable
         Assert.Throws<InvalidOperationException>(() => list.Transform.SetParent(cards[1].Transform));
     }
 
+    /// <summary>
+    /// Children taken out anywhere, added, moved by sibling index and destroyed at random keep exactly the order a plain
+    /// list would have, read between any two changes or after a run of them (lists and layouts draw in this order).
+    /// </summary>
+    [Fact]
+    public void Children_keep_their_order_through_any_mix_of_removals_moves_and_additions()
+    {
+        var random = new Random(3);
+        var list = new SceneObject("list").Transform;
+        var elsewhere = new SceneObject("elsewhere").Transform;
+        var expected = new List<Transform>();
+        var all = Enumerable.Range(0, 60).Select(i => new SceneObject($"item{i}", elsewhere).Transform).ToList();
+        for (int step = 0; step < 4000; step++)
+        {
+            var item = all[random.Next(all.Count)];
+            switch (random.Next(4))
+            {
+                case 0:
+                    item.SetParent(list);
+                    if (!expected.Contains(item)) expected.Add(item);
+                    break;
+                case 1:
+                    item.SetParent(elsewhere);
+                    expected.Remove(item);
+                    break;
+                case 2 when expected.Contains(item):
+                    int to = random.Next(-1, expected.Count + 1);
+                    item.SiblingIndex = to;
+                    expected.Remove(item);
+                    expected.Insert(Math.Clamp(to, 0, expected.Count), item);
+                    break;
+                case 3 when step % 50 == 0:
+                    World.Destroy(item.SceneObject);
+                    engine.Step(0.01f);
+                    expected.Remove(item);
+                    all.Remove(item);
+                    all.Add(new SceneObject($"new{step}", elsewhere).Transform);
+                    break;
+            }
+            if (random.Next(3) > 0) continue;
+            Assert.Equal(expected, Enumerable.Range(0, list.ChildCount).Select(list.GetChild));
+            Assert.All(expected, (child, i) => Assert.Equal(i, child.SiblingIndex));
+        }
+    }
+
     [Fact]
     public void Random_numbers_follow_the_seed_and_their_ranges()
     {

@@ -46,6 +46,8 @@ public sealed class CheckInJourneyTests
     public void Missed_days_keep_the_cycle_and_after_day_7_it_starts_again_at_day_1()
     {
         using var game = ScreenDriver.AtHome(Saves.Fresh());
+        // An elite the days' shards unlock would be announced over the reward.
+        game.MeetEveryMonster();
         var checkIn = game.Panel<UIDailyReward>();
         game.Press(Rewards.Gift);
         for (int day = 1; day <= Util.DaysOfCheckIn; day++)
@@ -99,6 +101,9 @@ public sealed class CheckInJourneyTests
         var gift = game.Bus.Last<ShopItemData>(EventID.OnUIShopBuyItem);
         Assert.Equal((ItemBuyType.GIFT, ItemType.SHARD, rank), (gift.buyType, gift.itemType, GameDataManager.Instance.GetAllianceData(gift.id).rank));
         int shards = shardDay.listItem.Where(i => i.itemType == ItemType.SHARD).Sum(i => i.quantity);
-        Assert.Equal(shards, UserDatabaseManager.GetUserEliteCurrentShard(gift.id));
+        // Held, or spent on the unlock they completed.
+        var elite = UserDatabaseManager.GetUserEliteUnitData(gift.id)!;
+        int spent = elite.unitLevel >= 1 ? GameDataManager.Instance.GetShardData("1", rank)!.shard : 0;
+        Assert.Equal(shards, elite.unitCurrentShard + spent);
     }
 }

@@ -13,6 +13,7 @@ public sealed class DailyQuestJourneyTests
     public void Buying_merging_and_a_boss_kill_count_while_free_eggs_and_a_second_blow_to_the_same_boss_do_not()
     {
         using var game = ScreenDriver.AtHome(Saves.Cleared(3, gold: 100_000));
+        game.MeetEveryMonster();
         game.FightFromHome();
 
         for (int i = 0; i < 3; i++) game.Press(ScreenDriver.Spawn);

@@ -40,7 +40,9 @@ public sealed class DeliveryTests : IDisposable
         Deliver(ItemType.SHARD, ItemBuyType.GIFT, "elite_02", quantity: 3);
 
         var saved = game.ReadSaveFile().userEliteUnitData;
-        Assert.Equal((2 * epicUnlock, -1), (saved.Single(e => e.unitID == "elite_07").unitCurrentShard, saved.Single(e => e.unitID == "elite_07").unitLevel));
+        var bought = saved.Single(e => e.unitID == "elite_07");
+        // Still locked: a whole elite is unlocked by the player's request, not by itself.
+        Assert.Equal((2 * epicUnlock, true), (bought.unitCurrentShard, bought.unitLevel < 1));
         Assert.Equal(7, saved.Single(e => e.unitID == "elite_02").unitCurrentShard);
         Assert.Equal(["Storm Drake joined your team!", "Got 4 Frost Sprite shards!"], Toasts.Select(t => t.content));
         // Only shards ask for the quiet unlock check; an elite bought whole waits for the player's request.

@@ -3,6 +3,7 @@ using System.Text.RegularExpressions;
 using MergeKeep.Platform;
 using MergeKeep.Tests.Harness;
 using MergeKeep.Tests.Journeys;
+using MergeKeep.Tests.Tutorial;
 using MergeKeep.Tests.Ui;
 
 namespace MergeKeep.Tests.Screens;
@@ -15,7 +16,8 @@ namespace MergeKeep.Tests.Screens;
 public sealed partial class ScreenLayoutTests
 {
     /// <summary>A moment worth a look: how a player gets there from the home screen, and the player record it starts from.</summary>
-    public sealed record Moment(string Name, Action<HeadlessGame> Open, Func<UserData>? Save = null)
+    /// <remarks>A moment of the tutorial names the step the player stands at; the others start past the tutorial.</remarks>
+    public sealed record Moment(string Name, Action<HeadlessGame> Open, Func<UserData>? Save = null, TutorialType? Tutorial = null)
     {
         public override string ToString() => Name;
     }
@@ -81,10 +83,60 @@ public sealed partial class ScreenLayoutTests
             () => Saves.Cleared(12, gold: 5000, gem: 500, level: 60, exp: 100_000)),
         new("avatar list", g => { LayoutMoments.MeetMonsters(); g.Press(ScreenDriver.TopBarAvatar); g.Press(ScreenDriver.ProfileAvatar); }),
         new("avatar list, no monster met", g => { g.Press(ScreenDriver.TopBarAvatar); g.Press(ScreenDriver.ProfileAvatar); }),
+        new("team, a full deck and a card chosen", g => { g.Press(TeamScreen.HomeButton); g.Press(TeamScreen.Listed("elite_09")); }, TeamSave),
+        new("team, a deck card chosen", g => { g.Press(TeamScreen.HomeButton); g.Press(TeamScreen.Slot(13)); }, TeamSave),
+        new("team, swap mode", g => { g.Press(TeamScreen.HomeButton); g.Press(TeamScreen.Listed("elite_13")); g.Press(TeamScreen.Acquire); }, TeamSave),
+        new("team, monsters and the queue", g => { g.DiscoverMonsters(14); g.Press(TeamScreen.HomeButton); g.Press(TeamScreen.MonstersTab); g.Press(TeamScreen.Discovered("normal_07")); }, TeamSave),
+        new("team over a match", g => { g.MeetEveryMonster(); g.FightFromHome(); g.Press(TeamScreen.MatchButton); }, TeamSave),
+        new("monster info, an elite", g => { g.Post(EventID.OnUIEliteInfo, "elite_07"); g.Settle(); }, TeamSave),
+        new("monster info, a locked elite", g => { g.Post(EventID.OnUIEliteInfo, "elite_04"); g.Settle(); }, TeamSave),
+        new("monster info, a monster", g => { g.Post(EventID.OnUIEliteInfo, "normal_20"); g.Settle(); }, TeamSave),
+        new("new monster, an elite", g => { g.Post(EventID.OnAllianceSpawn, GameDataManager.Instance.GetAllianceData("elite_12")); g.Settle(); }, TeamSave),
+        new("new monster, a monster", g => { g.Post(EventID.OnAllianceSpawn, GameDataManager.Instance.GetAllianceData("normal_33")); g.Settle(); }, TeamSave),
         new("save failed toast", g => { Directory.CreateDirectory(Path.Combine(g.Host.DataFolder, "userdata.gd.tmp")); UserDatabaseManager.SaveUserData(); g.Settle(); }),
         new("unreadable save, fresh start", g => SaveNotice(g, Constant.Desc_Popup_Fresh_Start)),
         new("unreadable save, backup loaded", g => SaveNotice(g, Constant.Desc_Popup_Backup_Start)),
+        new("tutorial, home hint", g => g.UntilLit(TutorialType.SelectStage), Saves.Fresh, TutorialType.Menu1),
+        new("tutorial, spawn hint", g => { g.UntilLit(TutorialType.SelectStage); g.ClickOn(ScreenDriver.StageButton(1)); g.UntilLit(TutorialType.Ingame1_Spawn); },
+            Saves.Fresh, TutorialType.Menu1),
+        new("tutorial, merge hint", g =>
+        {
+            g.UntilLit(TutorialType.SelectStage);
+            g.ClickOn(ScreenDriver.StageButton(1));
+            g.UntilLit(TutorialType.Ingame1_Spawn);
+            g.ClickOn(ScreenDriver.Spawn);
+            g.UntilLit(TutorialType.Ingame1_Merge);
+        }, Saves.Fresh, TutorialType.Menu1),
+        new("tutorial, swap hint", g => { g.MeetEveryMonster(); g.FightToStage(); g.UntilLit(TutorialType.Ingame2_Swarp); }, () => TutorialDriver.Player(1), TutorialType.Ingame2_1),
+        new("tutorial, egg hint", g => { g.MeetEveryMonster(); g.FightToStage(); g.UntilStep(TutorialType.Ingame3_Egg); g.StepSeconds(EggAnim.FlightSeconds + 0.7f); },
+            () => TutorialDriver.Player(2), TutorialType.Ingame3_1),
+        new("tutorial, a tap goes on", g => { g.MeetEveryMonster(); g.FightToStage(); g.UntilLit(TutorialType.Ingame4_1); }, () => TutorialDriver.Player(3), TutorialType.Ingame4_1),
+        new("tutorial, speed booster on the boss", g => { g.MeetEveryMonster(); g.FightToStage(); g.BringTheBoss(); g.UntilLit(TutorialType.Ingame5_UseItem); },
+            () => TutorialDriver.Player(4), TutorialType.Ingame5_1),
+        new("tutorial, the shop button", g => { g.MeetEveryMonster(); g.FightToStage(); g.UntilLit(TutorialType.Ingame7_Shop_1); }, () => TutorialDriver.Player(6), TutorialType.Ingame7_1),
+        new("tutorial, the free chest", g => { g.MeetEveryMonster(); g.ToChestStep(); }, () => TutorialDriver.Player(6), TutorialType.Ingame7_1),
+        new("tutorial, the right menu", g => { g.MeetEveryMonster(); g.FightToStage(); g.UntilLit(TutorialType.Ingame8_Farm_1); }, () => TutorialDriver.Player(7), TutorialType.Ingame8_1),
+        new("tutorial, the farm list", g =>
+        {
+            g.MeetEveryMonster();
+            g.FightToStage();
+            g.UntilLit(TutorialType.Ingame8_Farm_1);
+            g.Press(TutorialDriver.Next);
+            g.UntilLit(TutorialType.Ingame8_Farm_2);
+            g.Press(TutorialDriver.Next);
+            g.UntilLit(TutorialType.Ingame8_Farm_3);
+        }, () => TutorialDriver.Player(7), TutorialType.Ingame8_1),
     ];
+
+    /// <summary>Five elites in the deck at levels 1 to 29, unlocked, half-unlocked and locked ones beside it, monsters queued.</summary>
+    static UserData TeamSave()
+    {
+        var save = Saves.Cleared(12, gold: 5000, gem: 500, level: 3)
+            .WithElite("elite_12", 21, 40, 12).WithElite("elite_07", 12, 30, 13).WithElite("elite_03", 5, 9, 11).WithElite("elite_01", 1, 12, 14)
+            .WithElite("elite_08", 29, 0, 10).WithElite("elite_13", 3, 2).WithElite("elite_02", 2, 4).WithElite("elite_09", 0, 24).WithElite("elite_04", 0, 5);
+        save.queueUnit.AddRange(["normal_03", "normal_05", "normal_08", "normal_12", "normal_38"]);
+        return save;
+    }
 
     /// <summary>The start-up notice as an unreadable save brings it, naming a file kept aside in the data folder.</summary>
     static void SaveNotice(HeadlessGame game, string text)
@@ -102,7 +154,7 @@ public sealed partial class ScreenLayoutTests
     public void No_text_is_cut_off_the_window_or_drawn_over_another(string name)
     {
         var moment = Moments.Single(m => m.Name == name);
-        using var game = ScreenDriver.AtHome(moment.Save?.Invoke() ?? Saves.Cleared(12, gold: 5000, gem: 500, level: 3), LongTexts.Value);
+        using var game = ScreenDriver.AtHome(moment.Save?.Invoke() ?? Saves.Cleared(12, gold: 5000, gem: 500, level: 3), LongTexts.Value, tutorialStep: moment.Tutorial);
         moment.Open(game);
         game.Step();
 
@@ -174,6 +226,12 @@ public sealed partial class ScreenLayoutTests
 
 static class LayoutMoments
 {
+    /// <summary>The first <paramref name="levels"/> monsters count as discovered.</summary>
+    public static void DiscoverMonsters(this HeadlessGame game, int levels)
+    {
+        for (int level = 1; level <= levels; level++) StoredSettings.SetInt(PlayerPrefConstant.TEAM_NORMAL_INFO + Util.GetAllianceStringID(level), 1);
+    }
+
     /// <summary>The toast of table text <paramref name="key"/>, shown and settled.</summary>
     public static void Toast(this HeadlessGame game, string key)
     {

@@ -52,6 +52,25 @@ public sealed class SoundManagerTests : IDisposable
         { "the rope", EventID.OnUIRope, null, ["sfx_booster"] },
     };
 
+    /// <summary>On a machine that cannot play sound (no device, or the master volume at 0) asking for one takes nothing from the pools.</summary>
+    [Fact]
+    public void Where_nothing_can_be_heard_a_sound_request_makes_no_voice()
+    {
+        Assert.True(Audio.Audible);
+        host.Dispose();
+        using var silent = new HeadlessHost(audio: new NoAudio());
+        var scene = new SceneObject("Sound");
+        scene.SetActive(false);
+        var quiet = scene.Add<SoundManager>();
+        SoundTemplates.Fill(quiet, Catalog);
+        scene.SetActive(true);
+
+        Post(EventID.OnPlaySound, "sfx_shoot_fire");
+
+        Assert.False(Audio.Audible);
+        Assert.All(quiet.soundModels, t => Assert.Equal(0, ObjectPool.CountSpawned(t)));
+    }
+
     [Theory]
     [MemberData(nameof(EventsAndClips))]
     public void Each_event_plays_its_clip(string what, EventID id, object? param, string[] clips)

@@ -62,14 +62,15 @@ public sealed class RouterTests : IDisposable
         Assert.Equal(UIAnimStatus.IsShow, panel.state);
     }
 
-    [Theory]
-    [InlineData(nameof(EventID.OnUIEliteTeam), "Coming soon: the team!")]
-    public void A_button_of_a_feature_still_to_come_says_so(string eventName, string toast)
+    [Fact]
+    public void A_button_whose_screen_the_game_lacks_says_it_is_still_to_come()
     {
-        game.Post(Enum.Parse<EventID>(eventName), Param(eventName));
+        Router.team = null;
+
+        game.Post(EventID.OnUIEliteTeam);
         game.StepSeconds(0.5f);
 
-        Assert.True(game.Shows(toast));
+        Assert.True(game.Shows("Coming soon: the team!"));
     }
 
     public static TheoryData<string, Type> FrameworkRows() => new()
@@ -186,21 +187,50 @@ public sealed class RouterTests : IDisposable
     }
 
     [Fact]
-    public void A_monster_kind_is_announced_once_per_installation()
+    public void A_monster_kind_is_announced_once_and_counts_as_seen_only_once_its_notice_was_on_screen()
     {
-        var notice = StandIn("popupNewMonster");
-        Router.popupNewMonster = notice;
-        var unit = GameDataManager.Instance.GetAllianceData("normal_05");
+        var notice = game.Panel<UIPopupNewMonster>();
+        var first = GameDataManager.Instance.GetAllianceData("normal_05");
+        var second = GameDataManager.Instance.GetAllianceData("elite_03");
 
-        game.Post(EventID.OnAllianceSpawn, unit);
+        game.Post(EventID.OnAllianceSpawn, first);
+        game.Post(EventID.OnAllianceSpawn, second);
+        game.Post(EventID.OnAllianceSpawn, first);
+        Assert.Equal(0, StoredSettings.GetInt(PlayerPrefConstant.TEAM_NORMAL_INFO + "normal_05"));
         game.StepSeconds(0.5f);
-        notice.Hide();
-        game.StepSeconds(0.5f);
-        game.Post(EventID.OnAllianceSpawn, unit);
-        game.StepSeconds(0.5f);
-
-        Assert.Equal(UIAnimStatus.IsHide, notice.state);
+        Assert.Equal(UIAnimStatus.IsShow, notice.state);
+        Assert.Equal("normal_05", notice.current!.id);
         Assert.Equal(1, StoredSettings.GetInt(PlayerPrefConstant.TEAM_NORMAL_INFO + "normal_05"));
+        // The elite waits its turn, unseen until then.
+        Assert.Equal(0, StoredSettings.GetInt(PlayerPrefConstant.TEAM_NORMAL_INFO + "elite_03"));
+
+        notice.Hide();
+        game.StepSeconds(0.8f);
+        Assert.Equal("elite_03", notice.current!.id);
+        Assert.Equal(1, StoredSettings.GetInt(PlayerPrefConstant.TEAM_NORMAL_INFO + "elite_03"));
+        Assert.Equal(["elite_03"], game.Bus.Params(EventID.OnNewMonster));
+        notice.Hide();
+        game.StepSeconds(0.8f);
+
+        game.Post(EventID.OnAllianceSpawn, first);
+        game.StepSeconds(0.5f);
+        Assert.Equal(UIAnimStatus.IsHide, game.Panel<UIPopupNewMonster>().state);
+    }
+
+    [Fact]
+    public void The_first_monster_met_in_the_tutorial_is_not_announced_then_or_later()
+    {
+        game.Post(EventID.OnGameStateTutorial);
+        game.Post(EventID.OnAllianceSpawn, GameDataManager.Instance.GetAllianceData("normal_01"));
+        game.StepSeconds(0.5f);
+
+        Assert.Equal(UIAnimStatus.IsHide, game.Panel<UIPopupNewMonster>().state);
+        Assert.Equal(1, StoredSettings.GetInt(PlayerPrefConstant.TEAM_NORMAL_INFO + "normal_01"));
+        // The tutorial introduced it: met again in play, it is not announced as new.
+        game.Post(EventID.OnGameStatePlay);
+        game.Post(EventID.OnAllianceSpawn, GameDataManager.Instance.GetAllianceData("normal_01"));
+        game.StepSeconds(0.5f);
+        Assert.Equal(UIAnimStatus.IsHide, game.Panel<UIPopupNewMonster>().state);
     }
 
     static object? Param(string eventName) => Enum.Parse<EventID>(eventName) switch

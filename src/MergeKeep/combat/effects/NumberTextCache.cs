@@ -3,25 +3,22 @@ using System.Globalization;
 namespace MergeKeep;
 
 /// <summary>
-/// The decimal text of whole numbers, kept in a small direct-mapped table so the numbers a match shows over and
-/// over (the same damage from the same monster, the same price) are formatted once instead of on every hit.
+/// The decimal text of whole numbers, each formatted once, so the numbers a match shows over and over (the damage of
+/// each monster under each boost, shield and critical hit, the prices) cost no new string once seen. A match shows a
+/// few thousand different numbers at most; past <see cref="Capacity"/> the table starts again.
 /// </summary>
-public sealed class NumberTextCache
+public sealed class NumberTextCache(int capacity = NumberTextCache.DefaultCapacity)
 {
-    readonly long[] numbers;
-    readonly string?[] texts;
+    public const int DefaultCapacity = 16_384;
 
-    public NumberTextCache(int slots = 1024)
-    {
-        numbers = new long[slots];
-        texts = new string?[slots];
-    }
+    readonly Dictionary<long, string> texts = new(Math.Min(capacity, 1024));
+
+    public int Capacity { get; } = Math.Max(1, capacity);
 
     public string Get(long number)
     {
-        int slot = (int)((ulong)number % (ulong)texts.Length);
-        if (texts[slot] is { } text && numbers[slot] == number) return text;
-        numbers[slot] = number;
-        return texts[slot] = number.ToString(CultureInfo.InvariantCulture);
+        if (texts.TryGetValue(number, out var text)) return text;
+        if (texts.Count >= Capacity) texts.Clear();
+        return texts[number] = number.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -32,7 +32,8 @@ public static class ProjectileTemplates
 
     static void Build(SceneObject root, ProjectileRecipe recipe)
     {
-        root.Layer = Layers.Projectile;
+        // The enemies' own shots fly through their crowd: on a layer of their own they are not paired with every enemy they pass.
+        root.Layer = (recipe.TargetLayer & Layers.MaskOf(Layers.Enemy)) == 0 ? Layers.EnemyProjectile : Layers.Projectile;
         var bullet = root.Add<Bullet>();
         var mover = root.Add<DirectionVelocity>();
         var body = root.Add<Body2D>();

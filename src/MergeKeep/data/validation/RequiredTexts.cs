@@ -33,6 +33,8 @@ public static class RequiredTexts
         [Constant.Desc_Popup_Fresh_Start] = 1,
         [Constant.Desc_Popup_Backup_Start] = 1,
         [Constant.Popup_Notice_Ok] = 0,
+        [Constant.Tutorial_Next] = 0,
+        [Constant.Tutorial_Continue] = 0,
         [Constant.Header_Shop_Chest] = 0,
         [Constant.Header_Shop_Shard] = 0,
         [Constant.Header_Shop_Normal] = 0,

@@ -24,6 +24,16 @@ public abstract class BossSkillPropety : Component
     public string effectID = "";
     public string soundID = "";
 
+    int builtRepeatCount;
+
+    protected internal override void Awake() => builtRepeatCount = repeatCount;
+
+    protected internal override void Renew()
+    {
+        repeatCount = builtRepeatCount;
+        timeElapsed = 0;
+    }
+
     public virtual void CastSkill() { }
 
     public virtual bool CheckCondition() => false;

@@ -25,8 +25,15 @@ public sealed class Boss_01_Skill : BossSkillPropety
 
     readonly RandomOrder slots = new();
 
+    protected internal override void Renew()
+    {
+        base.Renew();
+        slots.Clear();
+    }
+
     protected internal override void Awake()
     {
+        base.Awake();
         // Enough copies up front for every cast of the boss: rising tentacles then cost no allocation.
         ObjectPool.CreatePool(skillObject, (numSkillObjectAtAlliance + numSkillObjectAtElite) * Math.Max(repeatCount, 1));
     }

@@ -25,7 +25,20 @@ public sealed class Boss_02_Skill_Dash : BossSkillPropety
 
     public bool Dashing => dashElapsed >= 0;
 
-    protected internal override void Awake() => trail = new AnchoredEffect(trailEffectID);
+    protected internal override void Awake()
+    {
+        base.Awake();
+        trail = new AnchoredEffect(trailEffectID);
+    }
+
+    protected internal override void Renew()
+    {
+        base.Renew();
+        canDash = false;
+        lastPercent = 100;
+        dashFrom = dashTo = 0;
+        dashElapsed = -1;
+    }
 
     public override bool CheckCondition()
     {

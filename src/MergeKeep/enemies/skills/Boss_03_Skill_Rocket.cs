@@ -26,7 +26,18 @@ public sealed class Boss_03_Skill_Rocket : BossSkillPropety
 
     readonly RandomOrder slots = new();
 
-    protected internal override void Awake() => ObjectPool.CreatePool(rocket, RocketsPerVolley * 2);
+    protected internal override void Awake()
+    {
+        base.Awake();
+        ObjectPool.CreatePool(rocket, RocketsPerVolley * 2);
+    }
+
+    protected internal override void Renew()
+    {
+        base.Renew();
+        skillCoolDownTimer = timeFireCountDownTimer = 0;
+        slots.Clear();
+    }
 
     public override bool CheckCondition() => skillCoolDownTimer <= 0;
 

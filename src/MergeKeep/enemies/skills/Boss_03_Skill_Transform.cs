@@ -21,7 +21,17 @@ public sealed class Boss_03_Skill_Transform : BossSkillPropety
 
     public bool Transformed => armoured?.Showing == true;
 
-    protected internal override void Awake() => armoured = new AnchoredEffect(armouredEffectID);
+    protected internal override void Awake()
+    {
+        base.Awake();
+        armoured = new AnchoredEffect(armouredEffectID);
+    }
+
+    protected internal override void Renew()
+    {
+        base.Renew();
+        lastPercent = 100;
+    }
 
     public override bool CheckCondition() => configPercent >= HealthPercent;
 

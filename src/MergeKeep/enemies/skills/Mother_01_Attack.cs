@@ -24,6 +24,20 @@ public sealed class Mother_01_Attack : AttackEnemy
     public string birthSoundID = "";
 
     bool birthing;
+    float builtTimeSpawn;
+
+    protected internal override void Awake()
+    {
+        base.Awake();
+        builtTimeSpawn = timeSpawn;
+    }
+
+    protected internal override void Renew()
+    {
+        base.Renew();
+        timeSpawn = builtTimeSpawn;
+        birthing = false;
+    }
 
     protected internal override void LateUpdate()
     {

@@ -30,13 +30,27 @@ public sealed class Shield_01_Attack : AttackEnemy
     readonly List<Enemy> covered = new(16);
     AnchoredEffect? aura;
 
-    protected internal override void Awake() => aura = new AnchoredEffect(auraEffectID);
+    protected internal override void Awake()
+    {
+        base.Awake();
+        aura = new AnchoredEffect(auraEffectID);
+        SubscribeOwn(EventID.OnAttackTrigger, OnAttackTriggerHandler);
+        SubscribeOwn(EventID.OnEnemyDied, OnEnemyDiedHandler);
+    }
+
+    protected internal override void Renew()
+    {
+        base.Renew();
+        currentTimeShielding = currentTimePeriod = 0;
+        isShiedling = false;
+        enemies.Clear();
+        inRange.Clear();
+        covered.Clear();
+    }
 
     protected internal override void OnEnable()
     {
         base.OnEnable();
-        Listen(EventID.OnAttackTrigger, OnAttackTriggerHandler);
-        Listen(EventID.OnEnemyDied, OnEnemyDiedHandler);
         currentTimePeriod = timePeriod;
     }
 
@@ -101,16 +115,18 @@ public sealed class Shield_01_Attack : AttackEnemy
     void BuffArmor()
     {
         var at = Transform.Position;
+        long now = Time.Frame;
         Physics2D.OverlapCircle(new Vector2(at.X, at.Y), rangeShield, enemyLayer, inRange);
         covered.Clear();
         for (int i = 0; i < inRange.Count; i++)
         {
             if (inRange[i].SceneObject.Get<Enemy>() is not { takeDamageAbleComponent: { } health } enemy) continue;
-            health.SetShield(this, armorBuff);
+            health.SetShield(this, armorBuff, now);
             covered.Add(enemy);
         }
+        // Those covered before and not lent to now have left the circle (asked of each, not searched for in the list).
         for (int i = 0; i < enemies.Count; i++)
-            if (!covered.Contains(enemies[i])) Unshield(enemies[i]);
+            if (enemies[i].takeDamageAbleComponent is { } health && health.ShieldLent(this) != now) Unshield(enemies[i]);
         enemies.Clear();
         enemies.AddRange(covered);
     }

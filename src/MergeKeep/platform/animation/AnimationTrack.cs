@@ -5,6 +5,9 @@ public enum AnimatedProperty { LocalX, LocalY, ScaleX, ScaleY, RotationZ, Alpha 
 
 internal sealed record AnimationTrack(AnimatedProperty Property, Curve Curve, string? Child)
 {
+    /// <summary>Its value never moves: posing it once when its clip is entered is enough.</summary>
+    public bool Still { get; } = Curve.IsFlat;
+
     /// <summary>The transform this track drives on <paramref name="owner"/>, or null while the child is missing.</summary>
     public Transform? TargetOn(SceneObject owner) => Child is null ? owner.Transform : owner.Transform.Find(Child);
 

@@ -20,6 +20,8 @@ public sealed class Animator : Component, IAnimated
     Transform?[] trackTargets = [];
     float time;
     bool clipDone;
+    /// <summary>The tracks that do not move, and a finished clip's whole pose, have been posed since the clip was entered.</summary>
+    bool stillPosed, restPosed;
     int entries;
 
     public float Speed { get; set; } = 1;
@@ -84,6 +86,7 @@ public sealed class Animator : Component, IAnimated
         for (int i = 0; i < tracks.Count; i++) trackTargets[i] = tracks[i].TargetOn(SceneObject);
         time = 0;
         clipDone = false;
+        stillPosed = restPosed = false;
         entries++;
     }
 
@@ -150,16 +153,26 @@ public sealed class Animator : Component, IAnimated
         return true;
     }
 
+    /// <summary>
+    /// Poses the tracks whose value moves; a track that never moves is posed once when its clip is entered, and a
+    /// finished clip, which stands on its last pose, once when it finishes.
+    /// </summary>
     void Pose()
     {
         var current = clip!;
         var tracks = current.Tracks;
-        for (int i = 0; i < tracks.Count; i++)
+        if (!restPosed)
         {
-            var track = tracks[i];
-            var target = trackTargets[i];
-            if (target is null || !track.Drives(SceneObject, target)) trackTargets[i] = target = track.TargetOn(SceneObject);
-            if (target is not null) track.Apply(target, time);
+            for (int i = 0; i < tracks.Count; i++)
+            {
+                var track = tracks[i];
+                if (track.Still && stillPosed) continue;
+                var target = trackTargets[i];
+                if (target is null || !track.Drives(SceneObject, target)) trackTargets[i] = target = track.TargetOn(SceneObject);
+                if (target is not null) track.Apply(target, time);
+            }
+            stillPosed = true;
+            restPosed = clipDone;
         }
         if (current.Pose is { } pose)
             Engine!.Invoke(pose, this, current.Length > 0 ? time / current.Length : 1, "Animation pose");

@@ -45,6 +45,7 @@ public sealed class ParticleEmitter : Renderer, IAnimated
 
     public void Play()
     {
+        if (IsActiveAndEnabled) Engine!.Animated.Add(this);
         IsPlaying = true;
         playedFor = 0;
         rateCredit = 0;
@@ -84,6 +85,8 @@ public sealed class ParticleEmitter : Renderer, IAnimated
             p.Velocity += Gravity * delta;
             p.Position += p.Velocity * delta;
         }
+        // Spent: nothing to advance until it plays again (Play puts it back on the animation pass).
+        if (!IsPlaying && alive == 0) Engine!.Animated.Remove(this);
     }
 
     void Spawn()

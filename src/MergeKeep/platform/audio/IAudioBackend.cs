@@ -15,4 +15,9 @@ public interface IAudioBackend
     float Length(string clip);
     /// <summary>Feeds streams and retires the voices that have finished.</summary>
     void Update();
+    /// <summary>
+    /// Something played now could be heard (a device, and the master volume not at 0). When not, the game skips
+    /// asking for sounds at all: a shot or a kill need not build a voice nobody hears.
+    /// </summary>
+    bool Audible => true;
 }

@@ -15,7 +15,7 @@ public sealed class HeadlessHost : IDisposable
 
     public HeadlessHost(bool strict = true, int seed = 1, float step = 1 / 60f, DateTimeOffset? start = null,
         RuntimePlatform platform = RuntimePlatform.Desktop, IFontMetrics? fonts = null, IAudioBackend? audio = null, bool drawList = true,
-        string? dataFolder = null, bool developer = false, bool analytics = true)
+        string? dataFolder = null, bool developer = false, bool analytics = true, Vector2? screen = null)
     {
         FrameStep = step;
         Clock = new ManualClock(start ?? DefaultStart);
@@ -25,7 +25,7 @@ public sealed class HeadlessHost : IDisposable
         {
             DataFolder = DataFolder, Clock = Clock, Seed = seed, StrictCallbacks = strict,
             Platform = platform, Fonts = fonts, Audio = audio, BuildDrawList = drawList,
-            Developer = developer, Analytics = analytics,
+            Developer = developer, Analytics = analytics, ScreenSize = screen ?? new Vector2(540, 960),
         });
     }
 

@@ -17,4 +17,18 @@ public sealed class Body2D : Component
     protected internal override void OnDisable() => Engine!.Module<PhysicsModule>().RemoveBody(this);
 
     internal int slot = -1;
+
+    Vector2 builtVelocity;
+
+    internal override void RememberBuilt()
+    {
+        base.RememberBuilt();
+        builtVelocity = Velocity;
+    }
+
+    internal override void RestoreBuilt()
+    {
+        base.RestoreBuilt();
+        Velocity = builtVelocity;
+    }
 }

@@ -45,6 +45,8 @@ public abstract class Collider2D : Component
     internal int queryMark, moverMark;
     internal GridSpan span;
     internal bool filed;
+    /// <summary>The layer it was filed under: its object's layer may change while it is filed.</summary>
+    internal int filedLayer;
 
     protected internal sealed override void OnEnable() => Engine!.Module<PhysicsModule>().Add(this);
     protected internal sealed override void OnDisable() => Engine!.Module<PhysicsModule>().Remove(this);

@@ -6,7 +6,7 @@ namespace MergeKeep.Platform;
 /// </summary>
 public static class Layers
 {
-    public const int Default = 0, UI = 1, Alliance = 2, Enemy = 3, Barrier = 4, Projectile = 5;
+    public const int Default = 0, UI = 1, Alliance = 2, Enemy = 3, Barrier = 4, Projectile = 5, EnemyProjectile = 6;
     public const int Count = 32;
     public const int Everything = -1;
 
@@ -21,6 +21,7 @@ public static class Layers
         names[Enemy] = "Enemy";
         names[Barrier] = "Barrier";
         names[Projectile] = "Projectile";
+        names[EnemyProjectile] = "EnemyProjectile";
     }
 
     /// <summary>The index of a named layer, or -1 when no layer has that name.</summary>

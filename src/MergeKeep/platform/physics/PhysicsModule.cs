@@ -28,7 +28,7 @@ internal sealed class PhysicsModule : EngineModule
     readonly uint[] collidingLayers = new uint[32];
     readonly List<Collider2D> candidates = new(), found = new();
     readonly List<RayHit> nearestOf = new();
-    int nextSerial, queryMark;
+    int nextSerial, queryMark, gatherMask = Layers.Everything;
     long syncedClock = -1;
     bool shapesChanged;
     Vector2 boundsMin = new(float.MaxValue), boundsMax = new(float.MinValue);
@@ -91,6 +91,9 @@ internal sealed class PhysicsModule : EngineModule
 
     internal bool LayersCollide(int a, int b) => (uint)a < 32 && (uint)b < 32 && (collidingLayers[a] & (1u << b)) != 0;
 
+    /// <summary>The mask of the layers whose colliders can touch one on <paramref name="layer"/>.</summary>
+    internal int LayersCollidingWith(int layer) => (uint)layer < 32 ? (int)collidingLayers[layer] : 0;
+
     static bool InMask(Collider2D collider, int mask)
     {
         int layer = collider.SceneObject.Layer;
@@ -119,11 +122,11 @@ internal sealed class PhysicsModule : EngineModule
         into.Clear();
         if (!query.IsValid) return 0;
         Sync();
-        Gather(query, candidates);
+        Gather(query, candidates, mask);
         for (int i = 0; i < candidates.Count; i++)
         {
             var collider = candidates[i];
-            if (InMask(collider, mask) && collider.shape.Overlaps(query)) into.Add(collider);
+            if (collider.shape.Overlaps(query)) into.Add(collider);
         }
         CollectionsMarshal.AsSpan(into).Sort(ByRegistration);
         return into.Count;
@@ -147,6 +150,7 @@ internal sealed class PhysicsModule : EngineModule
 
         direction /= length;
         Sync();
+        gatherMask = Layers.Everything;
         GatherAlongRay(origin, direction, distance, candidates);
         for (int i = 0; i < candidates.Count; i++)
         {
@@ -162,11 +166,12 @@ internal sealed class PhysicsModule : EngineModule
         RaycastAll(origin, direction, distance, mask, nearestOf) > 0 ? nearestOf[0] : null;
 
     // ── candidates ───────────────────────────────────────────────────────
-    /// <summary>Every live collider filed near <paramref name="query"/>'s bounds, each once.</summary>
-    internal void Gather(in Shape2D query, List<Collider2D> into)
+    /// <summary>Every live collider filed near <paramref name="query"/>'s bounds, each once; only those on the layers of <paramref name="mask"/>.</summary>
+    internal void Gather(in Shape2D query, List<Collider2D> into, int mask = Layers.Everything)
     {
         into.Clear();
         int mark = ++queryMark;
+        gatherMask = mask;
         var span = SpatialGrid.SpanOf(query);
         // A wide query on a thin field (a monster's range, a blast) costs less checking every collider than its cells.
         if (span.CellCount > MaxQueryCells || span.CellCount * CollidersPerCell > colliders.Count)
@@ -174,9 +179,14 @@ internal sealed class PhysicsModule : EngineModule
             for (int i = 0; i < colliders.Count; i++) Consider(colliders[i], mark, into);
             return;
         }
-        for (int y = span.MinY; y <= span.MaxY; y++)
-            for (int x = span.MinX; x <= span.MaxX; x++)
-                ConsiderAll(grid.Bucket(x, y), mark, into);
+        int layers = grid.FiledLayers & mask;
+        for (int layer = 0; layers != 0; layer++, layers >>= 1)
+        {
+            if ((layers & 1) == 0) continue;
+            for (int y = span.MinY; y <= span.MaxY; y++)
+                for (int x = span.MinX; x <= span.MaxX; x++)
+                    ConsiderAll(grid.Bucket(x, y, layer), mark, into);
+        }
         ConsiderAll(grid.Large, mark, into);
     }
 
@@ -200,7 +210,9 @@ internal sealed class PhysicsModule : EngineModule
 
         for (long steps = (long)Math.Abs(endX - x) + Math.Abs(endY - y); ; steps--)
         {
-            ConsiderAll(grid.Bucket(x, y), mark, into);
+            int layers = grid.FiledLayers;
+            for (int layer = 0; layers != 0; layer++, layers >>= 1)
+                if ((layers & 1) != 0) ConsiderAll(grid.Bucket(x, y, layer), mark, into);
             if (steps <= 0) return;
             if (x != endX && (y == endY || nextX < nextY)) { x += stepX; nextX += deltaX; }
             else { y += stepY; nextY += deltaY; }
@@ -238,9 +250,9 @@ internal sealed class PhysicsModule : EngineModule
         for (int i = 0; i < bucket.Count; i++) Consider(bucket[i], mark, into);
     }
 
-    static void Consider(Collider2D collider, int mark, List<Collider2D> into)
+    void Consider(Collider2D collider, int mark, List<Collider2D> into)
     {
-        if (collider.queryMark == mark || !collider.Live) return;
+        if (collider.queryMark == mark || !InMask(collider, gatherMask) || !collider.Live) return;
         collider.queryMark = mark;
         into.Add(collider);
     }
@@ -261,7 +273,7 @@ internal sealed class PhysicsModule : EngineModule
     void Refresh(Collider2D collider)
     {
         long stamp = ChainStamp(collider.Transform);
-        if (stamp != collider.seenStamp)
+        if (stamp != collider.seenStamp || (collider.filed && collider.filedLayer != collider.Layer))
         {
             collider.seenStamp = stamp;
             collider.shape = collider.ComputeShape();

@@ -67,13 +67,13 @@ internal sealed class TriggerContacts
     void FindPairs(PhysicsModule physics, Collider2D seeker)
     {
         bool moving = seeker.moverMark == moverMark;
-        physics.Gather(seeker.shape, near);
+        physics.Gather(seeker.shape, near, physics.LayersCollidingWith(seeker.Layer));
         for (int i = 0; i < near.Count; i++)
         {
             var other = near[i];
             bool otherMoving = other.moverMark == moverMark;
             if (!(moving || otherMoving && !other.IsTrigger) || other.SceneObject == seeker.SceneObject) continue;
-            if (!physics.LayersCollide(seeker.Layer, other.Layer) || !seeker.shape.Overlaps(other.shape)) continue;
+            if (!seeker.shape.Overlaps(other.shape)) continue;
             bool seekerFirst = seeker.serial < other.serial;
             long key = seekerFirst ? Key(seeker.serial, other.serial) : Key(other.serial, seeker.serial);
             if (!overlapping.Add(key) || touching.Contains(key)) continue;
@@ -93,7 +93,7 @@ internal sealed class TriggerContacts
         for (int i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            if (!component.IsActiveAndEnabled) continue;
+            if (!component.hasOnTriggerEnter || !component.IsActiveAndEnabled) continue;
             try { component.OnTriggerEnter(other); }
             catch (Exception e) when (!engine.Strict) { Engine.ReportError($"OnTriggerEnter of {component}", e); }
             if (!contact.Holds) return false;

@@ -1,23 +1,23 @@
 namespace MergeKeep.Platform;
 
 /// <summary>
-/// The frame's draw commands, back to front: sorted by sorting layer, then order, then the drawing
-/// component's creation sequence, then emission order. Built at the render phase into reused buffers.
+/// The frame's draw commands, back to front: sorted by sorting layer, then order, then the drawing component's
+/// sequence (creation order; a UI canvas's tree all at once), then emission order. Built at the render phase into
+/// reused buffers.
 /// </summary>
+/// <remarks>
+/// Each renderer emits its commands together, under one sort key: a run. The order of runs is kept from frame to
+/// frame and repaired rather than sorted anew: the runs whose renderer drew last frame under the same key keep last
+/// frame's order (still sorted, since their keys did not change), the few new ones (or those whose layer or order
+/// changed) are sorted among themselves, and the two are merged, so a frame costs its number of commands, not a sort.
+/// </remarks>
 public sealed class DrawList
 {
-    const int IndexBits = 24;
-
-    /// <summary>
-    /// A command's place in the order as two numbers compared in turn: its layer and order, then its component's
-    /// sequence with the emission index in the low bits (sequences are creation counters, far below 2^40).
-    /// </summary>
-    readonly record struct SortKey(ulong Placement, ulong Sequence) : IComparable<SortKey>
+    /// <summary>A run's place in the order: its layer and order, then its renderer's sequence.</summary>
+    readonly record struct SortKey(ulong Placement, long Sequence) : IComparable<SortKey>
     {
-        public SortKey(int layer, int order, long sequence, int index)
-            : this(((ulong)(uint)(layer ^ int.MinValue) << 32) | (uint)(order ^ int.MinValue), ((ulong)sequence << IndexBits) | (uint)index) { }
-
-        public int Index => (int)(Sequence & ((1u << IndexBits) - 1));
+        public SortKey(int layer, int order, long sequence)
+            : this(((ulong)(uint)(layer ^ int.MinValue) << 32) | (uint)(order ^ int.MinValue), sequence) { }
 
         public int CompareTo(SortKey other)
         {
@@ -26,62 +26,112 @@ public sealed class DrawList
         }
     }
 
+    struct Run
+    {
+        public SortKey Key;
+        public Renderer Source;
+        public int Start, Count;
+    }
+
+    /// <summary>By key, then emission; a delegate made once (sorting through a comparer object makes one each time).</summary>
+    static readonly Comparison<Run> RunOrder = static (a, b) =>
+    {
+        int c = a.Key.CompareTo(b.Key);
+        return c != 0 ? c : a.Start.CompareTo(b.Start);
+    };
+
     DrawCommand[] emitted = new DrawCommand[256];
     DrawCommand[] sorted = new DrawCommand[256];
-    SortKey[] keys = new SortKey[256];
-    // Last frame's keys as emitted and the order they sorted into: a frame that emits the same keys (most frames:
-    // the same things drawn in the same layers) takes that order without sorting again.
-    SortKey[] lastKeys = new SortKey[256];
-    int[] lastOrder = new int[256];
-    int count, lastCount = -1;
+    Run[] runs = new Run[64], kept = new Run[64], fresh = new Run[64], ordered = new Run[64];
+    // Last frame's runs in drawing order.
+    Run[] last = new Run[64];
+    int count, runCount, lastCount;
+    long frame;
 
     public ReadOnlySpan<DrawCommand> Commands => sorted.AsSpan(0, count);
     public int Count => count;
 
-    /// <summary>Appends a cleared command with its sorting filled in; the caller fills the rest.</summary>
-    internal ref DrawCommand Add(DrawKind kind, int layer, int order, long sequence, string owner)
+    /// <summary>Appends a cleared command of <paramref name="source"/>'s run, its sorting filled in; the caller fills the rest.</summary>
+    internal ref DrawCommand Add(DrawKind kind, Renderer source, string owner)
     {
+        var key = new SortKey(source.SortingLayer, source.SortingOrder, source.SortSequence);
+        if (runCount == 0 || runs[runCount - 1].Source != source || runs[runCount - 1].Key != key)
+        {
+            Grow(ref runs, runCount + 1);
+            runs[runCount++] = new Run { Key = key, Source = source, Start = count };
+        }
+        runs[runCount - 1].Count++;
         if (count == emitted.Length)
         {
             Array.Resize(ref emitted, count * 2);
             Array.Resize(ref sorted, count * 2);
-            Array.Resize(ref keys, count * 2);
         }
-        keys[count] = new SortKey(layer, order, sequence, count);
         ref var command = ref emitted[count++];
         command = default;
         command.Kind = kind;
-        command.Layer = layer;
-        command.Order = order;
+        command.Layer = source.SortingLayer;
+        command.Order = source.SortingOrder;
         command.Owner = owner;
         command.Color = Color.White;
         return ref command;
     }
 
-    internal void Clear() => count = 0;
+    internal void Clear()
+    {
+        count = 0;
+        runCount = 0;
+    }
 
     internal void Sort()
     {
-        if (!SameKeysAsLastFrame())
+        frame++;
+        // This frame's runs, each told to its renderer; a renderer with two runs (drawn twice) is sorted as new.
+        for (int i = 0; i < runCount; i++)
         {
-            if (lastKeys.Length < count)
-            {
-                lastKeys = new SortKey[keys.Length];
-                lastOrder = new int[keys.Length];
-            }
-            Array.Copy(keys, lastKeys, count);
-            lastCount = count;
-            Array.Sort(keys, 0, count);
-            for (int i = 0; i < count; i++) lastOrder[i] = keys[i].Index;
+            var source = runs[i].Source;
+            source.drawRun = source.drawFrame == frame ? -1 : i;
+            source.drawFrame = frame;
         }
-        for (int i = 0; i < count; i++) sorted[i] = emitted[lastOrder[i]];
+        int keptCount = 0, freshCount = 0;
+        Grow(ref kept, runCount);
+        Grow(ref fresh, runCount);
+        for (int i = 0; i < lastCount; i++)
+        {
+            var source = last[i].Source;
+            if (source.drawFrame != frame || source.drawRun < 0) continue;
+            ref var now = ref runs[source.drawRun];
+            if (now.Key != last[i].Key) continue;
+            kept[keptCount++] = now;
+            now.Count = -now.Count;   // taken
+        }
+        for (int i = 0; i < runCount; i++)
+        {
+            if (runs[i].Count < 0) runs[i].Count = -runs[i].Count;
+            else fresh[freshCount++] = runs[i];
+        }
+        if (freshCount > 1) fresh.AsSpan(0, freshCount).Sort(RunOrder);
+
+        Grow(ref ordered, runCount);
+        int k = 0, f = 0, o = 0;
+        while (k < keptCount || f < freshCount)
+            ordered[o++] = f == freshCount || (k < keptCount && RunOrder(kept[k], fresh[f]) <= 0) ? kept[k++] : fresh[f++];
+
+        int at = 0;
+        for (int i = 0; i < runCount; i++)
+        {
+            var run = ordered[i];
+            Array.Copy(emitted, run.Start, sorted, at, run.Count);
+            at += run.Count;
+        }
+        Array.Clear(last, 0, lastCount);
+        (last, ordered) = (ordered, last);
+        lastCount = runCount;
+        Array.Clear(kept, 0, keptCount);
+        Array.Clear(fresh, 0, freshCount);
     }
 
-    bool SameKeysAsLastFrame()
+    static void Grow(ref Run[] array, int needed)
     {
-        if (count != lastCount) return false;
-        for (int i = 0; i < count; i++)
-            if (keys[i] != lastKeys[i]) return false;
-        return true;
+        if (array.Length < needed) Array.Resize(ref array, Math.Max(needed, array.Length * 2));
     }
 }

@@ -13,6 +13,9 @@ public abstract class Renderer : Component
 
     internal readonly long Sequence = Interlocked.Increment(ref nextSequence);
     internal bool wasInView;
+    /// <summary>The draw list's bookkeeping: the frame this renderer last drew in and its run there.</summary>
+    internal long drawFrame;
+    internal int drawRun;
 
     public int SortingLayer { get; set; }
     public int SortingOrder { get; set; }
@@ -23,6 +26,20 @@ public abstract class Renderer : Component
 
     internal abstract void Emit(DrawList list, in CameraView view);
 
+    (int Layer, int Order, bool Visible) built;
+
+    internal override void RememberBuilt()
+    {
+        base.RememberBuilt();
+        built = (SortingLayer, SortingOrder, Visible);
+    }
+
+    internal override void RestoreBuilt()
+    {
+        base.RestoreBuilt();
+        (SortingLayer, SortingOrder, Visible) = built;
+    }
+
     /// <summary>Tie-break among equal layer and order: creation order here; UI can answer its hierarchy order.</summary>
     internal virtual long SortSequence => Sequence;
 
@@ -30,7 +47,7 @@ public abstract class Renderer : Component
     internal abstract bool TryGetWorldBounds(out RectF bounds);
 
     internal ref DrawCommand AddCommand(DrawList list, DrawKind kind)
-        => ref list.Add(kind, SortingLayer, SortingOrder, SortSequence, SceneObject.Name);
+        => ref list.Add(kind, this, SceneObject.Name);
 
     /// <summary>Places a rect of <paramref name="size"/> world units with <paramref name="pivot"/> at the object's transform.</summary>
     internal void PlaceRect(ref DrawCommand command, in CameraView view, Vector2 size, Vector2 pivot, bool flipX = false)

@@ -23,6 +23,20 @@ public sealed class ShapeRenderer : Renderer, IFadeable, IFillable
 
     public float Alpha { get => Color.Alpha; set => Color = Color.WithAlpha(value); }
 
+    (Vector2 Size, Color Color, Color BackColor, float Fill, Vector2 LineEnd) built;
+
+    internal override void RememberBuilt()
+    {
+        base.RememberBuilt();
+        built = (Size, Color, BackColor, FillAmount, LineEnd);
+    }
+
+    internal override void RestoreBuilt()
+    {
+        base.RestoreBuilt();
+        (Size, Color, BackColor, FillAmount, LineEnd) = built;
+    }
+
     internal override void Emit(DrawList list, in CameraView view)
     {
         var kind = Shape switch

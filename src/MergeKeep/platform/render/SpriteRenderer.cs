@@ -22,6 +22,20 @@ public sealed class SpriteRenderer : Renderer, IFadeable
 
     Vector2 Pivot => Sprite?.Pivot ?? new Vector2(0.5f, 0.5f);
 
+    (Sprite? Sprite, Color Color, bool FlipX, Vector2? Size) built;
+
+    internal override void RememberBuilt()
+    {
+        base.RememberBuilt();
+        built = (Sprite, Color, FlipX, size);
+    }
+
+    internal override void RestoreBuilt()
+    {
+        base.RestoreBuilt();
+        (Sprite, Color, FlipX, size) = built;
+    }
+
     internal override void Emit(DrawList list, in CameraView view)
     {
         if (Sprite is null) return;

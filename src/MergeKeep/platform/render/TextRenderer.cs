@@ -14,6 +14,20 @@ public sealed class TextRenderer : Renderer, IFadeable
 
     public float Alpha { get => Color.Alpha; set => Color = Color.WithAlpha(value); }
 
+    (string Text, Color Color) built;
+
+    internal override void RememberBuilt()
+    {
+        base.RememberBuilt();
+        built = (Text, Color);
+    }
+
+    internal override void RestoreBuilt()
+    {
+        base.RestoreBuilt();
+        (Text, Color) = built;
+    }
+
     internal override void Emit(DrawList list, in CameraView view)
     {
         if (Text.Length == 0) return;

@@ -11,14 +11,16 @@ namespace MergeKeep.Platform;
 /// </summary>
 public abstract partial class Component
 {
-    static readonly ConcurrentDictionary<Type, (bool Update, bool Late, bool Invisible)> perFrameHooks = new();
+    static readonly ConcurrentDictionary<Type, (bool Update, bool Late, bool Invisible, bool Trigger)> perFrameHooks = new();
 
-    bool enabled = true;
+    bool enabled = true, builtEnabled = true;
     internal bool awoken, live, started, startQueued, destroying;
     internal readonly int[] listSlots = [-1, -1, -1, -1];
     internal bool hasUpdate, hasLateUpdate;
     /// <summary>Overrides <see cref="OnBecameInvisible"/>: its object must be culled even when nothing is drawn.</summary>
     internal bool hasOnBecameInvisible;
+    /// <summary>Overrides <see cref="OnTriggerEnter"/>: contacts are delivered to it.</summary>
+    internal bool hasOnTriggerEnter;
     List<Routine>? routines;
 
     public SceneObject SceneObject { get; private set; } = null!;
@@ -38,6 +40,12 @@ public abstract partial class Component
         }
     }
 
+    /// <summary>Notes what the recipe built, for <see cref="SceneObject.Renew"/>; engine parts that keep state add theirs.</summary>
+    internal virtual void RememberBuilt() => builtEnabled = enabled;
+
+    /// <summary>On an inactive object only: puts back what <see cref="RememberBuilt"/> noted, without any hook.</summary>
+    internal virtual void RestoreBuilt() => enabled = builtEnabled;
+
     /// <summary>The component's hooks are running: enabled, on an active object, not being destroyed.</summary>
     public bool IsActiveAndEnabled => live && !destroying && !SceneObject.destroying;
 
@@ -56,6 +64,11 @@ public abstract partial class Component
     protected internal virtual void OnBecameInvisible() { }
     protected internal virtual void OnAppPause(bool paused) { }
     protected internal virtual void OnAppQuit() { }
+    /// <summary>
+    /// Its object comes back as new (a pooled copy handed out again, see <see cref="SceneObject.Renew"/>), before it
+    /// wakes: put back what the recipe and Awake left, as a fresh copy would have it. Start runs again afterwards.
+    /// </summary>
+    protected internal virtual void Renew() { }
 
     /// <summary>Runs <paramref name="body"/> at once up to its first wait. Refused (with a warning) on an inactive object.</summary>
     public Routine StartRoutine(IEnumerator<Wait?> body)
@@ -90,8 +103,9 @@ public abstract partial class Component
     internal void Attach(SceneObject owner)
     {
         SceneObject = owner;
-        (hasUpdate, hasLateUpdate, hasOnBecameInvisible) = perFrameHooks.GetOrAdd(GetType(),
-            static t => (Overrides(t, nameof(Update)), Overrides(t, nameof(LateUpdate)), Overrides(t, nameof(OnBecameInvisible))));
+        (hasUpdate, hasLateUpdate, hasOnBecameInvisible, hasOnTriggerEnter) = perFrameHooks.GetOrAdd(GetType(),
+            static t => (Overrides(t, nameof(Update)), Overrides(t, nameof(LateUpdate)), Overrides(t, nameof(OnBecameInvisible)),
+                Overrides(t, nameof(OnTriggerEnter), typeof(Collider2D))));
     }
 
     internal void Enliven()
@@ -112,9 +126,9 @@ public abstract partial class Component
 
     public override string ToString() => $"{GetType().Name} on '{SceneObject?.Name}'";
 
-    static bool Overrides(Type type, string name)
+    static bool Overrides(Type type, string name, params Type[] parameters)
     {
-        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, parameters);
         return method is not null && method.DeclaringType != typeof(Component);
     }
 }

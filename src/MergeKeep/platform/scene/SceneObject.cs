@@ -16,10 +16,24 @@ public sealed class SceneObject
     bool activeSelf = true;
     internal bool activeInHierarchy, destroying, exists = true;
     internal int registryIndex = -1;
+    /// <summary>Active as its template built it; <see cref="Renew"/> puts it back.</summary>
+    bool builtActive = true;
 
     public string Name { get; set; }
     public string Tag { get; set; } = Untagged;
-    public int Layer { get; set; }
+    int layer;
+
+    /// <summary>Changing it tells the physics, which files colliders by layer.</summary>
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (layer == value) return;
+            layer = value;
+            if (engine is not null) engine.PlacementClock++;
+        }
+    }
     public Transform Transform { get; }
 
     /// <summary>Creates an active object at the origin, as a scene root or under <paramref name="parent"/>.</summary>
@@ -48,6 +62,7 @@ public sealed class SceneObject
     {
         if (activeSelf == active) return;
         activeSelf = active;
+        if (Transform is RectTransform) RectTransform.UiChanged(this);
         if (engine is null || !exists || !ParentActive) return;
         if (active) ActivateTree(); else DeactivateTree();
     }
@@ -66,6 +81,46 @@ public sealed class SceneObject
             if (activeInHierarchy) component.Enliven();
         }
         return component;
+    }
+
+    /// <summary>
+    /// Makes an inactive object a new one again, for reuse (a pool's copy): every component of it and of its children,
+    /// pre-order, gets <see cref="Component.Renew"/> and will run Start again once it is live. Awake is not repeated.
+    /// </summary>
+    public void Renew()
+    {
+        if (activeInHierarchy) throw new InvalidOperationException($"'{Name}' is active: only an inactive object can be renewed");
+        RenewTree(root: true);
+    }
+
+    void RenewTree(bool root)
+    {
+        // The root's own activity and placement are the caller's to set.
+        if (!root)
+        {
+            activeSelf = builtActive;
+            Transform.RestoreBuilt();
+        }
+        for (int i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component.destroying) continue;
+            component.started = false;
+            component.RestoreBuilt();
+            if (component.awoken && engine is not null) engine.Call(component, Hook.Renew);
+        }
+        var children = Transform.children;
+        for (int i = 0; i < children.Count; i++) children[i].SceneObject.RenewTree(root: false);
+    }
+
+    /// <summary>Notes the activity, placement and enabled flags a template's copy was built with, for <see cref="Renew"/>.</summary>
+    internal void RememberBuilt()
+    {
+        builtActive = activeSelf;
+        Transform.RememberBuilt();
+        for (int i = 0; i < components.Count; i++) components[i].RememberBuilt();
+        var children = Transform.children;
+        for (int i = 0; i < children.Count; i++) children[i].SceneObject.RememberBuilt();
     }
 
     /// <summary>The first component of type <typeparamref name="T"/> (interfaces allowed), or null.</summary>

@@ -20,6 +20,7 @@ public sealed class Template(string name, Action<SceneObject> build, bool ui = f
         var root = new SceneObject(Name, parent: null, IsUi, engine, active: false);
         if (parent is not null) root.Transform.SetParent(parent, keepWorldPosition: false);
         build(root);
+        root.RememberBuilt();
         return root;
     }
 

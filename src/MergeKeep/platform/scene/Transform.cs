@@ -8,7 +8,9 @@ namespace MergeKeep.Platform;
 /// </summary>
 public class Transform
 {
-    internal readonly List<Transform> children = new();
+    internal readonly ChildList children = new();
+    /// <summary>This transform's slot in its parent's <see cref="children"/> (holes included).</summary>
+    internal int slotInParent = -1;
     Vector3 localPosition;
     Vector3 localEuler;
     Vector3 localScale = Vector3.One;
@@ -30,7 +32,19 @@ public class Transform
     Vector3 worldScale;
     long worldFrameAt = -1;
 
+    /// <summary>The local placement its template built it with, for <see cref="SceneObject.Renew"/>.</summary>
+    Vector3 builtPosition, builtEuler, builtScale = Vector3.One;
+
     internal Transform(SceneObject owner) => SceneObject = owner;
+
+    internal void RememberBuilt() => (builtPosition, builtEuler, builtScale) = (localPosition, localEuler, localScale);
+
+    internal void RestoreBuilt()
+    {
+        if (localPosition == builtPosition && localEuler == builtEuler && localScale == builtScale) return;
+        (localPosition, localEuler, localScale) = (builtPosition, builtEuler, builtScale);
+        Moved();
+    }
 
     public SceneObject SceneObject { get; }
     public Transform? Parent { get; private set; }
@@ -118,6 +132,7 @@ public class Transform
         Vector3 position = Position, scale = LossyScale;
         float rotation = RawWorldRotation;
         Parent?.children.Remove(this);
+        if (this is RectTransform || Parent is RectTransform || parent is RectTransform) RectTransform.UiChanged(SceneObject);
         Parent = parent;
         parent?.children.Add(this);
         Moved();
@@ -139,7 +154,8 @@ public class Transform
             if (Parent is null) return;
             var siblings = Parent.children;
             siblings.Remove(this);
-            siblings.Insert(Math.Clamp(value, 0, siblings.Count), this);
+            siblings.Insert(value, this);
+            if (Parent is RectTransform) RectTransform.UiChanged(SceneObject);
         }
     }
 
@@ -156,6 +172,7 @@ public class Transform
 
     internal void DetachFromParent()
     {
+        if (Parent is RectTransform) RectTransform.UiChanged(SceneObject);
         Parent?.children.Remove(this);
         Parent = null;
         Moved();

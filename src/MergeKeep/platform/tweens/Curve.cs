@@ -11,6 +11,17 @@ public sealed class Curve
         this.keys = keys.OrderBy(k => k.Time).ToArray();
     }
 
+    /// <summary>Every key has the same value: the curve never moves.</summary>
+    public bool IsFlat
+    {
+        get
+        {
+            for (int i = 1; i < keys.Length; i++)
+                if (keys[i].Value != keys[0].Value) return false;
+            return true;
+        }
+    }
+
     public float Evaluate(float time)
     {
         if (time <= keys[0].Time) return keys[0].Value;

@@ -17,19 +17,35 @@ public sealed class LayoutGroup : Component
     int signature;
     bool built;
 
-    public LayoutKind Kind { get; set; }
+    LayoutKind kind;
+    float spacing;
+    Padding padding;
+    Vector2 cell = new(100, 100);
+    int columns;
+    ChildAlignment childAlignment = ChildAlignment.UpperLeft;
+    bool fitContent;
+
+    public LayoutKind Kind { get => kind; set => Set(ref kind, value); }
     /// <summary>Between neighbours; in a grid, between both rows and columns.</summary>
-    public float Spacing { get; set; }
-    public Padding Padding { get; set; }
+    public float Spacing { get => spacing; set => Set(ref spacing, value); }
+    public Padding Padding { get => padding; set => Set(ref padding, value); }
     /// <summary>Size of every grid cell (grid only).</summary>
-    public Vector2 Cell { get; set; } = new(100, 100);
+    public Vector2 Cell { get => cell; set => Set(ref cell, value); }
     /// <summary>Columns of a grid; 0 fits as many as the width takes.</summary>
-    public int Columns { get; set; }
-    public ChildAlignment ChildAlignment { get; set; } = ChildAlignment.UpperLeft;
-    public bool FitContent { get; set; }
+    public int Columns { get => columns; set => Set(ref columns, value); }
+    public ChildAlignment ChildAlignment { get => childAlignment; set => Set(ref childAlignment, value); }
+    public bool FitContent { get => fitContent; set => Set(ref fitContent, value); }
+
+    void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        RectTransform.UiChanged(SceneObject);
+    }
 
     protected internal override void OnEnable()
     {
+        RectTransform.UiChanged(SceneObject);
         built = false;
         Engine!.Module<UiSystem>().LayoutGroups.Add(this);
     }

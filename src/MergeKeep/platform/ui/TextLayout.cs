@@ -98,7 +98,10 @@ internal sealed class TextLayout
         if (cut)
         {
             Lines.RemoveRange(keep, Lines.Count - keep);
-            Pieces.RemoveAll(piece => piece.Line >= keep);
+            int kept = 0;
+            for (int i = 0; i < Pieces.Count; i++)
+                if (Pieces[i].Line < keep) Pieces[kept++] = Pieces[i];
+            Pieces.RemoveRange(kept, Pieces.Count - kept);
         }
         for (int l = 0; l < keep; l++)
         {

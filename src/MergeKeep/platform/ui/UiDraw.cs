@@ -20,7 +20,7 @@ internal sealed class UiDraw
     }
 
     public ref DrawCommand Add(DrawKind kind, string owner)
-        => ref list.Add(kind, canvas.SortingLayer, canvas.SortingOrder, canvas.SortSequence, owner);
+        => ref list.Add(kind, canvas, owner);
 
     /// <summary>A rect-like command covering <paramref name="local"/> (in the element's frame).</summary>
     public ref DrawCommand Quad(DrawKind kind, in UiNode node, RectF local, Color color, string owner)

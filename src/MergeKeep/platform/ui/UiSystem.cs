@@ -17,17 +17,34 @@ internal sealed class UiSystem : EngineModule
     internal readonly List<ScrollView> ScrollViews = new();
     readonly List<Canvas> sorted = new();
     internal readonly UiDraw Draw = new();
+    /// <summary>The engine's UI clock and screen size when the layout groups were last looked at.</summary>
+    long laidAt = -1;
+    Vector2 laidScreen;
 
+    /// <summary>
+    /// Fits the root canvases, then rebuilds the layout groups whose inputs changed; when nothing the UI's layout
+    /// depends on changed since the last frame (no rectangle, child list, activity or group setting), the groups are
+    /// not looked at at all.
+    /// </summary>
     internal override void Layout()
     {
         for (int i = 0; i < Canvases.Count; i++) FitRoot(Canvases[i]);
+        if (Engine.UiClock != laidAt || Engine.ScreenSize != laidScreen) LayoutGroupsNow();
+        for (int i = 0; i < ScrollViews.Count; i++) ScrollViews[i].KeepInRange();
+    }
+
+    void LayoutGroupsNow()
+    {
         for (int pass = 0; pass < LayoutPasses; pass++)
         {
             bool changed = false;
             for (int i = 0; i < LayoutGroups.Count; i++) changed |= LayoutGroups[i].RebuildIfDirty();
-            if (!changed) break;
+            if (changed) continue;
+            // Settled: what the rebuilds themselves moved is taken in, and the groups rest until something changes.
+            laidAt = Engine.UiClock;
+            laidScreen = Engine.ScreenSize;
+            return;
         }
-        for (int i = 0; i < ScrollViews.Count; i++) ScrollViews[i].KeepInRange();
     }
 
     internal override void Ended()
