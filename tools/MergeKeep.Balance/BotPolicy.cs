@@ -20,6 +20,8 @@ public sealed record BotPolicy
     /// <summary>Claims the quests, achievements, check-in and the wheel's spins.</summary>
     public bool Rewards { get; init; } = true;
     public bool Lab { get; init; } = true;
+    /// <summary>Unlocks and upgrades the elites whose shards are there, and fills the deck.</summary>
+    public bool Elites { get; init; } = true;
     /// <summary>Weight of each lab track's gain, in the order price-off, income, attack, hit points, critical damage.</summary>
     public float[] LabWeights { get; init; } = [0.8f, 0.7f, 1f, 0.6f, 0.5f];
     public bool Chests { get; init; } = true;
@@ -36,11 +38,11 @@ public sealed record BotPolicy
 
     public static readonly BotPolicy Idle = new()
     {
-        Name = "idle", PlaysMatch = false, Videos = false, Rewards = false, Lab = false, Chests = false, Boosters = false, Farm = false,
+        Name = "idle", PlaysMatch = false, Videos = false, Rewards = false, Lab = false, Elites = false, Chests = false, Boosters = false, Farm = false,
     };
 
     /// <summary>Plays each match well but spends nothing between stages: what the match alone is worth.</summary>
-    public static readonly BotPolicy NoSpending = Default with { Name = "nospend", Rewards = false, Lab = false, Chests = false, Boosters = false, Farm = false };
+    public static readonly BotPolicy NoSpending = Default with { Name = "nospend", Rewards = false, Lab = false, Elites = false, Chests = false, Boosters = false, Farm = false };
 
     public static readonly IReadOnlyList<BotPolicy> All = [Default, Idle, NoSpending];
 

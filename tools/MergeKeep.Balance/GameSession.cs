@@ -12,8 +12,6 @@ namespace MergeKeep.Balance;
 public sealed class GameSession : IDisposable
 {
     public const float Step = 1 / 60f;
-    /// <summary>The last step of the guided tutorial: a player who is past it.</summary>
-    const int TutorialDone = 23;
     const int FramesToLoad = 300;
 
     GameSession(HeadlessHost host, GameScene scene)
@@ -44,7 +42,7 @@ public sealed class GameSession : IDisposable
         try
         {
             Util.SaveData(Constant.USER_DATA_NAME_FILE, new UserData());
-            StoredSettings.SetInt(TutorialManager.TUTORIAL_STEP, TutorialDone);
+            TutorialManager.MarkDone();
             StoredSettings.SetString(AdsManager.DEV_AD_RESULT, (videos ? AdEvent.Success : AdEvent.NotAvailable).ToString());
             StoredSettings.Save();
             var session = new GameSession(host, GameScene.Build(host.Engine, content, layout));

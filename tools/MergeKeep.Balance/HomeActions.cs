@@ -6,7 +6,7 @@ namespace MergeKeep.Balance;
 /// <summary>
 /// What the bot does on the home map between two stages, as the policy says: every reward of the right-hand menu
 /// (quests, achievements, the check-in, the wheel's spins), the shop's chests and free cards, boosters when gold is
-/// plenty, then the lab track with the best gain per gold while the gold lasts (keeping enough for the next
+/// plenty, the elites' unlocks, upgrades and deck, then the lab track with the best gain per gold while the gold lasts (keeping enough for the next
 /// match's first monsters). Each step opens its screen with the player's buttons and closes it again.
 /// </summary>
 public sealed class HomeActions(GameSession session, BotPolicy policy, Ledger ledger, Popups popups)
@@ -16,6 +16,7 @@ public sealed class HomeActions(GameSession session, BotPolicy policy, Ledger le
     const int MaxPurchases = 60;
 
     readonly RightMenu menu = new(session);
+    readonly EliteActions elites = new(session, popups);
     readonly UIHomeScreen home = UiPath.Panel<UIHomeScreen>();
     readonly UILab lab = UiPath.Panel<UILab>();
     readonly UIShop shop = UiPath.Panel<UIShop>();
@@ -29,6 +30,11 @@ public sealed class HomeActions(GameSession session, BotPolicy policy, Ledger le
         popups.Clear();
         if (policy.Rewards) Rewards();
         if (policy.Chests || policy.Boosters || policy.Videos) Shop();
+        if (policy.Elites)
+        {
+            ledger.Doing = Source.Elites;
+            elites.Round(UserDatabaseManager.Gold - Kept());
+        }
         if (policy.Lab) Lab();
         ledger.Doing = Source.Other;
     }

@@ -84,7 +84,8 @@ public sealed class MatchPlayer(GameSession session, BotPolicy policy, Popups po
     /// <summary>One look at the screen, and at most one thing done about it (a tap, a drag or a press).</summary>
     void Act()
     {
-        if (Boost() || TapEgg() || TapFlyingEgg()) return;
+        // A notice over the match (a monster met for the first time) takes the taps until it is closed.
+        if (popups.Clear() || Boost() || TapEgg() || TapFlyingEgg()) return;
         if (session.Board.AllianceSpawnPoints.Count > 0)
         {
             if (!CanBuy()) return;

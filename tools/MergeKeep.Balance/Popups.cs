@@ -18,6 +18,8 @@ public sealed class Popups(GameSession session, BotPolicy policy, Ledger ledger)
     readonly UIPopupAsk ask = UiPath.Panel<UIPopupAsk>();
     readonly UIPopupNotice notice = UiPath.Panel<UIPopupNotice>();
     readonly UIPopupRate rate = UiPath.Panel<UIPopupRate>();
+    readonly UIPopupNewMonster newMonster = UiPath.Panel<UIPopupNewMonster>();
+    readonly UIMonsterInfo monsterInfo = UiPath.Panel<UIMonsterInfo>();
     readonly UIRewardPopup[] lists = [UiPath.Panel<UIPopupDailyQuest>(), UiPath.Panel<UIAchievement>(), UiPath.Panel<UIDailyReward>()];
 
     /// <summary>
@@ -41,6 +43,9 @@ public sealed class Popups(GameSession session, BotPolicy policy, Ledger ledger)
     /// <summary>The control that closes the top popup, once it takes a press; null when no popup is up.</summary>
     Component? Next(UICore? keep)
     {
+        // The notices open over whatever brought them (a chest's reward, a match): they go first.
+        if (GameSession.Shown(newMonster)) return newMonster.btnOk;
+        if (GameSession.Shown(monsterInfo)) return monsterInfo.btnClose;
         if (GameSession.Shown(chestReward))
         {
             // The rewards come in one by one; a tap on the card shows them all, then the claim wakes up.
@@ -51,6 +56,7 @@ public sealed class Popups(GameSession session, BotPolicy policy, Ledger ledger)
         if (GameSession.Shown(reward)) return UiPath.Find("UIPopupReward/Card/Claim").Get<Button>();
         if (GameSession.Shown(notice)) return notice.btnOk;
         if (GameSession.Shown(rate)) return rate.btnClose;
+
         foreach (var list in lists)
             if (list != keep && GameSession.Shown(list)) return list.btnClose;
         if (GameSession.Shown(ask))
