@@ -89,6 +89,26 @@ public sealed class GameSession : IDisposable
 
     public static bool Shown(UICore panel) => panel.SceneObject.ActiveInHierarchy && panel.state == UIAnimStatus.IsShow;
 
+    /// <summary>
+    /// The popup or screen drawn over all others that is shown (or coming in), leaving out the top bar and the toasts,
+    /// which never cover anything; null when none is.
+    /// </summary>
+    public static UICore? TopPanel()
+    {
+        var ui = UIManager.instance;
+        UICore? top = null;
+        if (ui is null) return null;
+        foreach (var layer in Enum.GetValues<UILayer>())
+        {
+            var canvas = ui.Layer(layer);
+            for (int i = 0; i < canvas.ChildCount; i++)
+                if (canvas.GetChild(i).SceneObject.Get<UICore>() is { } panel && panel is not (UIInfo or UIToast)
+                    && panel.SceneObject.ActiveInHierarchy && panel.state is UIAnimStatus.IsShow or UIAnimStatus.IsAnimationShow)
+                    top = panel;
+        }
+        return top;
+    }
+
     /// <summary>The panels shown now, for a message when the bot finds itself stuck.</summary>
     public static string OnScreen()
     {

@@ -43,23 +43,25 @@ public sealed class Popups(GameSession session, BotPolicy policy, Ledger ledger)
     /// <summary>The control that closes the top popup, once it takes a press; null when no popup is up.</summary>
     Component? Next(UICore? keep)
     {
-        // The notices open over whatever brought them (a chest's reward, a match): they go first.
-        if (GameSession.Shown(newMonster)) return newMonster.btnOk;
-        if (GameSession.Shown(monsterInfo)) return monsterInfo.btnClose;
-        if (GameSession.Shown(chestReward))
+        // Only the top popup takes a tap: a notice waiting under the result card is answered once the card is gone.
+        var top = GameSession.TopPanel();
+        if (top is null || top == keep) return null;
+        session.WaitFor(() => top.state == UIAnimStatus.IsShow, 2);
+        if (top == newMonster) return newMonster.btnOk;
+        if (top == monsterInfo) return monsterInfo.btnClose;
+        if (top == chestReward)
         {
             // The rewards come in one by one; a tap on the card shows them all, then the claim wakes up.
             if (!chestReward.btnClaim.Interactable) session.Tap(chestReward);
             session.WaitFor(() => chestReward.btnClaim.Interactable, Patience);
             return chestReward.btnClaim;
         }
-        if (GameSession.Shown(reward)) return UiPath.Find("UIPopupReward/Card/Claim").Get<Button>();
-        if (GameSession.Shown(notice)) return notice.btnOk;
-        if (GameSession.Shown(rate)) return rate.btnClose;
-
+        if (top == reward) return UiPath.Find("UIPopupReward/Card/Claim").Get<Button>();
+        if (top == notice) return notice.btnOk;
+        if (top == rate) return rate.btnClose;
         foreach (var list in lists)
-            if (list != keep && GameSession.Shown(list)) return list.btnClose;
-        if (GameSession.Shown(ask))
+            if (top == list) return list.btnClose;
+        if (top == ask)
         {
             if (ask.popupAskData.eventId == EventID.OnClickFlyEggSpawnAlliance && TakesEggOffer() && GameSession.Usable(ask.btnGem))
             {
