@@ -9,12 +9,14 @@ namespace MergeKeep.Monkey;
 /// place they hang in: the names of their first ancestors, numbers left out, so the copies of one thing share a place.
 /// </summary>
 /// <param name="places">Settled objects per place, by the place's number in the run's <see cref="PlaceNames"/>.</param>
-public sealed partial class Census(int pooled, int field, int[] places)
+public sealed partial class Census(int pooled, int field, int listeners, int[] places)
 {
     const int Depth = 4;
 
     public int Pooled { get; } = pooled;
     public int Field { get; } = field;
+    /// <summary>The handlers registered on the bus.</summary>
+    public int Listeners { get; } = listeners;
     public int Settled { get; } = places.Sum();
     public int Objects => Pooled + Field + Settled;
 
@@ -52,7 +54,7 @@ public sealed partial class Census(int pooled, int field, int[] places)
         }
         var places = new int[names.Count];
         foreach (var (place, count) in counts) places[place] = count;
-        return new Census(pooledObjects, fieldObjects, places);
+        return new Census(pooledObjects, fieldObjects, EventDispatcher.Instance.ListenerCount, places);
     }
 
     [GeneratedRegex("[0-9]+")]

@@ -48,23 +48,24 @@ public sealed class MonkeyReport(MonkeyOptions options)
     }
 
     /// <summary>
-    /// Settled objects that keep growing in one place: within each engine's run between restarts (with enough readings
-    /// after its warm-up), a place whose lowest count rises from each of six parts of the readings to the next. Judged
-    /// place by place, since the total moves with the state. A panel built when first opened, or one whose tabs are built
-    /// as they are first shown, rises a step or two and stays; a leak rises all along. Object counts start afresh with
-    /// each engine, so what could outlive a restart is judged on the heap: its floor may not rise by more than a quarter
-    /// from the middle third of the run to the last (and no ended game may stay in memory at all, checked at each sample).
+    /// Settled objects that keep growing in one place, or handlers on the bus that keep growing: within each session
+    /// between restarts (with enough readings after its warm-up), a count whose lowest reading rises from each of six
+    /// parts of the session to the next. Judged place by place, since the total moves with the state: a panel built when
+    /// first opened, or one whose tabs are built as they are first shown, rises a step or two and stays; a leak rises all
+    /// along. Counts start afresh with each engine, so what could outlive a restart is judged on the heap: its floor may
+    /// not rise by more than a quarter from the middle third of the run to the last (and no ended game may stay in memory
+    /// at all, checked at each sample).
     /// </summary>
     public void JudgeGrowth()
     {
         foreach (var run in JudgedSessions())
         {
-            var growing = Enumerable.Range(0, Places.Count)
-                .Select(place => (place, floors: Floors(run, place)))
-                .Where(p => Rising(p.floors))
-                .Select(p => $"{Places[p.place]} at least {string.Join(", then ", p.floors)}").Take(ShownPlaces).ToList();
+            var series = Enumerable.Range(0, Places.Count).Select(place => (name: Places[place], count: (Func<Sample, int>)(s => s.Census.At(place))))
+                .Append((name: "the bus's handlers", count: s => s.Census.Listeners));
+            var growing = series.Select(p => (p.name, floors: Floors(run, p.count))).Where(p => Rising(p.floors))
+                .Select(p => $"{p.name} at least {string.Join(", then ", p.floors)}").Take(ShownPlaces).ToList();
             if (growing.Count > 0)
-                Fail($"settled objects keep growing in session {run[0].Engine} (game minutes {run[0].Minute}–{run[^1].Minute}): {string.Join("; ", growing)}");
+                Fail($"counts keep growing in session {run[0].Engine} (game minutes {run[0].Minute}–{run[^1].Minute}): {string.Join("; ", growing)}");
         }
         if (!Options.JudgeHeap || Samples.Count < 6) return;
         int part = Samples.Count / 3;
@@ -80,12 +81,11 @@ public sealed class MonkeyReport(MonkeyOptions options)
     IEnumerable<List<Sample>> JudgedSessions() =>
         Samples.GroupBy(s => s.Engine).Select(run => run.Skip(WarmUpReadings).ToList()).Where(run => run.Count >= Parts * PartReadings);
 
-    /// <summary>The lowest count of <paramref name="place"/> in each part of <paramref name="run"/>, the last part taking the rest.</summary>
-    static int[] Floors(List<Sample> run, int place)
+    /// <summary>The lowest <paramref name="count"/> in each part of <paramref name="run"/>, the last part taking the rest.</summary>
+    static int[] Floors(List<Sample> run, Func<Sample, int> count)
     {
         int size = run.Count / Parts;
-        return Enumerable.Range(0, Parts)
-            .Select(part => run.Skip(part * size).Take(part == Parts - 1 ? run.Count : size).Min(s => s.Census.At(place))).ToArray();
+        return Enumerable.Range(0, Parts).Select(part => run.Skip(part * size).Take(part == Parts - 1 ? run.Count : size).Min(count)).ToArray();
     }
 
     static bool Rising(int[] floors)

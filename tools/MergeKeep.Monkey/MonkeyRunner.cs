@@ -77,7 +77,8 @@ public sealed class MonkeyRunner
         else Anything();
         rules.Check(action);
         report.Screens.Look();
-        stuck.Look(frames, GameStateManager.Instance?.GameState ?? GameState.None, ClickTargets.Now(host!.Engine.ScreenSize).All.Count > 0, string.Join(" | ", recent));
+        stuck.Look(frames, GameStateManager.Instance?.GameState ?? GameState.None, ClickTargets.Now(host!.Engine.ScreenSize).All.Count > 0,
+            World.FindFirst<UITutorial>() is { IsWaiting: true } ? TutorialManager.Instance.CurrentStep : null, string.Join(" | ", recent));
         if (options.PlayTutorial) report.FollowTutorial(TutorialManager.Instance.CurrentStep, (int)(frames / FramesPerMinute));
     }
 

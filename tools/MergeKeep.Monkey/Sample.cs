@@ -11,6 +11,6 @@ public sealed record Sample(int Minute, int Engine, Census Census, long HeapByte
     public int Settled => Census.Settled;
 
     public override string ToString() =>
-        $"minute {Minute,4}: {Objects,5} objects ({Census.Pooled,5} from pools, {Census.Field,4} on the field, {Settled,5} settled), " +
+        $"minute {Minute,4}: {Objects,5} objects ({Census.Pooled,5} from pools, {Census.Field,4} on the field, {Settled,5} settled), {Census.Listeners,5} handlers, " +
         $"heap {HeapBytes / (1024.0 * 1024):0.0} MB, {State}, run {Engine}";
 }

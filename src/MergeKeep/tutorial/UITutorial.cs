@@ -122,7 +122,7 @@ public sealed class UITutorial : UICore
         // The shop's last step shows nothing and leaves the shop to the player.
         if (step > TutorialManager.LastStep || step == (int)TutorialType.Ingame7_Shop_3) return;
         ShownStep = step;
-        if (state == UIAnimStatus.IsShow)
+        if (state == UIAnimStatus.IsShow && !ScreenOver(step))
         {
             DoShow(step);
             return;
@@ -130,18 +130,18 @@ public sealed class UITutorial : UICore
         waitingStep = step;
         if (waitingForPanel) return;
         waitingForPanel = true;
-        UIManager.instance?.StartRoutine(ShowWhenNoPopup());
+        UIManager.instance?.StartRoutine(ShowWhenUncovered());
     }
 
     /// <summary>
-    /// A part begins once no popup is open: the dark screen over a popup would leave its close control out of reach
-    /// and its backdrop over the one control lit.
+    /// A part begins once no popup is open and no full screen (the team, the shop) stands over the match: the dark
+    /// screen over either would leave its close control out of reach and it would cover the one control lit.
     /// </summary>
-    IEnumerator<Wait?> ShowWhenNoPopup()
+    IEnumerator<Wait?> ShowWhenUncovered()
     {
-        if (PopupOpen())
+        if (Covered())
         {
-            yield return Wait.Until(() => !PopupOpen());
+            yield return Wait.Until(() => !Covered());
             // The match may have ended meanwhile (the boss stage's part waits inside a running match).
             if (waitingStep != TutorialManager.Instance.CurrentStep || GameStateManager.Instance?.GameState is not (GameState.Tutorial or GameState.Play))
             {
@@ -150,8 +150,16 @@ public sealed class UITutorial : UICore
                 yield break;
             }
         }
-        ShowPanel();
+        if (state != UIAnimStatus.IsShow)
+        {
+            ShowPanel();
+            yield break;
+        }
+        waitingForPanel = false;
+        DoShow(waitingStep);
     }
+
+    bool Covered() => PopupOpen() || ScreenOver(waitingStep);
 
     void ShowPanel() => base.Show(() =>
     {
@@ -159,12 +167,17 @@ public sealed class UITutorial : UICore
         DoShow(waitingStep);
     });
 
-    static bool PopupOpen()
+    /// <summary>Whether a full screen is up over the match, unless the step lights a control of it (the shop's free chest).</summary>
+    static bool ScreenOver(int step) => step != (int)TutorialType.Ingame7_Shop_2 && AnyShown(UILayer.FullScreen);
+
+    static bool PopupOpen() => AnyShown(UILayer.Popup);
+
+    static bool AnyShown(UILayer layer)
     {
         if (UIManager.instance is not { } ui) return false;
-        var popups = ui.Layer(UILayer.Popup);
-        for (int i = 0; i < popups.ChildCount; i++)
-            if (popups.GetChild(i).SceneObject is { ActiveInHierarchy: true } panel && panel.Get<UIAnimation>() is { Status: not UIAnimStatus.IsHide }) return true;
+        var panels = ui.Layer(layer);
+        for (int i = 0; i < panels.ChildCount; i++)
+            if (panels.GetChild(i).SceneObject is { ActiveInHierarchy: true } panel && panel.Get<UIAnimation>() is { Status: not UIAnimStatus.IsHide }) return true;
         return false;
     }
 

@@ -29,7 +29,7 @@ public sealed class GrowthJudgementTests
         {
             var places = new int[place + 1];
             places[place] = counts[minute];
-            report.Samples.Add(new Sample(minute + 1, 0, new Census(0, 0, places), 0, GameState.Home));
+            report.Samples.Add(new Sample(minute + 1, 0, new Census(0, 0, 0, places), 0, GameState.Home));
         }
 
         report.JudgeGrowth();

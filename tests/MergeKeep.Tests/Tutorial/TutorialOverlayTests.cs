@@ -177,6 +177,26 @@ public sealed class TutorialOverlayTests
     }
 
     [Fact]
+    public void A_hint_due_while_the_team_screen_stands_over_the_match_waits_until_it_is_closed()
+    {
+        using var game = TutorialDriver.PartWay(4, TutorialType.Ingame5_1);
+        game.FightToStage();
+        game.RunUntilPlay();
+        game.Settle();
+        game.Press(TeamScreen.MatchButton);
+        game.BringTheBoss();
+        game.StepSeconds(1.5f);
+        // The dark screen would freeze the match over the team screen, its close control out of reach.
+        Assert.False(game.Overlay().IsWaiting);
+        Assert.Equal(1, Time.Scale);
+
+        game.Press(TeamScreen.Close);
+        game.UntilLit(TutorialType.Ingame5_UseItem);
+        Assert.True(game.Lights(ScreenDriver.Booster<BoosterEnergyUp>()));
+        Assert.Equal(0, Time.Scale);
+    }
+
+    [Fact]
     public void Where_a_next_button_stands_in_for_a_control_the_control_itself_never_answers_not_even_before_the_button_comes()
     {
         using var game = TutorialDriver.PartWay(7, TutorialType.Ingame8_1);
