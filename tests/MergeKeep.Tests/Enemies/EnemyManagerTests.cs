@@ -74,6 +74,26 @@ public sealed class EnemyManagerTests
     }
 
     [Fact]
+    public void The_last_enemy_killed_in_the_frame_a_popup_pauses_the_match_pays_and_wins_when_play_resumes()
+    {
+        var stage = Stages.Make(1, StageFarmType.None, (0.2f, 2f));
+        stage.stage.waves[0].columns.Add(Column("zombie_01", 3, 1, 1));
+        using var field = BattleField.Start(stage: stage);
+        Assert.True(field.RunUntil(() => field.Enemies.currentEnemies.Count == 1 && !field.Enemies.isWaveStarted, 120));
+
+        field.Game.Post(EventID.OnGameStatePause);
+        field.Enemies.currentEnemies[0].takeDamageAbleComponent!.TakeDamage(1000);
+        field.Step(30);
+        Assert.Equal(GameState.Pause, field.Game.State);
+        field.Game.Post(EventID.OnGameStatePlay);
+        field.Step();
+
+        Assert.Equal(GameState.Win, field.Game.State);
+        Assert.Equal(1, field.Game.Bus.Count(EventID.OnGameStateWin));
+        Assert.Equal(UserDatabaseManager.CalculateEnemyGoldByLevel(12, 1), field.Game.Manager<GameCoreManager>().currentEarnGold);
+    }
+
+    [Fact]
     public void Killing_every_enemy_while_spawns_are_still_queued_does_not_win()
     {
         var stage = Stages.Make(1, StageFarmType.None, (0.2f, 20f));
