@@ -168,11 +168,11 @@ public sealed class EnemyManager : GameStateHandler
         if (message.canBonus)
         {
             enemy.CurrentUnitState = UnitState.Died;
-            if (!ResultIn) PayFor(enemy);
+            if (InMatch) PayFor(enemy);
         }
         if (!StageCleared()) return;
         if (IsPlaying) AnnounceLastEnemy();
-        else if (!ResultIn) clearedOutOfPlay = true;
+        else if (InMatch) clearedOutOfPlay = true;
     }
 
     /// <summary>The last wave has started, nothing is queued and no real enemy is left.</summary>
@@ -349,5 +349,6 @@ public sealed class EnemyManager : GameStateHandler
     }
 
     static bool IsPlaying => GameStateManager.Instance?.GameState == GameState.Play;
-    static bool ResultIn => GameStateManager.Instance?.GameState is GameState.Win or GameState.Lose;
+    /// <summary>In play, or stopped inside the match by a popup or the tutorial: no result yet.</summary>
+    static bool InMatch => GameStateManager.Instance?.GameState is GameState.Play or GameState.Pause or GameState.Tutorial;
 }
