@@ -108,7 +108,7 @@ public sealed class MonkeyReport(MonkeyOptions options)
         {
             text.AppendLine($"  first sample: {Samples[0]}");
             text.AppendLine($"  last sample:  {Samples[^1]}");
-            text.AppendLine($"  objects {Samples.Min(s => s.Objects)}–{Samples.Max(s => s.Objects)} (settled {Samples.Min(s => s.Settled)}–{Samples.Max(s => s.Settled)}), heap {Samples.Min(s => s.HeapBytes) / (1024.0 * 1024):0.0}–{Samples.Max(s => s.HeapBytes) / (1024.0 * 1024):0.0} MB over {Samples.Count} samples");
+            text.AppendLine($"  objects {Samples.Min(s => s.Objects)}–{Samples.Max(s => s.Objects)} (settled {Samples.Min(s => s.Settled)}–{Samples.Max(s => s.Settled)}), handlers {Samples.Min(s => s.Census.Listeners)}–{Samples.Max(s => s.Census.Listeners)}, heap {Samples.Min(s => s.HeapBytes) / (1024.0 * 1024):0.0}–{Samples.Max(s => s.HeapBytes) / (1024.0 * 1024):0.0} MB over {Samples.Count} samples");
         }
         foreach (string failure in Failures) text.AppendLine("  failure: " + failure);
         return text.ToString();
