@@ -229,7 +229,7 @@ public sealed class FirstLaunchJourneyTests
         Assert.All(game.Panel<UIIngameScreen>().Boosters, booster => Assert.True(booster.SceneObject.ActiveInHierarchy));
         Assert.Equal(2, UserDatabaseManager.EnergyUpQuantity);
 
-        // The boss comes with the last wave: about a second later everything stands still on the speed booster.
+        // The boss comes with the last wave: once it has walked into view everything stands still on the speed booster.
         var enemies = game.Manager<EnemyManager>();
         Assert.True(game.RunUntil(() => enemies.currentEnemies.Exists(e => e.ID.StartsWith("boss_", StringComparison.Ordinal)), 6000));
         game.UntilLit(TutorialType.Ingame5_UseItem);
