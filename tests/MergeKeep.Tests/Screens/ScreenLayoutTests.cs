@@ -38,6 +38,15 @@ public sealed partial class ScreenLayoutTests
         new("stage loading with a tip", g => { g.ClickOn(ScreenDriver.Fight); g.StepSeconds(0.4f); }),
         new("match, wave banner", g => { g.ClickOn(ScreenDriver.Fight); g.RunUntilPlay(); g.StepSeconds(1.2f); }),
         new("match, long toast", g => { g.FightFromHome(); g.Toast("Ingame_Spawn_Alliance_Full_Slot"); }),
+        new("match, a full board and a crowd", g =>
+        {
+            g.MeetEveryMonster();
+            g.FightFromHome();
+            LookMoments.Fill(slot => Util.GetAllianceStringID(12 + slot));
+            LookMoments.SpawnCrowd(g.Manager<EnemyManager>(), 30, 13);
+            // Past the first wave's banner, into the fight.
+            g.StepSeconds(5);
+        }),
         new("match, a boss", g => { g.FightFromHome(); g.Manager<EnemyManager>().SpawnEnemy("boss_01", 1, new Vector3(0, 3, 0)); g.Step(); }),
         new("pause", g => { g.FightFromHome(); g.Press(ScreenDriver.Pause); }),
         new("pause, asked to leave", g => { g.FightFromHome(); g.Press(ScreenDriver.Pause); g.Press(ScreenDriver.Quit); }),
@@ -116,6 +125,14 @@ public sealed partial class ScreenLayoutTests
         new("tutorial, the shop button", g => { g.MeetEveryMonster(); g.FightToStage(); g.UntilLit(TutorialType.Ingame7_Shop_1); }, () => TutorialDriver.Player(6), TutorialType.Ingame7_1),
         new("tutorial, the free chest", g => { g.MeetEveryMonster(); g.ToChestStep(); }, () => TutorialDriver.Player(6), TutorialType.Ingame7_1),
         new("tutorial, the right menu", g => { g.MeetEveryMonster(); g.FightToStage(); g.UntilLit(TutorialType.Ingame8_Farm_1); }, () => TutorialDriver.Player(7), TutorialType.Ingame8_1),
+        new("tutorial, the farm button", g =>
+        {
+            g.MeetEveryMonster();
+            g.FightToStage();
+            g.UntilLit(TutorialType.Ingame8_Farm_1);
+            g.Press(TutorialDriver.Next);
+            g.UntilLit(TutorialType.Ingame8_Farm_2);
+        }, () => TutorialDriver.Player(7), TutorialType.Ingame8_1),
         new("tutorial, the farm list", g =>
         {
             g.MeetEveryMonster();
