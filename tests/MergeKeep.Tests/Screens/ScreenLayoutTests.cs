@@ -57,6 +57,7 @@ public sealed partial class ScreenLayoutTests
         new("farm list", g => { g.Post(EventID.OnButtonUIStageFarm); g.Settle(); }),
         new("farm victory", g => { g.EnterStage(g.Farm(StageFarmType.Gold)); g.Settle(); g.LastEnemyDies(); g.StepSeconds(3); }),
         new("booster offer", g => { g.FightFromHome(); g.OfferBooster(); }),
+        new("golden egg offer", g => { g.MeetEveryMonster(); g.FightFromHome(); g.TapTheGoldenEgg(); }),
         new("sponsor video", g => { g.FightFromHome(); g.OfferBooster(); g.Press(ScreenDriver.OfferVideo); }),
         new("barrier", g => { g.FightFromHome(); g.Post(EventID.OnUIPopupBarrier); g.Settle(); }),
         new("reward", g => { g.Post(EventID.OnClaimQuest, new QuestItem { goldReward = 120, gemReward = 7 }); g.Settle(); }),
@@ -296,6 +297,16 @@ static class LayoutMoments
     }
 
     /// <summary>An empty damage booster pressed: it offers itself for a video.</summary>
+    /// <summary>Sends the golden egg at once and taps it where it floats, so its offer opens.</summary>
+    public static void TapTheGoldenEgg(this HeadlessGame game)
+    {
+        EggRewardManager.Instance.rewardTimeSpawn = 0;
+        game.StepSeconds(EggAnim.FlightSeconds + 0.3f);
+        var egg = game.Scene.Root.GetInChildren<EggAnim>()!;
+        game.Host.Click(game.Host.ToScreen(egg.Transform.Position));
+        game.Settle();
+    }
+
     public static void OfferBooster(this HeadlessGame game)
     {
         UserDatabaseManager.DmgIncreaseQuantity = 0;
