@@ -126,25 +126,22 @@ public sealed partial class ScreenLayoutTests
         new("tutorial, the shop button", g => { g.MeetEveryMonster(); g.FightToStage(); g.UntilLit(TutorialType.Ingame7_Shop_1); }, () => TutorialDriver.Player(6), TutorialType.Ingame7_1),
         new("tutorial, the free chest", g => { g.MeetEveryMonster(); g.ToChestStep(); }, () => TutorialDriver.Player(6), TutorialType.Ingame7_1),
         new("tutorial, the right menu", g => { g.MeetEveryMonster(); g.FightToStage(); g.UntilLit(TutorialType.Ingame8_Farm_1); }, () => TutorialDriver.Player(7), TutorialType.Ingame8_1),
-        new("tutorial, the farm button", g =>
-        {
-            g.MeetEveryMonster();
-            g.FightToStage();
-            g.UntilLit(TutorialType.Ingame8_Farm_1);
-            g.Press(TutorialDriver.Next);
-            g.UntilLit(TutorialType.Ingame8_Farm_2);
-        }, () => TutorialDriver.Player(7), TutorialType.Ingame8_1),
-        new("tutorial, the farm list", g =>
-        {
-            g.MeetEveryMonster();
-            g.FightToStage();
-            g.UntilLit(TutorialType.Ingame8_Farm_1);
-            g.Press(TutorialDriver.Next);
-            g.UntilLit(TutorialType.Ingame8_Farm_2);
-            g.Press(TutorialDriver.Next);
-            g.UntilLit(TutorialType.Ingame8_Farm_3);
-        }, () => TutorialDriver.Player(7), TutorialType.Ingame8_1),
+        new("tutorial, the farm button", g => ToFarmStep(g, TutorialType.Ingame8_Farm_2), () => TutorialDriver.Player(7), TutorialType.Ingame8_1),
+        new("tutorial, the farm list", g => ToFarmStep(g, TutorialType.Ingame8_Farm_3), () => TutorialDriver.Player(7), TutorialType.Ingame8_1),
     ];
+
+    /// <summary>From home with the farm part due: on from the right menu's step by its "next" button up to <paramref name="step"/>.</summary>
+    static void ToFarmStep(HeadlessGame game, TutorialType step)
+    {
+        game.MeetEveryMonster();
+        game.FightToStage();
+        game.UntilLit(TutorialType.Ingame8_Farm_1);
+        for (var next = TutorialType.Ingame8_Farm_2; next <= step; next++)
+        {
+            game.Press(TutorialDriver.Next);
+            game.UntilLit(next);
+        }
+    }
 
     /// <summary>Five elites in the deck at levels 1 to 29, unlocked, half-unlocked and locked ones beside it, monsters queued.</summary>
     static UserData TeamSave()
