@@ -268,11 +268,13 @@ public sealed class FirstLaunchJourneyTests
         int shards = UserDatabaseManager.GetUserEliteUnitData("elite_03")!.unitCurrentShard;
         game.StepSeconds(tutorial.autoHide + 0.2f);
         Assert.Equal(15, TutorialDriver.Step);
-        Assert.Equal(GameState.Play, game.State);
         game.Settle();
         Assert.True(game.IsShown<UIPopupReward>());
         Assert.Equal("TUTORIAL DONE", game.Panel<UIPopupReward>().reasonTxt.Text);
+        // The gift comes as the stage starts: the match waits behind it until it is claimed.
+        Assert.Equal((GameState.Pause, 0f), (game.State, Time.Scale));
         game.Press(ScreenDriver.RewardClaim);
+        Assert.Equal((GameState.Play, 1f), (game.State, Time.Scale));
         Assert.Equal(shards + 8, UserDatabaseManager.GetUserEliteUnitData("elite_03")!.unitCurrentShard);
     }
 
