@@ -151,7 +151,7 @@ public static class TutorialMoments
                 break;
             case "tutorial_gift":
                 // Stage 6's word, tapped away: its gift comes up.
-                yield return Wait.Until(() => tutorial.CurrentStep == (int)TutorialType.Ingame6_1);
+                yield return Wait.Until(() => tutorial.tut is { IsWaiting: true, ShownStep: (int)TutorialType.Ingame6_1 });
                 yield return Wait.RealSeconds(1.5f);
                 tutorial.tut?.Ins_TutorialClick(false);
                 break;

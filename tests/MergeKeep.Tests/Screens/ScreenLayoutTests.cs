@@ -123,6 +123,14 @@ public sealed partial class ScreenLayoutTests
         new("tutorial, a tap goes on", g => { g.MeetEveryMonster(); g.FightToStage(); g.UntilLit(TutorialType.Ingame4_1); }, () => TutorialDriver.Player(3), TutorialType.Ingame4_1),
         new("tutorial, speed booster on the boss", g => { g.MeetEveryMonster(); g.FightToStage(); g.BringTheBoss(); g.UntilLit(TutorialType.Ingame5_UseItem); },
             () => TutorialDriver.Player(4), TutorialType.Ingame5_1),
+        new("tutorial, stage 6's gift", g =>
+        {
+            g.MeetEveryMonster();
+            g.FightToStage();
+            g.UntilStep(TutorialType.Ingame6_1);
+            g.StepSeconds(g.Overlay().autoHide + 0.2f);
+            g.Settle();
+        }, () => TutorialDriver.Player(5), TutorialType.Ingame6_1),
         new("tutorial, the shop button", g => { g.MeetEveryMonster(); g.FightToStage(); g.UntilLit(TutorialType.Ingame7_Shop_1); }, () => TutorialDriver.Player(6), TutorialType.Ingame7_1),
         new("tutorial, the free chest", g => { g.MeetEveryMonster(); g.ToChestStep(); }, () => TutorialDriver.Player(6), TutorialType.Ingame7_1),
         new("tutorial, the right menu", g => { g.MeetEveryMonster(); g.FightToStage(); g.UntilLit(TutorialType.Ingame8_Farm_1); }, () => TutorialDriver.Player(7), TutorialType.Ingame8_1),
