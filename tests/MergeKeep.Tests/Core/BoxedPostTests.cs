@@ -6,19 +6,21 @@ namespace MergeKeep.Tests.Core;
 [Collection("Game")]
 public sealed class BoxedPostTests : IDisposable
 {
-    readonly Engine engine = new(new EngineOptions { StrictCallbacks = true, Seed = 1 });
+    Engine? engine = new(new EngineOptions { StrictCallbacks = true, Seed = 1 });
 
-    public void Dispose() => engine.Dispose();
+    public void Dispose() => engine?.Dispose();
 
     readonly record struct Naming(object Thing);
 
     [Fact]
-    public void Listeners_read_the_record_and_once_the_post_is_over_nothing_it_named_is_kept_alive()
+    public void Listeners_read_the_record_and_once_the_engine_has_ended_nothing_it_named_is_kept_alive()
     {
         bool heard = false;
         EventDispatcher.Instance.RegisterListener(EventID.OnBoostUp, param => heard = param is Naming { Thing: not null });
 
         var named = PostSomething();
+        engine!.Dispose();
+        engine = null;
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();

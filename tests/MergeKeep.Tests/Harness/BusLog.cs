@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using MergeKeep.Platform;
 
 namespace MergeKeep.Tests.Harness;
@@ -36,7 +35,6 @@ public sealed class BusLog
 
     public int IndexOf(EventID id) => posts.FindIndex(p => p.Id == id);
 
-    /// <summary>A record posted in a reused box is rewritten by the next post and emptied after its own: the log keeps a copy.</summary>
     void Record(EventID id, object? param) =>
-        posts.Add(new Post(id, RuntimeHelpers.GetObjectValue(param), GameStateManager.Instance?.GameState ?? GameState.None, Time.SinceStart));
+        posts.Add(new Post(id, param, GameStateManager.Instance?.GameState ?? GameState.None, Time.SinceStart));
 }
