@@ -35,7 +35,7 @@ public sealed class NotifyManager : LazySingleton<NotifyManager>
         AdsTimeInter();
     }
 
-    /// <summary>True when at least one published elite has a record with the shards its next row asks for (an unlock included).</summary>
+    /// <summary>True when at least one published elite below the top level has the shards its next level asks for (an unlock included).</summary>
     public static void CalculateEliteUpgrade()
     {
         notifyUprade = false;
@@ -44,7 +44,7 @@ public sealed class NotifyManager : LazySingleton<NotifyManager>
         {
             if (EliteManager.EliteRow(record.unitID) is not { } unit) continue;
             if (record.unitLevel < 0) record.unitLevel = 0;
-            if (EliteManager.NextLevelCost(record.unitLevel, unit.rank) is { } next && record.unitCurrentShard >= next.shard)
+            if (EliteManager.NextUpgrade(record.unitLevel, unit.rank) is { } next && record.unitCurrentShard >= next.shard)
             {
                 notifyUprade = true;
                 return;

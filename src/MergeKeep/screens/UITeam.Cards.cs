@@ -52,13 +52,14 @@ public sealed partial class UITeam
     {
         int level = Math.Max(UserDatabaseManager.GetUserEliteUnitLevel(row.id), 0);
         int shards = Math.Max(UserDatabaseManager.GetUserEliteCurrentShard(row.id), 0);
-        var next = EliteManager.NextLevelCost(level, row.rank);
+        var next = EliteManager.NextUpgrade(level, row.rank);
         return new monsterTeamInfo
         {
             id = row.id,
             level = level,
             currentShard = shards,
             nextShard = next?.shard ?? int.MaxValue,
+            topLevel = level >= EliteManager.MaxLevel,
             goldRequire = next?.gold ?? 0,
             index = slot,
             dmg = (int)UserDatabaseManager.CalculateDmgByLevel(row.damage, level, (int)row.rank),

@@ -89,6 +89,7 @@ public sealed partial class ScreenLayoutTests
         new("team, monsters and the queue", g => { g.DiscoverMonsters(14); g.Press(TeamScreen.HomeButton); g.Press(TeamScreen.MonstersTab); g.Press(TeamScreen.Discovered("normal_07")); }, TeamSave),
         new("team over a match", g => { g.MeetEveryMonster(); g.FightFromHome(); g.Press(TeamScreen.MatchButton); }, TeamSave),
         new("monster info, an elite", g => { g.Post(EventID.OnUIEliteInfo, "elite_07"); g.Settle(); }, TeamSave),
+        new("monster info, an elite at its top level", g => { g.Post(EventID.OnUIEliteInfo, "elite_08"); g.Settle(); }, TeamSave),
         new("monster info, a locked elite", g => { g.Post(EventID.OnUIEliteInfo, "elite_04"); g.Settle(); }, TeamSave),
         new("monster info, a monster", g => { g.Post(EventID.OnUIEliteInfo, "normal_20"); g.Settle(); }, TeamSave),
         new("new monster, an elite", g => { g.Post(EventID.OnAllianceSpawn, GameDataManager.Instance.GetAllianceData("elite_12")); g.Settle(); }, TeamSave),
