@@ -87,6 +87,15 @@ public sealed partial class UITeam
             FillNormal(card, row.id, obtained);
             card.OnSelected = picked => OnNormalClick(list, picked);
         }
+        // A section with no monster in it goes, header and all.
+        ShowSection(headerNormalAcquire, normalDeskRect, normalDeskMonsters.Count > 0);
+        ShowSection(headerNormalNotAcquire, normalAcquiredRect, normalAcquiredMonsters.Count > 0);
+    }
+
+    static void ShowSection(Label header, RectTransform grid, bool shown)
+    {
+        header.Transform.Parent!.SceneObject.SetActive(shown);
+        grid.SceneObject.SetActive(shown);
     }
 
     void BuildQueue()

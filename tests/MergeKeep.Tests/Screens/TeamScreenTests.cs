@@ -167,6 +167,23 @@ public sealed class TeamScreenTests
     }
 
     [Fact]
+    public void The_monster_tab_shows_no_empty_section_once_every_monster_is_discovered()
+    {
+        using var game = ScreenDriver.AtHome(Saves.Cleared(3));
+        game.Press(TeamScreen.HomeButton);
+        game.Press(TeamScreen.MonstersTab);
+        Assert.True(game.Visible(TeamScreen.Body + "Monsters/List/Content/Undiscovered header"));
+
+        game.Press(TeamScreen.Close);
+        game.MeetEveryMonster();
+        game.Press(TeamScreen.HomeButton);
+        game.Press(TeamScreen.MonstersTab);
+        Assert.True(game.Visible(TeamScreen.Discovered("normal_40")));
+        Assert.False(game.Visible(TeamScreen.Body + "Monsters/List/Content/Undiscovered header"));
+        Assert.False(game.Visible(TeamScreen.Body + "Monsters/List/Content/Undiscovered"));
+    }
+
+    [Fact]
     public void A_selection_scrolled_out_of_its_list_ends()
     {
         using var game = ScreenDriver.AtHome(Saves.Cleared(3));
