@@ -97,7 +97,7 @@ public static class StateMoments
                 World.FindFirst<UIInfo>()?.EmergencySupply();
                 break;
             case "rate":
-                World.FindFirst<UIPopupRate>()?.Show();
+                World.FindFirst<GameUIManager>()?.rate?.Show();
                 break;
         }
     }
