@@ -5,7 +5,7 @@ namespace MergeKeep;
 /// <summary>
 /// Scripted moments of the between-stage screens in the states a longer-playing player meets, for a look in the
 /// window: the lab with too little gold, the quests all collected, the achievements at their last tier, the wheel
-/// with its spins used up, the seventh check-in day ready, the free chest ready with its dot, every elite and
+/// with its spins used up or stopped on the reward it paid, the seventh check-in day ready, the free chest ready with its dot, every elite and
 /// monster met (lists that scroll, held at their ends), a long name in the profile, the emergency supply and the
 /// rating request. Developers only.
 /// </summary>
@@ -16,7 +16,7 @@ public static class StateMoments
 
     public static readonly string[] Names =
     [
-        "lab-poor", "quests-done", "achievements-done", "spin-used", "daily-7", "chest-ready", "team-all", "team-all-end",
+        "lab-poor", "quests-done", "achievements-done", "spin-used", "spin-end", "daily-7", "chest-ready", "team-all", "team-all-end",
         "monsters-all-end", "avatars-all-end", "profile-long", "supply", "rate",
     ];
 
@@ -54,6 +54,16 @@ public static class StateMoments
                 UserDatabaseManager.Stage = Math.Max(UserDatabaseManager.Stage, data.GameConfig.spinStartShowLevel);
                 while (Util.CanSpinReward(false)) SpinWheel.Record();
                 bus.PostEvent(EventID.OnButtonUISpinReward);
+                break;
+            case "spin-end":
+                // The wheel where it stopped, its reward claimed: the pointer shows what was paid.
+                UserDatabaseManager.Stage = Math.Max(UserDatabaseManager.Stage, data.GameConfig.spinStartShowLevel);
+                bus.PostEvent(EventID.OnButtonUISpinReward);
+                yield return Wait.RealSeconds(0.6f);
+                yield return session.Press("UIPopupSpin/Card/Free");
+                yield return Wait.Until(() => World.FindFirst<UIPopupReward>() is { state: UIAnimStatus.IsShow });
+                yield return Wait.RealSeconds(0.6f);
+                yield return session.Press("UIPopupReward/Card/Claim");
                 break;
             case "daily-7":
                 StoredSettings.SetInt(PlayerPrefConstant.DAILY_REWARD_COUNT, Util.DaysOfCheckIn - 1);
