@@ -23,6 +23,20 @@ public sealed class ShopJourneyTests
         return game;
     }
 
+    [Fact]
+    public void The_chosen_shop_tab_looks_like_the_chosen_team_tab_and_the_other_like_the_team_s_idle_one()
+    {
+        using var game = InShop();
+        game.Press(ShopDriver.BoostersTab);
+        Color Look(string tab) => game.Find(tab).Get<Image>()!.Color;
+        var (chosen, idle) = (Look(ShopDriver.BoostersTab), Look(ShopDriver.GeneralTab));
+        game.Press(ShopDriver.Close);
+        game.Press(TeamScreen.HomeButton);
+
+        Assert.NotEqual(chosen, idle);
+        Assert.Equal((chosen, idle), (Look(TeamScreen.Body + "Tabs/Elites tab"), Look(TeamScreen.MonstersTab)));
+    }
+
     static void Wait(HeadlessGame game, TimeSpan span)
     {
         game.Host.Clock.Advance(span);
