@@ -41,7 +41,7 @@ public sealed class UILabButton : GameComponent
         txtBuff.Text = max
             ? now + "%"
             : Util.FormatText(data.GetLocalizationData(Constant.Upgrade_Desc).name, now, LabRules.BuffPercent(ls, level + 1));
-        // (A card may be filled before it first wakes.)
+        // At the top the coin goes and "MAX" takes the whole control. (A card may be filled before it first wakes.)
         (look ??= new TopLevelButtonLook(btnUpgrade)).Show(Util.FormatNumber(price), max);
         group.Alpha = max ? TopLevelAlpha : 1;
     }

@@ -7,9 +7,9 @@ namespace MergeKeep;
 /// <summary>
 /// One monster in detail: its name, rank, description and animated figure, its level, damage and hit points with
 /// the lab's bonus. For an elite also its shards toward the next level, the upgrade with its gold cost ("FREE" when
-/// none; "MAX", and no upgrade, at the top level) and its three art stages, those not reached yet behind locks. The figure shows the elite's current stage
-/// and acts more strongly from level 10 and again from level 20; a locked elite is dark, half dark once it has
-/// shards, and so is a monster not discovered yet.
+/// none; "MAX", and no upgrade, at the top level) and its three art stages, those not reached yet behind locks. The
+/// figure shows the elite's current stage and acts more strongly from level 10 and again from level 20; a locked
+/// elite is dark, half dark once it has shards, and so is a monster not discovered yet.
 /// </summary>
 public sealed class UIMonsterInfo : UICore
 {
