@@ -11,7 +11,7 @@ namespace MergeKeep.Bench;
 public static class SimulationCommand
 {
     public const string Usage =
-        "usage: sim [light|heavy|both|crowd|scale|all] [--frames N] [--runs N] [--warm-up SECONDS] [--analytics on|off|both] [--all-cores]";
+        "usage: sim [light|heavy|both|crowd|scale|all] [--frames N] [--runs N] [--warm-up SECONDS] [--analytics on|off|both] [--draw-list on|off|both] [--all-cores]";
     static readonly int[] Scales = [1, 2, 4, 8];
 
     public static int Run(string[] args)
@@ -21,6 +21,7 @@ public static class SimulationCommand
         double warmUp = WarmUp.MinSeconds;
         bool oneCore = true;
         bool[] analytics = [true];
+        bool[] drawLists = [false, true];
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -31,6 +32,9 @@ public static class SimulationCommand
                 case "--warm-up" when i + 1 < args.Length && double.TryParse(args[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out warmUp) && warmUp >= 0: i++; break;
                 case "--analytics" when i + 1 < args.Length && args[i + 1] is "on" or "off" or "both":
                     analytics = args[++i] switch { "on" => [true], "off" => [false], _ => [false, true] };
+                    break;
+                case "--draw-list" when i + 1 < args.Length && args[i + 1] is "on" or "off" or "both":
+                    drawLists = args[++i] switch { "on" => [true], "off" => [false], _ => [false, true] };
                     break;
                 case "--all-cores": oneCore = false; break;
                 default:
@@ -43,7 +47,7 @@ public static class SimulationCommand
         int errors = 0;
         if (mode is "light" or "heavy" or "both" or "crowd" or "all")
         {
-            foreach (bool drawList in (bool[])[false, true])
+            foreach (bool drawList in drawLists)
             foreach (bool recording in analytics)
             {
                 SimulationResult? light = null, heavy = null;
