@@ -95,11 +95,15 @@ public static class SimulationCommand
     static bool TryCount(string text, out int value) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value > 0;
 
-    /// <summary>The game is single-threaded; pinning also keeps the JIT's and the GC's helper threads on the same core.</summary>
+    /// <summary>
+    /// The game is single-threaded; pinning also keeps the JIT's and the GC's helper threads on the same core. The
+    /// core is the first of those the process may use, so <c>taskset -c N</c> picks it on a shared machine.
+    /// </summary>
     static void PinToOneCore()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsWindows()) return;
         using var process = Process.GetCurrentProcess();
-        process.ProcessorAffinity = 1;
+        long allowed = (long)process.ProcessorAffinity;
+        process.ProcessorAffinity = (nint)(allowed & -allowed);
     }
 }

@@ -159,6 +159,7 @@ public sealed class Engine : IDisposable
     public void AppPaused(bool paused)
     {
         IsAppPaused = paused;
+        if (paused) settings?.SavePending();
         int count = Scene.Count;
         for (int i = 0; i < count; i++)
         {
@@ -176,6 +177,7 @@ public sealed class Engine : IDisposable
 
     public void AppQuitting()
     {
+        settings?.SavePending();
         int count = Scene.Count;
         for (int i = 0; i < count; i++)
         {
@@ -196,6 +198,7 @@ public sealed class Engine : IDisposable
         Destruction.Run();
         Routines.StopAll();
         Tweens.Clear();
+        settings?.SavePending();
         for (int i = 0; i < modules.Count; i++) modules[i].Ended();
         analytics?.Close();
         disposed = true;
