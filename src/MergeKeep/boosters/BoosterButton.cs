@@ -121,7 +121,7 @@ public abstract class BoosterButton : GameComponent
         cooldownLength = counterLong;
         if (boosterBG is null) return;
         boosterBG.FillAmount = 1;
-        cooldown = Tweens.Fill(boosterBG, 0, counterLong).Easing(Ease.Linear).InLatePhase()
+        cooldown = cooldown?.Replay(counterLong) ?? Tweens.Fill(boosterBG, 0, counterLong).Easing(Ease.Linear).InLatePhase()
             .OnStart(cooldownStart!).OnUpdate(cooldownUpdate!).OnComplete(cooldownEnd!);
     }
 
@@ -130,7 +130,6 @@ public abstract class BoosterButton : GameComponent
     {
         counter = 0;
         cooldown?.Finish(runCallbacks: false);
-        cooldown = null;
         if (boosterBG is not null) boosterBG.FillAmount = 0;
         if (boosterButton is not null) boosterButton.Interactable = true;
         ShowTimer(false);
