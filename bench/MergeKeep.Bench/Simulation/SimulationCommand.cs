@@ -79,16 +79,18 @@ public static class SimulationCommand
 
         var one = results[0].Result;
         Console.WriteLine("sim scale, the game alone: the crowd at each size (median runs; best in brackets)");
-        Console.WriteLine("  size  enemies  projectiles  µs per frame     µs per enemy      cost of 1x  enemies of 1x");
+        Console.WriteLine("  size  enemies  projectiles  µs per frame     µs per enemy      cost of 1x  enemies of 1x  processor µs (best)  cost of 1x");
         foreach (var (scale, r) in results)
         {
             var load = r.Repeats.OrderBy(x => x.MeanMicros).ElementAt(r.Repeats.Count / 2).Load;
             Console.WriteLine($"  {scale,3}x  {load.MeanEnemies,7:0.0}  {load.MeanProjectiles,11:0.0}  {r.MedianMicros,7:0.0} ({r.MinMicros,6:0.0})  " +
-                $"{r.MedianMicrosPerEnemy,6:0.000} ({r.MinMicrosPerEnemy,6:0.000})  {r.MedianMicros / one.MedianMicros,9:0.00}x  {r.MedianEnemies / one.MedianEnemies,12:0.00}x");
+                $"{r.MedianMicrosPerEnemy,6:0.000} ({r.MinMicrosPerEnemy,6:0.000})  {r.MedianMicros / one.MedianMicros,9:0.00}x  {r.MedianEnemies / one.MedianEnemies,12:0.00}x" +
+                $"  {r.MinCpuMicros,19:0.0}  {r.MinCpuMicros / one.MinCpuMicros,9:0.00}x");
         }
         var (top, largest) = results[^1];
         Console.WriteLine($"  the {top}x crowd costs {largest.MedianMicros / one.MedianMicros:0.00}x the 1x crowd per frame " +
-            $"({largest.MinMicros / one.MinMicros:0.00}x best runs), for {largest.MedianEnemies / one.MedianEnemies:0.00}x the enemies");
+            $"({largest.MinMicros / one.MinMicros:0.00}x best runs, {largest.MinCpuMicros / one.MinCpuMicros:0.00}x by processor time), " +
+            $"for {largest.MedianEnemies / one.MedianEnemies:0.00}x the enemies");
         return results.Sum(r => r.Result.Errors);
     }
 

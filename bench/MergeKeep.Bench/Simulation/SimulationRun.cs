@@ -50,6 +50,8 @@ public sealed class SimulationRun(SimulationStage stage, bool drawList, int fram
 
         int[] collectionsBefore = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
         long allocatedAllBefore = GC.GetTotalAllocatedBytes(precise: true);
+        using var process = Process.GetCurrentProcess();
+        var cpuBefore = process.TotalProcessorTime;
         long start = Stopwatch.GetTimestamp();
         for (int i = 0; i < frames; i++)
         {
@@ -67,6 +69,8 @@ public sealed class SimulationRun(SimulationStage stage, bool drawList, int fram
             run.Load.Sample(sim.Enemies.Count, sim.ProjectilesInFlight(), host.LastDrawList.Count);
         }
         run.WallSeconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+        process.Refresh();
+        run.CpuSeconds = (process.TotalProcessorTime - cpuBefore).TotalSeconds;
         run.AllocatedBytesAllThreads = GC.GetTotalAllocatedBytes(precise: true) - allocatedAllBefore;
         for (int g = 0; g < 3; g++) run.Collections[g] = GC.CollectionCount(g) - collectionsBefore[g];
         return run;
