@@ -56,15 +56,17 @@ public sealed class SimulationRun(SimulationStage stage, bool drawList, int fram
         for (int i = 0; i < frames; i++)
         {
             int results = sim.Player.Wins + sim.Player.Losses;
+            bool playing = SimulationScene.State == GameState.Play;
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             long begun = Stopwatch.GetTimestamp();
             host.Step();
             long ended = Stopwatch.GetTimestamp();
             run.FrameTicks[i] = ended - begun;
             run.FrameBytes[i] = GC.GetAllocatedBytesForCurrentThread() - bytes;
-            // The frame that ends a stage and the next, where the player replays it, are no frames of play.
+            // The frame that ends a stage and the next, where the player replays it, are no frames of play; nor is
+            // one that begins or ends out of play (the loading of the replayed stage).
             bool resultSeen = sim.Player.Wins + sim.Player.Losses != results;
-            run.InPlay[i] = !resultSeen;
+            run.InPlay[i] = !resultSeen && playing && SimulationScene.State == GameState.Play;
             if (resultSeen && i > 0) run.InPlay[i - 1] = false;
             run.Load.Sample(sim.Enemies.Count, sim.ProjectilesInFlight(), host.LastDrawList.Count);
         }
