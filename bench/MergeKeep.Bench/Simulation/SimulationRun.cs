@@ -53,6 +53,7 @@ public sealed class SimulationRun(SimulationStage stage, bool drawList, int fram
         using var process = Process.GetCurrentProcess();
         var cpuBefore = process.TotalProcessorTime;
         long start = Stopwatch.GetTimestamp();
+        bool replaying = false;
         for (int i = 0; i < frames; i++)
         {
             int results = sim.Player.Wins + sim.Player.Losses;
@@ -63,11 +64,12 @@ public sealed class SimulationRun(SimulationStage stage, bool drawList, int fram
             long ended = Stopwatch.GetTimestamp();
             run.FrameTicks[i] = ended - begun;
             run.FrameBytes[i] = GC.GetAllocatedBytesForCurrentThread() - bytes;
-            // The frame that ends a stage and the next, where the player replays it, are no frames of play; nor is
-            // one that begins or ends out of play (the loading of the replayed stage).
+            // The frame that ends a stage, the one where the player sees the result and the next, where the replayed
+            // stage is built, are no frames of play; nor is one that begins or ends out of play.
             bool resultSeen = sim.Player.Wins + sim.Player.Losses != results;
-            run.InPlay[i] = !resultSeen && playing && SimulationScene.State == GameState.Play;
+            run.InPlay[i] = !resultSeen && !replaying && playing && SimulationScene.State == GameState.Play;
             if (resultSeen && i > 0) run.InPlay[i - 1] = false;
+            replaying = resultSeen;
             run.Load.Sample(sim.Enemies.Count, sim.ProjectilesInFlight(), host.LastDrawList.Count);
         }
         run.WallSeconds = Stopwatch.GetElapsedTime(start).TotalSeconds;

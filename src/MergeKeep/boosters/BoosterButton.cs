@@ -171,7 +171,6 @@ public abstract class BoosterButton : GameComponent
     void OnCooldownEnd()
     {
         counter = 0;
-        cooldown = null;
         if (boosterButton is not null) boosterButton.Interactable = true;
         ShowTimer(false);
         this.PostEvent(EventID.OnCheckQuantityBooster);
