@@ -27,7 +27,7 @@ public sealed class Atlas : IDisposable
 
     public bool TryGet(string name, out Rectangle source) => regions.TryGetValue(name, out source);
 
-    /// <summary>The packed sheet and where each picture sits in it, made off the main thread.</summary>
+    /// <summary>The packed sheet with its mip chain and where each picture sits in it, made off the main thread.</summary>
     public sealed class Composed(Image sheet, Dictionary<string, Rectangle> regions)
     {
         public readonly Image Sheet = sheet;
@@ -77,7 +77,7 @@ public sealed class Atlas : IDisposable
 
             foreach (var (alias, target) in manifest.Aliases)
                 if (placed.TryGetValue(target, out var region)) placed[alias] = region;
-            return new Composed(sheet, placed);
+            return new Composed(MippedImage.From(sheet), placed);
         }
         finally
         {
@@ -90,7 +90,6 @@ public sealed class Atlas : IDisposable
     {
         var texture = Raylib.LoadTextureFromImage(composed.Sheet);
         Raylib.UnloadImage(composed.Sheet);
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         var white = new Rectangle(Padding + WhiteBlock / 2 - 1, Padding + WhiteBlock / 2 - 1, 2, 2);
         return new Atlas(texture, composed.Regions, white);

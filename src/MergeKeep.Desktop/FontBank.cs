@@ -23,7 +23,7 @@ public sealed unsafe class FontBank : IFontMetrics, IDisposable
     /// <summary>Printable ASCII, Latin-1 and the punctuation the game's texts use.</summary>
     static readonly int[] Codepoints = BuildCodepoints();
 
-    /// <summary>One size's glyphs and atlas image, made off the main thread; the texture is made on it.</summary>
+    /// <summary>One size's glyphs and atlas image with its mip chain, made off the main thread; the texture is made on it.</summary>
     public readonly struct Rasterized(int size, nint glyphs, nint recs, Image atlas)
     {
         public readonly int Size = size;
@@ -150,7 +150,7 @@ public sealed unsafe class FontBank : IFontMetrics, IDisposable
                 Raylib.UnloadImage(glyphs[i].Image);
                 glyphs[i].Image = default;
             }
-            return new Rasterized(size, (nint)glyphs, (nint)recs, atlas);
+            return new Rasterized(size, (nint)glyphs, (nint)recs, MippedImage.From(atlas));
         }
     }
 
@@ -166,7 +166,6 @@ public sealed unsafe class FontBank : IFontMetrics, IDisposable
             Texture = Raylib.LoadTextureFromImage(size.Atlas),
         };
         Raylib.UnloadImage(size.Atlas);
-        Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return font;
     }
