@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Runtime;
 using System.Text;
 
 namespace MergeKeep.Desktop;
@@ -9,14 +10,14 @@ namespace MergeKeep.Desktop;
 /// </summary>
 public static class StartupTimeline
 {
-    static readonly ConcurrentQueue<(string Step, TimeSpan At, long Memory)> marks = new();
+    static readonly ConcurrentQueue<(string Step, TimeSpan At, long Memory, TimeSpan Compiling)> marks = new();
 
-    public static void Mark(string step) => marks.Enqueue((step, StartupReport.SinceLaunch(), Environment.WorkingSet));
+    public static void Mark(string step) => marks.Enqueue((step, StartupReport.SinceLaunch(), Environment.WorkingSet, JitInfo.GetCompilationTime()));
 
     public static string Describe()
     {
         var text = new StringBuilder("Start-up steps:");
-        foreach (var (step, at, memory) in marks) text.Append($" {step} {at.TotalMilliseconds:0} ms {memory >> 20} MB,");
+        foreach (var (step, at, memory, compiling) in marks) text.Append($" {step} {at.TotalMilliseconds:0} ms ({memory >> 20} MB, compiling {compiling.TotalMilliseconds:0} ms),");
         return text.ToString().TrimEnd(',');
     }
 }

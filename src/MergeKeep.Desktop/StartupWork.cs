@@ -18,7 +18,13 @@ public sealed class StartupWork
             var manifest = ArtManifest.Load(art);
             return Marked("pictures packed", (manifest, Atlas.Compose(art, manifest)));
         });
-        Content = Task.Run(() => Marked("content read", (ContentLoader.LoadValidated(ContentFolder), BattlefieldLayout.Load(ContentFolder))));
+        Content = Task.Run(() =>
+        {
+            var layout = Task.Run(() => BattlefieldLayout.Load(ContentFolder));
+            // The atlas decodes every picture next and names one that fails: no need to decode them twice.
+            var content = ContentLoader.LoadValidated(ContentFolder, decodePictures: false);
+            return Marked("content read", (content, Wait(layout)));
+        });
         Sounds = Task.Run(() => Marked("sounds made", SoundLibrary.Render()));
     }
 

@@ -7,7 +7,7 @@ public static class ContentValidator
     /// Every problem of <paramref name="content"/>; with its <paramref name="folder"/>, also of the files the scene reads
     /// beside the tables (pictures, unit templates, effects, sounds) and of every name between them.
     /// </summary>
-    public static IReadOnlyList<ContentProblem> Validate(GameContent content, string? folder = null)
+    public static IReadOnlyList<ContentProblem> Validate(GameContent content, string? folder = null, bool decodePictures = true)
     {
         var problems = new ContentProblems();
         UnitChecks.Run(content, problems);
@@ -20,7 +20,7 @@ public static class ContentValidator
         RegistryChecks.Run(content, problems);
         if (folder is not null)
         {
-            PictureChecks.Files(folder, content, problems);
+            PictureChecks.Files(folder, content, problems, decodePictures);
             if (PresentationFiles.Read(folder, problems) is { } files)
             {
                 PictureChecks.Named(files, content, problems);
