@@ -17,7 +17,7 @@ def farm(kind, reset, per_day, win_minutes):
 
 
 GAME_CONFIG = {
-    "timeSpawnEgg": 10,
+    "timeSpawnEgg": 30,
     "timeEggBroke": 3,
     "allianceLevel": "level1",
     "loopInterval": 9,

@@ -1,8 +1,9 @@
 """Campaign and farm stages in the JSON stage form."""
 
+import math
 import random
 
-from units import ZOMBIE_EQ
+from units import ENEMIES, ZOMBIE_EQ
 
 CAMPAIGN_STAGES = 120
 
@@ -21,9 +22,58 @@ def half_up(x):
     return int(x + 0.5)
 
 
-def enemy_level(s):
-    """Enemy level of campaign stage s: the stage itself up to 40, then 5.5 % more per stage."""
-    return s if s <= 40 else half_up(40 * 1.055 ** (s - 40))
+ENEMY_HP = {row[0]: row[2] for row in ENEMIES}
+
+# What the balance bot (tools/MergeKeep.Balance, default policy, 8 seeds) had on the board when it cleared each
+# stage: the summed damage per second of its monsters, measured once and kept. (Refitting it to every new run
+# chases the bot: tougher enemies drop more gold, which the bot turns into more power.) Between the points the
+# power grows evenly on a log scale.
+BOT_POWER = [(1, 148), (5, 185), (10, 298), (20, 1312), (30, 3249), (40, 7268), (50, 16276), (60, 32139),
+             (70, 64432), (80, 85000), (90, 91212), (100, 96069), (110, 97948), (120, 98711)]
+
+# How many times over the bot's power outruns the hit points a stage brings per second of its waves. Near 2 the
+# barrier takes real damage; below that stages start to be lost. The first two stages are gentle; from the third
+# on ten monsters of level 1 (what the free eggs alone give) no longer hold, while a player who buys and merges
+# still does. Boss stages ask for more, each boss as its skills allow: the Siege Engine shells the barrier from afar
+# and is a wall with about the hit points of a plain stage.
+EARLY_RATIO = {1: 5.0, 2: 3.0, 3: 1.2}
+EASY_RATIO = 1.3
+EASY_UNTIL = 9
+EARLY_MID_RATIO = 1.9
+EARLY_MID_UNTIL = 30
+RATIO = 1.5
+BOSS_RATIO = {"boss_01": 0.45, "boss_02": 0.6, "boss_03": 1.05, "boss_04": 0.65}
+# From here on the bot's monsters are at their top level and its power hardly grows, while the Siege Engine's
+# shells, which grow with its level, break the wall before its hit points run out: it asks for fewer of them.
+LATE_SIEGE_FROM = 90
+LATE_SIEGE_RATIO = 1.2
+# Below this even a boss stage is more than a player who plays well can hold; late, where the bot's power no longer
+# grows, a little more.
+LEAST_RATIO = 0.9
+LATE_LEAST_FROM = 70
+LATE_LEAST_RATIO = 1.1
+
+
+def bot_power(s):
+    for (a, pa), (b, pb) in zip(BOT_POWER, BOT_POWER[1:]):
+        if a <= s <= b:
+            return math.exp(math.log(pa) + (math.log(pb) - math.log(pa)) * (s - a) / (b - a))
+    return BOT_POWER[-1][1]
+
+
+def power_ratio(s):
+    ratio = EARLY_RATIO.get(s, EASY_RATIO if s <= EASY_UNTIL else EARLY_MID_RATIO if s <= EARLY_MID_UNTIL else RATIO)
+    if not is_boss_stage(s):
+        return ratio
+    boss = boss_of(s)
+    scale = LATE_SIEGE_RATIO if boss == "boss_03" and s >= LATE_SIEGE_FROM else BOSS_RATIO[boss]
+    return max(ratio * scale, LATE_LEAST_RATIO if s >= LATE_LEAST_FROM else LEAST_RATIO)
+
+
+def enemy_level(s, hp_at_level_one, seconds):
+    """The level at which the stage's enemies bring the hit points per second its place on the curve asks for."""
+    wanted = bot_power(s) / power_ratio(s) * seconds
+    return max(1, half_up(wanted / hp_at_level_one))
 
 
 def wave_count(s):
@@ -99,9 +149,13 @@ def format_name(prefix, index):
     return f"{prefix}_{'0' if index < 10 else ''}{index}"
 
 
+LEVEL = "{level}"
+
+
 def campaign_stage(s):
+    """The waves' enemies are laid out at a placeholder level, which is then set from the stage's hit points."""
     rng = random.Random(1000 + s)
-    level = enemy_level(s)
+    level = LEVEL
     lanes = LANE_SETS[lane_count(s)]
     z = budget(s)
     kinds = unlocked(s)
@@ -119,6 +173,10 @@ def campaign_stage(s):
         else:
             cells = fill_lanes(rng, lanes, kinds, fresh, z / len(lanes), level)
         waves.append((delay, wave_seconds(s), cells))
+    hp = sum(ENEMY_HP[kind] * int(count) for _, _, cells in waves for kind, _, count in (c.split("|") for c in cells.values()))
+    seconds = sum(delay + total for delay, total, _ in waves)
+    real = str(enemy_level(s, hp, seconds))
+    waves = [(delay, total, {lane: cell.replace(LEVEL, real) for lane, cell in cells.items()}) for delay, total, cells in waves]
     return stage_json(format_name("Level", s), waves)
 
 

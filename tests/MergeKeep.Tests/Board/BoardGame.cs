@@ -23,8 +23,9 @@ public sealed class BoardGame : IDisposable
     public static BoardGame InStage(UserData? save = null, GameContent? content = null, int stage = 1) =>
         Start(save, content, game => game.Campaign(stage));
 
-    /// <summary>A game in a stage whose one wave comes far later: no enemies on the field.</summary>
-    public static BoardGame InQuietStage() => Start(null, null, _ => Stages.Make(1, StageFarmType.None, (1000, 1000)));
+    /// <summary>A game started from <paramref name="save"/> in a stage whose one wave comes far later: no enemies on the field.</summary>
+    public static BoardGame InQuietStage(UserData? save = null) =>
+        Start(save, null, _ => Stages.Make((save?.userAssetData.maxStage ?? 0) + 1, StageFarmType.None, (1000, 1000)));
 
     static BoardGame Start(UserData? save, GameContent? content, Func<HeadlessGame, TblStageDatabase> stage)
     {

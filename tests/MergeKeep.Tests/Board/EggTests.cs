@@ -111,7 +111,7 @@ public sealed class EggTests
     [Fact]
     public void From_stageMin_the_reward_egg_flies_in_after_its_countdown_and_a_tap_offers_gold_eggs_for_gems()
     {
-        using var game = BoardGame.InStage(Harness.Saves.Cleared(2), stage: 3);
+        using var game = BoardGame.InQuietStage(Harness.Saves.Cleared(2));
         var rewards = EggRewardManager.Instance;
         Assert.True(rewards.isPassStage2);
         game.Host.StepSeconds(game.Config.rewardTimeSpawn - 1);

@@ -23,7 +23,7 @@ public class ContentLoaderTests
     [InlineData(ContentFiles.LevelStats, "Level_A,8,0,1,0,1,1,", "Level_A,8,0,1,0,1,NaN,", "row 3 'Level_A'", "Hp_1", "Something wrong at 'Level_A - Hp_1': the cell holds 'NaN'")]
     [InlineData(ContentFiles.Localization, "Localication_Content_3", "Content_3", "row 1", "Localication_Content_3", "the column is missing")]
     [InlineData("stages/campaign/level_004.json", "\"wavename\": [1, 2, 3]", "\"wavename\": [1, 2]", "wave 3 'W03'", "wavename", "'wavename' has no entry for wave 3")]
-    [InlineData("stages/campaign/level_004.json", "zombie_01|4|", "zombie_01|4|3|", "wave 1 'W01'", "datacol2", "Column data is wrong format!!!")]
+    [InlineData("stages/campaign/level_004.json", "zombie_01|", "zombie_01|3|", "wave 1 'W01'", "datacol2", "Column data is wrong format!!!")]
     [InlineData(ContentFiles.GameConfig, "\"stageMin\"", "\"stageMinimum\"", "line 82", "$.stageMinimum", "")]
     [InlineData(ContentFiles.StageManifest, "campaign,3,None", "campaign,3,Sometimes", "row 4 'campaign'", "Farm_Type", "unknown farm type 'Sometimes'")]
     public void Unreadable_content_names_file_row_and_column(string file, string from, string to, string row, string column, string detail)

@@ -1,0 +1,3 @@
+using MergeKeep.Balance;
+
+return Commands.Run(args);
