@@ -48,7 +48,7 @@ public class ContentLoaderTests
     public void With_several_files_broken_the_problem_reported_is_the_one_a_read_in_order_meets_first()
     {
         using var copy = new ContentCopy();
-        copy.Replace("stages/campaign/level_004.json", "zombie_01|4|", "zombie_01|4|3|");
+        copy.Replace("stages/campaign/level_004.json", "\"wavename\": [1, 2, 3]", "\"wavename\": [1, 2]");
         copy.Replace(ContentFiles.GameConfig, "\"stageMin\"", "\"stageMinimum\"");
         copy.Replace(ContentFiles.LevelStats, "Level_A,8,0,1,0,1,1,", "Level_A,8,0,1,0,1,x,");
         for (int run = 0; run < 5; run++)
