@@ -66,28 +66,7 @@ NAMES = [
     ("Upgrade_Hp", "Health"),
     ("Upgrade_Crit", "Critical Damage"),
     ("Upgrade_Desc", "{0}% -> {1}%"),
-    ("Quest_Spawn_Egg", "Buy {0} monsters"),
-    ("Quest_Merge_Normal", "Merge monsters {0} times"),
-    ("Quest_Upgrade_Elite", "Upgrade elites {0} times"),
-    ("Quest_Defeat_Boss", "Defeat {0} bosses"),
-    ("Quest_Complete_Mission", "Win {0} farm stages"),
-    ("Quest_Complete_Campaign", "Clear {0} new stages"),
-    ("Quest_Complete_Daily_Quest", "Complete {0} daily quests"),
-    ("Quest_Open_Chest", "Open {0} chests"),
-    ("Quest_Merge_Elite", "Unlock {0} elites"),
     ("Quest_Clear_Stage", "Reach stage {0}"),
-    ("Quest_Use_Gold_Booster", "Use the Gold Booster {0} times"),
-    ("Quest_Use_Speed_Booster", "Use the Speed Booster {0} times"),
-    ("Quest_Receive_Daily_Reward", "Claim {0} daily gifts"),
-    ("Quest_Have_Rare", "Own {0} rare elites"),
-    ("Quest_Have_Epic", "Own {0} epic elites"),
-    ("Quest_Have_Legend", "Own {0} legendary elites"),
-    ("Quest_Watch_Video", "Claim {0} bonus offers"),
-    ("Quest_Buy_Normal", "Buy {0} monsters in the shop"),
-    ("Quest_Farm_Gold", "Win the Gold Mine {0} times"),
-    ("Quest_Farm_Gem", "Win the Crystal Cave {0} times"),
-    ("Quest_Farm_Boss", "Win the Boss Arena {0} times"),
-    ("Quest_Farm_Normal", "Win the Training Ground {0} times"),
     ("Header_Popup_Daily_Quest", "Daily Quests"),
     ("Header_Popup_Achievement", "Achievements"),
     ("Header_Popup_Daily_Reward", "Daily Gifts"),
@@ -103,6 +82,31 @@ NAMES = [
     ("Tips_2", "Every monster on the board adds to the wall's health."),
     ("Tips_3", "Tap the golden egg when it flies by!"),
     ("Tips_4", "Upgrade your elites in the Team screen to grow stronger."),
+]
+
+# Quest and achievement titles: {0} is the target count; content_1 is the text for a count of one.
+QUESTS = [
+    ("Quest_Spawn_Egg", "Buy {0} monsters", "Buy 1 monster"),
+    ("Quest_Merge_Normal", "Merge monsters {0} times", "Merge monsters once"),
+    ("Quest_Upgrade_Elite", "Upgrade elites {0} times", "Upgrade elites once"),
+    ("Quest_Defeat_Boss", "Defeat {0} bosses", "Defeat 1 boss"),
+    ("Quest_Complete_Mission", "Win {0} farm stages", "Win 1 farm stage"),
+    ("Quest_Complete_Campaign", "Clear {0} new stages", "Clear 1 new stage"),
+    ("Quest_Complete_Daily_Quest", "Complete {0} daily quests", "Complete 1 daily quest"),
+    ("Quest_Open_Chest", "Open {0} chests", "Open 1 chest"),
+    ("Quest_Merge_Elite", "Unlock {0} elites", "Unlock 1 elite"),
+    ("Quest_Use_Gold_Booster", "Use the Gold Booster {0} times", "Use the Gold Booster once"),
+    ("Quest_Use_Speed_Booster", "Use the Speed Booster {0} times", "Use the Speed Booster once"),
+    ("Quest_Receive_Daily_Reward", "Claim {0} daily gifts", "Claim 1 daily gift"),
+    ("Quest_Have_Rare", "Own {0} rare elites", "Own 1 rare elite"),
+    ("Quest_Have_Epic", "Own {0} epic elites", "Own 1 epic elite"),
+    ("Quest_Have_Legend", "Own {0} legendary elites", "Own 1 legendary elite"),
+    ("Quest_Watch_Video", "Claim {0} bonus offers", "Claim 1 bonus offer"),
+    ("Quest_Buy_Normal", "Buy {0} monsters in the shop", "Buy 1 monster in the shop"),
+    ("Quest_Farm_Gold", "Win the Gold Mine {0} times", "Win the Gold Mine once"),
+    ("Quest_Farm_Gem", "Win the Crystal Cave {0} times", "Win the Crystal Cave once"),
+    ("Quest_Farm_Boss", "Win the Boss Arena {0} times", "Win the Boss Arena once"),
+    ("Quest_Farm_Normal", "Win the Training Ground {0} times", "Win the Training Ground once"),
 ]
 
 # Farm cards: a title and a description (content_1).
@@ -133,6 +137,8 @@ def rows():
     out = []
     for key, name in NAMES:
         out.append((key, name, "", "", ""))
+    for key, name, one in QUESTS:
+        out.append((key, name, one, "", ""))
     for key, name, desc in FARMS:
         out.append((key, name, desc, "", ""))
     for key, text in TUTORIAL:

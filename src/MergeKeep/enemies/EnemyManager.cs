@@ -8,8 +8,9 @@ namespace MergeKeep;
 /// play), places each in its column with a sideways offset from the column's bag, keeps the registry of live enemies,
 /// pays for every kill through the wallet and announces when the last enemy of the last wave has died. It also
 /// carries out the enemy side of the boosters (double gold, rope) and the spawns asked for by special enemies.
-/// A kill pays and counts toward the last-enemy rule only while the match is in play and only the first time the
-/// enemy leaves the registry, so a match never wins twice.
+/// A kill pays and counts toward the last-enemy rule only before the match has its result and only the first time the
+/// enemy leaves the registry, so a match never wins twice; a last enemy gone while the match stands paused wins it
+/// when play resumes.
 /// </summary>
 public sealed class EnemyManager : GameStateHandler
 {
@@ -31,6 +32,11 @@ public sealed class EnemyManager : GameStateHandler
     public float coinUpCounter;
 
     readonly List<Enemy> byHeight = new(64);
+    /// <summary>
+    /// The last enemy went while the match stood out of play (a popup opened in the frame it went): the stage is won
+    /// as soon as play resumes.
+    /// </summary>
+    bool clearedOutOfPlay;
 
     public static Transform[] enemySpawnPoints => BackgroundManager.EnemySpawnPoints;
     public static Transform[] bossSpawnPoints => BackgroundManager.BoosSpawnPoints;
@@ -82,6 +88,11 @@ public sealed class EnemyManager : GameStateHandler
     {
         float delta = Time.Delta;
         if (IsPlaying && coinUpCounter >= 0) coinUpCounter -= delta;
+        if (clearedOutOfPlay && IsPlaying)
+        {
+            clearedOutOfPlay = false;
+            if (StageCleared()) AnnounceLastEnemy();
+        }
         if (!isWaveStarted || !CanSpawning()) return;
         if (elapsedTime >= queueEnemySpawn[0].timeSpawned) SpawnEnemyProcess(queueEnemySpawn[0]);
         elapsedTime += delta;
@@ -157,13 +168,20 @@ public sealed class EnemyManager : GameStateHandler
         if (message.canBonus)
         {
             enemy.CurrentUnitState = UnitState.Died;
-            if (IsPlaying) PayFor(enemy);
+            if (InMatch) PayFor(enemy);
         }
-        if (IsPlaying && queueEnemySpawn.Count == 0 && !AnyRealEnemy() && currentWave is not null && currentWave.id == lastWave?.id)
-        {
-            ClearDecoys();
-            this.PostEvent(EventID.OnLastEnemyDied);
-        }
+        if (!StageCleared()) return;
+        if (IsPlaying) AnnounceLastEnemy();
+        else if (InMatch) clearedOutOfPlay = true;
+    }
+
+    /// <summary>The last wave has started, nothing is queued and no real enemy is left.</summary>
+    bool StageCleared() => queueEnemySpawn.Count == 0 && !AnyRealEnemy() && currentWave is not null && currentWave.id == lastWave?.id;
+
+    void AnnounceLastEnemy()
+    {
+        ClearDecoys();
+        this.PostEvent(EventID.OnLastEnemyDied);
     }
 
     /// <summary>A decoy holds no stage open: the stage ends with the last enemy that is not one.</summary>
@@ -263,6 +281,7 @@ public sealed class EnemyManager : GameStateHandler
         for (int i = 0; i < currentEnemies.Count; i++) ObjectPool.Recycle(currentEnemies[i].SceneObject);
         currentEnemies.Clear();
         queueEnemySpawn.Clear();
+        clearedOutOfPlay = false;
     }
 
     public void PlayWinAnim()
@@ -330,4 +349,6 @@ public sealed class EnemyManager : GameStateHandler
     }
 
     static bool IsPlaying => GameStateManager.Instance?.GameState == GameState.Play;
+    /// <summary>In play, or stopped inside the match by a popup or the tutorial: no result yet.</summary>
+    static bool InMatch => GameStateManager.Instance?.GameState is GameState.Play or GameState.Pause or GameState.Tutorial;
 }

@@ -20,7 +20,7 @@ public sealed class UIAchievementButton : UIRewardRow
         int target = QuestProgress.Target(item);
         bool completed = QuestProgress.IsCompleted(item);
         int count = QuestProgress.AchievementCount(item.questType);
-        txtTitle.Text = Util.LocalizedFormat(Util.GetLocalizeQuestName(item.questType), target);
+        txtTitle.Text = Util.LocalizedCount(Util.GetLocalizeQuestName(item.questType), target);
         txtLevel.Text = "Lv." + (tier + 1).ToString(CultureInfo.InvariantCulture);
         txtProgress.Text = completed ? QuestProgress.ProgressText(target, target) : QuestProgress.ProgressText(count, target);
         sldProgress.Value = QuestProgress.AchievementFraction(item);

@@ -25,7 +25,7 @@ public sealed class UIDailyQuestButton : UIRewardRow
         int count = QuestProgress.DailyCount(item.questType);
         bool claimed = QuestProgress.IsDailyClaimed(item.questType);
         bool claimable = QuestProgress.IsDailyClaimable(item);
-        txtTitle.Text = Util.LocalizedFormat(Util.GetLocalizeQuestName(item.questType), item.numberRequest);
+        txtTitle.Text = Util.LocalizedCount(Util.GetLocalizeQuestName(item.questType), item.numberRequest);
         txtProgress.Text = QuestProgress.ProgressText(count, item.numberRequest);
         sldProgress.Value = QuestProgress.DailyFraction(item);
         txtGold.Text = Util.FormatNumber(Util.GetGoldPerMin(item.goldReward));

@@ -2,6 +2,8 @@ using System.Numerics;
 using MergeKeep.Platform;
 using MergeKeep.Tests.Combat;
 using MergeKeep.Tests.Harness;
+using MergeKeep.Tests.Journeys;
+using MergeKeep.Tests.Ui;
 
 namespace MergeKeep.Tests.Enemies;
 
@@ -46,6 +48,37 @@ public sealed class EnemyExtensionTests
         Assert.Equal(0, field.Game.Manager<GameCoreManager>().currentEarnGold);
         Assert.Equal(1, field.Game.Bus.Count(EventID.OnLastEnemyDied));
         Assert.False(runner.Transform.Find("Visual")!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_farm_stage_whose_last_runner_leaves_as_the_pause_opens_is_won_when_play_resumes()
+    {
+        var stage = Stages.Make(1, StageFarmType.Gem, (0.2f, 1f));
+        stage.stage.waves[0].columns.Add(new TblColumnData { index = 3, enemy_id = "agility_03", enemy_count = 1, enemy_level = 1 });
+        using var field = BattleField.Start(Saves.Cleared(10), stage);
+        Assert.True(field.RunUntil(() => field.Enemies.currentEnemies.Count == 1 && !field.Enemies.isWaveStarted, 120));
+        var runner = field.Enemies.currentEnemies[0];
+        runner.enemyMoveComponent!.speed = 0;
+        var flight = runner.Get<EnemyFarmExtension>()!;
+        flight.fleeAfter = float.MaxValue;
+        var pause = ((RectTransform)field.Game.Panel<UIInfo>().btnPause.Transform).ScreenRect.Center;
+
+        // The pause opens in the input of the very frame whose late phase sees the runner go.
+        field.Game.Host.Press(pause);
+        field.Step();
+        flight.fleeAfter = 0;
+        field.Game.Host.Release(pause);
+        field.Step();
+        Assert.Equal(GameState.Pause, field.Game.State);
+        Assert.Empty(field.Enemies.currentEnemies);
+        field.Game.Settle();
+        Assert.Equal(0, field.Game.Bus.Count(EventID.OnGameStateWin));
+
+        field.Game.ClickOn(ScreenDriver.Continue);
+        field.Game.Settle();
+
+        Assert.Equal(GameState.Win, field.Game.State);
+        Assert.Equal(1, field.Game.Bus.Count(EventID.OnGameStateWin));
     }
 
     [Fact]

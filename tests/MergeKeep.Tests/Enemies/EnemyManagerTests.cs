@@ -57,10 +57,7 @@ public sealed class EnemyManagerTests
     [Fact]
     public void The_last_enemy_of_the_last_wave_wins_the_stage_once()
     {
-        var stage = Stages.Make(1, StageFarmType.None, (0.2f, 2f));
-        stage.stage.waves[0].columns.Add(Column("zombie_01", 3, 1, 1));
-        using var field = BattleField.Start(stage: stage);
-        Assert.True(field.RunUntil(() => field.Enemies.currentEnemies.Count == 1 && !field.Enemies.isWaveStarted, 120));
+        using var field = LastEnemyOnTheField();
         var last = field.Enemies.currentEnemies[0];
 
         last.takeDamageAbleComponent!.TakeDamage(1000);
@@ -69,6 +66,23 @@ public sealed class EnemyManagerTests
 
         Assert.Equal(GameState.Win, field.Game.State);
         Assert.Equal(1, field.Game.Bus.Count(EventID.OnLastEnemyDied));
+        Assert.Equal(1, field.Game.Bus.Count(EventID.OnGameStateWin));
+        Assert.Equal(UserDatabaseManager.CalculateEnemyGoldByLevel(12, 1), field.Game.Manager<GameCoreManager>().currentEarnGold);
+    }
+
+    [Fact]
+    public void The_last_enemy_killed_in_the_frame_a_popup_pauses_the_match_pays_and_wins_when_play_resumes()
+    {
+        using var field = LastEnemyOnTheField();
+
+        field.Game.Post(EventID.OnGameStatePause);
+        field.Enemies.currentEnemies[0].takeDamageAbleComponent!.TakeDamage(1000);
+        field.Step(30);
+        Assert.Equal(GameState.Pause, field.Game.State);
+        field.Game.Post(EventID.OnGameStatePlay);
+        field.Step();
+
+        Assert.Equal(GameState.Win, field.Game.State);
         Assert.Equal(1, field.Game.Bus.Count(EventID.OnGameStateWin));
         Assert.Equal(UserDatabaseManager.CalculateEnemyGoldByLevel(12, 1), field.Game.Manager<GameCoreManager>().currentEarnGold);
     }
@@ -182,6 +196,17 @@ public sealed class EnemyManagerTests
     }
 
     /// <summary>A wave column: <paramref name="count"/> enemies <paramref name="id"/> at <paramref name="level"/> in 1-based <paramref name="column"/>.</summary>
+    /// <summary>A stage of one wave with one enemy, which is on the field with nothing more to come.</summary>
+    static BattleField LastEnemyOnTheField()
+    {
+        var stage = Stages.Make(1, StageFarmType.None, (0.2f, 2f));
+        stage.stage.waves[0].columns.Add(Column("zombie_01", 3, 1, 1));
+        var field = BattleField.Start(stage: stage);
+        if (field.RunUntil(() => field.Enemies.currentEnemies.Count == 1 && !field.Enemies.isWaveStarted, 120)) return field;
+        field.Dispose();
+        throw new InvalidOperationException("The wave's one enemy never came");
+    }
+
     static TblColumnData Column(string id, int column, int count, int level) =>
         new() { id = "Col_0" + column, index = column, enemy_id = id, enemy_count = count, enemy_level = level };
 }

@@ -42,6 +42,22 @@ public sealed class AchievementJourneyTests
         Assert.Equal(QuestProgress.Tiers, StoredSettings.GetInt(QuestProgress.AchievementFinishKey(QuestType.SPAWN_EGG)));
     }
 
+    [Fact]
+    public void A_first_tier_of_one_reads_in_the_singular_and_later_tiers_in_the_plural()
+    {
+        using var game = ScreenDriver.AtHome(Saves.Cleared(3));
+        game.Press(Rewards.Trophies);
+        string Title(QuestType kind) => game.Panel<UIAchievement>().rows.Single(r => r.achievement!.questType == kind).txtTitle.Text;
+
+        Assert.Equal(["Unlock 1 elite", "Own 1 rare elite", "Own 1 epic elite", "Own 1 legendary elite", "Buy 100 monsters"],
+            new[] { QuestType.MERGE_ELITE, QuestType.HAVE_RARE, QuestType.HAVE_EPIC, QuestType.HAVE_LEGEND, QuestType.SPAWN_EGG }.Select(Title));
+
+        StoredSettings.SetInt(QuestProgress.AchievementFinishKey(QuestType.HAVE_RARE), 1);
+        game.Press("UIAchievement/Card/Close");
+        game.Press(Rewards.Trophies);
+        Assert.Equal("Own 3 rare elites", Title(QuestType.HAVE_RARE));
+    }
+
     public static TheoryData<string, object?, string> Events() => new()
     {
         { nameof(EventID.OnEliteMergeSuccess), null, nameof(QuestType.MERGE_ELITE) },
