@@ -38,6 +38,8 @@ public sealed class EggClick : GameComponent
             gemRequire = GameDataManager.Instance.GameConfig.eggPrice,
             eventId = EventID.OnClickFlyEggSpawnAlliance,
             header = GameDataManager.Instance.GetLocalizationData(HeaderKey).name,
+            // What the gems or the video buy: without it the offer showed only a picture and two prices.
+            content = GameDataManager.Instance.GetLocalizationData(Constant.Desc_Popup_Gold_Egg).name,
             sourcePoint = Transform.Position,
         });
         egg.Recycle();

@@ -26,6 +26,9 @@ public abstract class BoosterButton : GameComponent
     /// <summary>Seconds of cooldown left; 0 or less when none.</summary>
     public float counter;
 
+    public const string EmptyMark = "+";
+    public static readonly Color EmptyTint = new(150, 150, 150);
+
     static readonly string?[] timerTexts = new string?[10_000];
 
     Tween? cooldown;
@@ -140,15 +143,26 @@ public abstract class BoosterButton : GameComponent
     {
         if (boosterButton is not null) boosterButton.Interactable = true;
         if (boosterBG is not null) boosterBG.FillAmount = 0;
-        if (icon is not null) icon.Sprite = iconNormal;
+        if (icon is not null)
+        {
+            icon.Sprite = iconNormal;
+            icon.Color = Color.White;
+        }
         if (countImg is not null && countSprs.Length > 0) countImg.Sprite = countSprs[0];
     }
 
-    /// <summary>The empty look; the button stays clickable so that it still offers the video.</summary>
+    /// <summary>
+    /// The empty look, a dimmed picture with "+" on its badge (one more for a video: an empty badge read as a notice
+    /// dot); the button stays clickable so that it still offers the video.
+    /// </summary>
     public void DeactiveFunction()
     {
-        if (quantity is not null) quantity.Text = "";
-        if (icon is not null) icon.Sprite = iconGrayscale;
+        if (quantity is not null) quantity.Text = EmptyMark;
+        if (icon is not null)
+        {
+            icon.Sprite = iconGrayscale;
+            icon.Color = EmptyTint;
+        }
         if (countImg is not null && countSprs.Length > 1) countImg.Sprite = countSprs[1];
     }
 

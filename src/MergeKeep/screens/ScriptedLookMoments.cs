@@ -4,13 +4,14 @@ namespace MergeKeep;
 
 /// <summary>
 /// The scripted sessions that hold a moment of reading the game: a level-up, the wave banner, the loading tip, the
-/// home map after a farm stage, a boss under fire with its bar, a full board of levels 1 to 3. They start at home.
+/// home map after a farm stage, a boss under fire with its bar, a full board of levels 1 to 3, a later stage with a
+/// full board of high levels against a crowd, the golden egg flying in and the offer its tap brings. They start at home.
 /// </summary>
 public static class LookMoments
 {
     const string WinHome = "UIGameOver/Card/Win content/Home";
 
-    public static readonly string[] Names = ["levelup", "banner", "loading", "farm-home", "boss", "board"];
+    public static readonly string[] Names = ["levelup", "banner", "loading", "farm-home", "boss", "board", "crowd", "egg", "egg-offer"];
 
     public static IEnumerator<Wait?> Play(string script) => script switch
     {
@@ -19,6 +20,8 @@ public static class LookMoments
         "loading" => Loading(),
         "farm-home" => FarmHome(),
         "boss" => Boss(),
+        "crowd" => Crowd(),
+        "egg" or "egg-offer" => Egg(script == "egg-offer"),
         _ => Board(),
     };
 
@@ -90,8 +93,51 @@ public static class LookMoments
         Time.Scale = 0;
     }
 
+    /// <summary>Stage 40 with a board of levels 12 to 21 and thirty enemies at once on the field, held a moment into the fight.</summary>
+    static IEnumerator<Wait?> Crowd()
+    {
+        UserDatabaseManager.Stage = Math.Max(UserDatabaseManager.Stage, 39);
+        var enter = Enter(Campaign(40));
+        while (enter.MoveNext()) yield return enter.Current;
+        Fill(slot => Util.GetAllianceStringID(12 + slot));
+        if (World.FindFirst<EnemyManager>() is { } enemies) SpawnCrowd(enemies, 30, 40);
+        yield return Wait.RealSeconds(2.5f);
+        Time.Scale = 0;
+    }
+
+    /// <summary>Stage 10 with the golden egg sent at once: held halfway in, or tapped where it floats and its offer up.</summary>
+    static IEnumerator<Wait?> Egg(bool tapped)
+    {
+        UserDatabaseManager.Stage = Math.Max(UserDatabaseManager.Stage, 9);
+        var enter = Enter(Campaign(10));
+        while (enter.MoveNext()) yield return enter.Current;
+        EggRewardManager.Instance.rewardTimeSpawn = 0;
+        if (!tapped)
+        {
+            yield return Wait.Seconds(EggAnim.FlightSeconds / 2);
+            Time.Scale = 0;
+            yield break;
+        }
+        yield return Wait.Seconds(EggAnim.FlightSeconds + 0.3f);
+        if (World.FindFirst<EggAnim>() is not { } egg || Camera.Main is not { } camera) yield break;
+        var at = camera.WorldToScreen(egg.Transform.Position);
+        Engine.Current.PointerMove(at);
+        Engine.Current.PointerDown(at);
+        yield return null;
+        Engine.Current.PointerUp(at);
+        yield return Wait.RealSeconds(1);
+    }
+
+    /// <summary>Enemies of the ordinary kinds spread over the five lanes and the upper field.</summary>
+    public static void SpawnCrowd(EnemyManager enemies, int count, int level)
+    {
+        string[] kinds = ["zombie_01", "zombie_02", "agility_01", "agility_02", "tanker_01", "magic_01"];
+        for (int i = 0; i < count; i++)
+            enemies.SpawnEnemy(kinds[i % kinds.Length], level, new System.Numerics.Vector3(-2.4f + 1.2f * (i % 5), 1.2f + 0.45f * (i / 5), 0));
+    }
+
     /// <summary>Puts a monster on every board slot.</summary>
-    static void Fill(Func<int, string> unitAt)
+    public static void Fill(Func<int, string> unitAt)
     {
         if (World.FindFirst<AllianceManager>() is not { } board) return;
         board.ClearAllAlliance();

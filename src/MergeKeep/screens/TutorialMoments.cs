@@ -10,7 +10,7 @@ namespace MergeKeep;
 public static class TutorialMoments
 {
     public static readonly string[] Names =
-        ["tutorial_stage1", "tutorial_home", "tutorial_spawn", "tutorial_merge", "tutorial_swap", "tutorial_egg", "tutorial_talk", "tutorial_boss", "tutorial_shop", "tutorial_chest", "tutorial_menu",
+        ["tutorial_stage1", "tutorial_home", "tutorial_spawn", "tutorial_merge", "tutorial_swap", "tutorial_egg", "tutorial_talk", "tutorial_boss", "tutorial_gift", "tutorial_shop", "tutorial_chest", "tutorial_menu",
          "tutorial_farm", "tutorial_farm_list"];
 
     const string StageOne = "UIHomeScreen/Map/Content/Stages/Stage 1/Body";
@@ -29,6 +29,7 @@ public static class TutorialMoments
             "tutorial_egg" => (2, TutorialType.Ingame3_1),
             "tutorial_talk" => (3, TutorialType.Ingame4_1),
             "tutorial_boss" => (4, TutorialType.Ingame5_1),
+            "tutorial_gift" => (5, TutorialType.Ingame6_1),
             "tutorial_shop" or "tutorial_chest" => (6, TutorialType.Ingame7_1),
             "tutorial_menu" or "tutorial_farm" or "tutorial_farm_list" => (7, TutorialType.Ingame8_1),
             _ => (0, TutorialType.Menu1),
@@ -147,6 +148,12 @@ public static class TutorialMoments
                 // The waves run on to the boss's at once.
                 if (LevelManager.currentStage is { } stage) EventDispatcher.Instance.PostEvent(EventID.OnWaveStart, stage.stage.waves[^1]);
                 yield return Wait.Until(() => tutorial.CurrentStep == (int)TutorialType.Ingame5_UseItem && Time.Scale == 0);
+                break;
+            case "tutorial_gift":
+                // Stage 6's word, tapped away: its gift comes up.
+                yield return Wait.Until(() => tutorial.tut is { IsWaiting: true, ShownStep: (int)TutorialType.Ingame6_1 });
+                yield return Wait.RealSeconds(1.5f);
+                tutorial.tut?.Ins_TutorialClick(false);
                 break;
             case "tutorial_shop":
             case "tutorial_chest":

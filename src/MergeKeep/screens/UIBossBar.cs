@@ -15,6 +15,20 @@ public sealed class UIBossBar : Component
     EnemyManager? enemies;
     Enemy? shown;
 
+    /// <summary>
+    /// Whether the boss shown has walked out from under the bars into the field a player sees: a boss comes from above
+    /// the window and takes a while to show. False while no boss is shown.
+    /// </summary>
+    public bool BossInView
+    {
+        get
+        {
+            if (shown is null || Camera.Main is not { } camera || panel.Transform is not RectTransform rect) return false;
+            var bar = rect.ScreenRect;
+            return camera.WorldToScreen(shown.Transform.Position).Y >= bar.YMax + bar.Height;
+        }
+    }
+
     protected internal override void OnEnable() => Hide();
 
     protected internal override void LateUpdate()

@@ -33,6 +33,7 @@ public sealed class UIIngameScreen : UICore
     public Button spawnBtn = null!;
     /// <summary>The speed and gold boosters' own buttons.</summary>
     public Button engineBtn = null!;
+    public UIBossBar bossBar = null!;
     public Button coinBtn = null!;
     public string WAVE_FORMAT = "WAVE <size=64>{0}</size> STARTED!!!";
     public CanvasGroup canvasGroup = null!;

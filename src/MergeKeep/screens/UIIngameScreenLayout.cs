@@ -28,7 +28,7 @@ public static class UIIngameScreenLayout
         ingame.waveLbl = UiKit.Rimmed(UiKit.Text(banner, "", 42, UiStyle.GoldText), new Color(90, 40, 10, 230));
         ingame.waveLbl.ShrinkToFit = false;
 
-        BossBar(root.Transform);
+        ingame.bossBar = BossBar(root.Transform);
 
         var hud = UiKit.Rect(root.Transform, "HUD", new Vector2(0.5f, 0), Vector2.Zero, new Vector2(0, HudHeight));
         hud.AnchorMin = new Vector2(0, 0);
@@ -59,7 +59,7 @@ public static class UIIngameScreenLayout
     }
 
     /// <summary>The boss's name over its health bar, just under the top bar.</summary>
-    static void BossBar(Transform root)
+    static UIBossBar BossBar(Transform root)
     {
         var holder = UiKit.Rect(root, "Boss", new Vector2(0.5f, 1), new Vector2(0, -UIInfoLayout.BarHeight - 6), new Vector2(300, 52));
         var bar = holder.SceneObject.Add<UIBossBar>();
@@ -67,6 +67,7 @@ public static class UIIngameScreenLayout
         bar.panel = glass.SceneObject;
         bar.txtName = UiKit.LightText(glass.Transform, "Name", "", UiStyle.SmallSize, new Vector2(0, 11), new Vector2(260, 24));
         bar.hpSlider = UiKit.Bar(glass.Transform, "Health", new Vector2(0, -11), new Vector2(260, 14), new Color(239, 83, 80));
+        return bar;
     }
 
     static Vector2 BoosterAt(int index) => new((index - 2.5f) * BoosterStep, 0);

@@ -146,7 +146,10 @@ public sealed class TutorialManager : LazySingleton<TutorialManager>
 
     void OnGameStateWinHandler(object? param)
     {
-        if (currentStage == TutorialParts.BossStage) Next(TutorialType.Ingame5_UseItem);
+        if (currentStage != TutorialParts.BossStage) return;
+        // Won before the boss came into view: its hint has nothing left to show.
+        if (CurrentStep == (int)TutorialType.Ingame5_1) CurrentStep = (int)TutorialType.Ingame5_UseItem;
+        Next(TutorialType.Ingame5_UseItem);
     }
 
     void OnGameStateLoseHandler(object? param)

@@ -50,6 +50,7 @@ public sealed class UITutorial : UICore
     public Transform tutEgg_0 = null!, tutEgg = null!;
     /// <summary>The speed booster: its hint must find it usable.</summary>
     public BoosterButton speedBooster = null!;
+    public UIBossBar bossBar = null!;
     /// <summary>The match bubble's resting place.</summary>
     public Vector2 tutIngameAnimPos;
     Tween? timer;
@@ -74,6 +75,7 @@ public sealed class UITutorial : UICore
         tutEgg_0 = eggs.pathA ?? throw Missing("TutEgg", "Gold Egg PointA");
         tutEgg = eggs.pathB ?? throw Missing("TutEgg", "Gold Egg PointB");
         speedBooster = ingame!.boostUpButton;
+        bossBar = ingame.bossBar;
         tutX2Speed = Rect(speedBooster.boosterButton) ?? throw Missing("TutX2Speed", "Item X2 Button");
         tutShopBtn = Rect(ingame.shopBtn) ?? throw Missing("TutShopBtn", "Shop in game Button");
         tutChestFree = Rect(shop?.freeChest) ?? throw Missing("TutChestFree", "Chest Free Button");
@@ -175,8 +177,11 @@ public sealed class UITutorial : UICore
             case TutorialType.Menu1:
                 Later(FirstStepTime, Advance);
                 break;
-            case TutorialType.Ingame1_1 or TutorialType.Ingame1_2 or TutorialType.Ingame2_1 or TutorialType.Ingame5_1 or TutorialType.Ingame7_1:
+            case TutorialType.Ingame1_1 or TutorialType.Ingame1_2 or TutorialType.Ingame2_1 or TutorialType.Ingame7_1:
                 Later(AutoStepTime, Advance);
+                break;
+            case TutorialType.Ingame5_1:
+                StartRoutine(AdvanceWhenTheBossShows());
                 break;
             case TutorialType.SelectStage:
                 ShowOverlay(HomeHint);
@@ -248,6 +253,18 @@ public sealed class UITutorial : UICore
     }
 
     RectTransform? StageOneButton() => home.allStages.Count > 0 ? (RectTransform)home.allStages[0].stageBtn.Transform : null;
+
+    /// <summary>
+    /// The boss comes from above the window and walks a while before it shows: its hint stops the match only once a
+    /// player can see what it speaks of. A match that ends first leaves the step to the tutorial's win and loss.
+    /// </summary>
+    IEnumerator<Wait?> AdvanceWhenTheBossShows()
+    {
+        var tutorial = TutorialManager.Instance;
+        static bool Playing() => GameStateManager.Instance?.GameState == GameState.Play;
+        yield return Wait.Until(() => bossBar.BossInView || !Playing() || tutorial.CurrentStep != (int)TutorialType.Ingame5_1);
+        if (Playing() && tutorial.CurrentStep == (int)TutorialType.Ingame5_1) Later(AutoStepTime, Advance);
+    }
 
     void SwapHint()
     {

@@ -9,7 +9,7 @@ namespace MergeKeep;
 /// as cards under a title. The bundle is granted (and the player saved) the moment it is claimed, in the handler of
 /// its event, so quitting with the popup open or a second claim arriving before it closes loses nothing; the popup
 /// only displays. Bundles that arrive while one is on screen wait their turn. Closing posts the bundle's follow-up
-/// event: the win result after a level-up that came from a won stage.
+/// event: the win result after a level-up that came from a won stage. A match stands still while a card is up.
 /// </summary>
 public sealed class UIPopupReward : UICore
 {
@@ -163,6 +163,7 @@ public sealed class UIPopupReward : UICore
     {
         if (onScreen || !waiting.TryDequeue(out var next)) return;
         onScreen = true;
+        PopupPause.Hold(this);
         reasonTxt.Text = next.Title;
         nextEventID = next.Next;
         rewardInfo = next.Bundle;
@@ -198,7 +199,21 @@ public sealed class UIPopupReward : UICore
         {
             if (next != EventID.None) this.PostEvent(next);
             Show();
+            if (!onScreen) PopupPause.Release(this);
         });
+    }
+
+    protected internal override void OnEnable() => Listen(EventID.OnGameStatePlay, OnGameStatePlayHandler, EventType.Late);
+
+    /// <summary>
+    /// A match that starts or resumes under the card stands still too, until it is claimed: the tutorial's gift comes
+    /// up just as its stage begins, and the wall fell behind it while the player read.
+    /// </summary>
+    void OnGameStatePlayHandler(object? param)
+    {
+        if (!onScreen) return;
+        PopupPause.Release(this);
+        PopupPause.Hold(this);
     }
 
     /// <summary>Hands out the current bundle: gold and gems through the wallet, shards and monsters as gifts, eggs as random monsters, boosters into stock.</summary>

@@ -134,6 +134,7 @@ public sealed class EggTests
         var offer = game.Bus.Last<PopupAskData>(EventID.OnUIPopupAsk);
         Assert.Equal(game.Config.eggPrice, offer.gemRequire);
         Assert.Equal(EventID.OnClickFlyEggSpawnAlliance, offer.eventId);
+        Assert.Equal(GameDataManager.Instance.GetLocalizationData(Constant.Desc_Popup_Gold_Egg).name, offer.content);
         Assert.False(rewards.isFlying);
         Assert.InRange(rewards.rewardTimeSpawn, game.Config.rewardTimeSpawn - 0.5f, game.Config.rewardTimeSpawn);
     }

@@ -51,7 +51,7 @@ public sealed class BoosterButtonTests
         var button = Hud(game, kind);
         button.Stock = 0;
         game.Post(EventID.OnCheckQuantityBooster);
-        Assert.Equal("", button.quantity!.Text);
+        Assert.Equal((BoosterButton.EmptyMark, BoosterButton.EmptyTint), (button.quantity!.Text, button.icon!.Color));
         game.Bus.Clear();
 
         ClickOn(game, button);

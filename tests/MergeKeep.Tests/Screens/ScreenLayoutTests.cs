@@ -38,6 +38,15 @@ public sealed partial class ScreenLayoutTests
         new("stage loading with a tip", g => { g.ClickOn(ScreenDriver.Fight); g.StepSeconds(0.4f); }),
         new("match, wave banner", g => { g.ClickOn(ScreenDriver.Fight); g.RunUntilPlay(); g.StepSeconds(1.2f); }),
         new("match, long toast", g => { g.FightFromHome(); g.Toast("Ingame_Spawn_Alliance_Full_Slot"); }),
+        new("match, a full board and a crowd", g =>
+        {
+            g.MeetEveryMonster();
+            g.FightFromHome();
+            LookMoments.Fill(slot => Util.GetAllianceStringID(12 + slot));
+            LookMoments.SpawnCrowd(g.Manager<EnemyManager>(), 30, 13);
+            // Past the first wave's banner, into the fight.
+            g.StepSeconds(5);
+        }),
         new("match, a boss", g => { g.FightFromHome(); g.Manager<EnemyManager>().SpawnEnemy("boss_01", 1, new Vector3(0, 3, 0)); g.Step(); }),
         new("pause", g => { g.FightFromHome(); g.Press(ScreenDriver.Pause); }),
         new("pause, asked to leave", g => { g.FightFromHome(); g.Press(ScreenDriver.Pause); g.Press(ScreenDriver.Quit); }),
@@ -48,6 +57,7 @@ public sealed partial class ScreenLayoutTests
         new("farm list", g => { g.Post(EventID.OnButtonUIStageFarm); g.Settle(); }),
         new("farm victory", g => { g.EnterStage(g.Farm(StageFarmType.Gold)); g.Settle(); g.LastEnemyDies(); g.StepSeconds(3); }),
         new("booster offer", g => { g.FightFromHome(); g.OfferBooster(); }),
+        new("golden egg offer", g => { g.MeetEveryMonster(); g.FightFromHome(); g.TapTheGoldenEgg(); }),
         new("sponsor video", g => { g.FightFromHome(); g.OfferBooster(); g.Press(ScreenDriver.OfferVideo); }),
         new("barrier", g => { g.FightFromHome(); g.Post(EventID.OnUIPopupBarrier); g.Settle(); }),
         new("reward", g => { g.Post(EventID.OnClaimQuest, new QuestItem { goldReward = 120, gemReward = 7 }); g.Settle(); }),
@@ -113,20 +123,33 @@ public sealed partial class ScreenLayoutTests
         new("tutorial, a tap goes on", g => { g.MeetEveryMonster(); g.FightToStage(); g.UntilLit(TutorialType.Ingame4_1); }, () => TutorialDriver.Player(3), TutorialType.Ingame4_1),
         new("tutorial, speed booster on the boss", g => { g.MeetEveryMonster(); g.FightToStage(); g.BringTheBoss(); g.UntilLit(TutorialType.Ingame5_UseItem); },
             () => TutorialDriver.Player(4), TutorialType.Ingame5_1),
-        new("tutorial, the shop button", g => { g.MeetEveryMonster(); g.FightToStage(); g.UntilLit(TutorialType.Ingame7_Shop_1); }, () => TutorialDriver.Player(6), TutorialType.Ingame7_1),
-        new("tutorial, the free chest", g => { g.MeetEveryMonster(); g.ToChestStep(); }, () => TutorialDriver.Player(6), TutorialType.Ingame7_1),
-        new("tutorial, the right menu", g => { g.MeetEveryMonster(); g.FightToStage(); g.UntilLit(TutorialType.Ingame8_Farm_1); }, () => TutorialDriver.Player(7), TutorialType.Ingame8_1),
-        new("tutorial, the farm list", g =>
+        new("tutorial, stage 6's gift", g =>
         {
             g.MeetEveryMonster();
             g.FightToStage();
-            g.UntilLit(TutorialType.Ingame8_Farm_1);
-            g.Press(TutorialDriver.Next);
-            g.UntilLit(TutorialType.Ingame8_Farm_2);
-            g.Press(TutorialDriver.Next);
-            g.UntilLit(TutorialType.Ingame8_Farm_3);
-        }, () => TutorialDriver.Player(7), TutorialType.Ingame8_1),
+            g.UntilStep(TutorialType.Ingame6_1);
+            g.StepSeconds(g.Overlay().autoHide + 0.2f);
+            g.Settle();
+        }, () => TutorialDriver.Player(5), TutorialType.Ingame6_1),
+        new("tutorial, the shop button", g => { g.MeetEveryMonster(); g.FightToStage(); g.UntilLit(TutorialType.Ingame7_Shop_1); }, () => TutorialDriver.Player(6), TutorialType.Ingame7_1),
+        new("tutorial, the free chest", g => { g.MeetEveryMonster(); g.ToChestStep(); }, () => TutorialDriver.Player(6), TutorialType.Ingame7_1),
+        new("tutorial, the right menu", g => { g.MeetEveryMonster(); g.FightToStage(); g.UntilLit(TutorialType.Ingame8_Farm_1); }, () => TutorialDriver.Player(7), TutorialType.Ingame8_1),
+        new("tutorial, the farm button", g => ToFarmStep(g, TutorialType.Ingame8_Farm_2), () => TutorialDriver.Player(7), TutorialType.Ingame8_1),
+        new("tutorial, the farm list", g => ToFarmStep(g, TutorialType.Ingame8_Farm_3), () => TutorialDriver.Player(7), TutorialType.Ingame8_1),
     ];
+
+    /// <summary>From home with the farm part due: on from the right menu's step by its "next" button up to <paramref name="step"/>.</summary>
+    static void ToFarmStep(HeadlessGame game, TutorialType step)
+    {
+        game.MeetEveryMonster();
+        game.FightToStage();
+        game.UntilLit(TutorialType.Ingame8_Farm_1);
+        for (var next = TutorialType.Ingame8_Farm_2; next <= step; next++)
+        {
+            game.Press(TutorialDriver.Next);
+            game.UntilLit(next);
+        }
+    }
 
     /// <summary>Five elites in the deck at levels 1 to 29, unlocked, half-unlocked and locked ones beside it, monsters queued.</summary>
     static UserData TeamSave()
@@ -279,6 +302,16 @@ static class LayoutMoments
     }
 
     /// <summary>An empty damage booster pressed: it offers itself for a video.</summary>
+    /// <summary>Sends the golden egg at once and taps it where it floats, so its offer opens.</summary>
+    public static void TapTheGoldenEgg(this HeadlessGame game)
+    {
+        EggRewardManager.Instance.rewardTimeSpawn = 0;
+        game.StepSeconds(EggAnim.FlightSeconds + 0.3f);
+        var egg = game.Scene.Root.GetInChildren<EggAnim>()!;
+        game.Host.Click(game.Host.ToScreen(egg.Transform.Position));
+        game.Settle();
+    }
+
     public static void OfferBooster(this HeadlessGame game)
     {
         UserDatabaseManager.DmgIncreaseQuantity = 0;

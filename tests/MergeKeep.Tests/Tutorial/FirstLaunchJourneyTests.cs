@@ -229,7 +229,7 @@ public sealed class FirstLaunchJourneyTests
         Assert.All(game.Panel<UIIngameScreen>().Boosters, booster => Assert.True(booster.SceneObject.ActiveInHierarchy));
         Assert.Equal(2, UserDatabaseManager.EnergyUpQuantity);
 
-        // The boss comes with the last wave: about a second later everything stands still on the speed booster.
+        // The boss comes with the last wave: once it has walked into view everything stands still on the speed booster.
         var enemies = game.Manager<EnemyManager>();
         Assert.True(game.RunUntil(() => enemies.currentEnemies.Exists(e => e.ID.StartsWith("boss_", StringComparison.Ordinal)), 6000));
         game.UntilLit(TutorialType.Ingame5_UseItem);
@@ -268,11 +268,13 @@ public sealed class FirstLaunchJourneyTests
         int shards = UserDatabaseManager.GetUserEliteUnitData("elite_03")!.unitCurrentShard;
         game.StepSeconds(tutorial.autoHide + 0.2f);
         Assert.Equal(15, TutorialDriver.Step);
-        Assert.Equal(GameState.Play, game.State);
         game.Settle();
         Assert.True(game.IsShown<UIPopupReward>());
         Assert.Equal("TUTORIAL DONE", game.Panel<UIPopupReward>().reasonTxt.Text);
+        // The gift comes as the stage starts: the match waits behind it until it is claimed.
+        Assert.Equal((GameState.Pause, 0f), (game.State, Time.Scale));
         game.Press(ScreenDriver.RewardClaim);
+        Assert.Equal((GameState.Play, 1f), (game.State, Time.Scale));
         Assert.Equal(shards + 8, UserDatabaseManager.GetUserEliteUnitData("elite_03")!.unitCurrentShard);
     }
 

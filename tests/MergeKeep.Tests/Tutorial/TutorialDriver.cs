@@ -43,7 +43,8 @@ public static class TutorialDriver
     /// <summary>Plays until the step waits with its overlay faded in, its spotlight open and its hand grown.</summary>
     public static void UntilLit(this HeadlessGame game, TutorialType step)
     {
-        game.UntilStep(step);
+        // Long enough for the boss to walk into view, where its hint comes.
+        game.UntilStep(step, 1800);
         game.StepSeconds(0.9f);
     }
 

@@ -105,6 +105,40 @@ public sealed class TutorialOverlayTests
     }
 
     [Fact]
+    public void The_boss_hint_waits_until_the_boss_has_walked_out_from_under_the_bars_and_a_win_before_it_ends_the_part()
+    {
+        using (var game = TutorialDriver.PartWay(4, TutorialType.Ingame5_1))
+        {
+            game.FightToStage();
+            game.BringTheBoss();
+            var boss = game.Manager<EnemyManager>().currentEnemies.First(e => e.ID.StartsWith("boss_", StringComparison.Ordinal));
+            // It comes from above the window: for a good while it cannot be seen, and the match plays on.
+            game.StepSeconds(3);
+            Assert.Equal((int)TutorialType.Ingame5_1, TutorialDriver.Step);
+            Assert.Equal(1, Time.Scale);
+
+            game.UntilLit(TutorialType.Ingame5_UseItem);
+            var bar = ((RectTransform)game.Panel<UIIngameScreen>().bossBar.panel.Transform).ScreenRect;
+            float bossY = Camera.Main!.WorldToScreen(boss.Transform.Position).Y;
+            Assert.True(bossY > bar.YMax + 30, $"the boss at {bossY}, the boss bar down to {bar.YMax}");
+            Assert.Equal(0, Time.Scale);
+        }
+
+        using (var game = TutorialDriver.PartWay(4, TutorialType.Ingame5_1))
+        {
+            game.FightToStage();
+            game.BringTheBoss();
+            game.StepSeconds(1);
+            game.Manager<AllianceManager>().Win();
+            game.StepSeconds(3);
+            // Past the boss's part: the next stage's part still comes, and nothing stands still.
+            Assert.Equal((int)TutorialType.Ingame6_1, TutorialDriver.Step);
+            Assert.False(game.Overlay().IsWaiting);
+            Assert.Equal(1, Time.Scale);
+        }
+    }
+
+    [Fact]
     public void Stage_two_without_two_different_monsters_skips_the_swap_but_not_its_egg_nor_the_later_parts()
     {
         using var game = TutorialDriver.PartWay(1, TutorialType.Ingame2_1, units: [("normal_01", 0), ("normal_01", 1), ("normal_01", 5)]);
