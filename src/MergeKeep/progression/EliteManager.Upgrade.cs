@@ -72,6 +72,9 @@ public sealed partial class EliteManager
     public static TblShardData? NextLevelCost(int level, TblUnitRank rank) =>
         GameDataManager.Instance.GetShardData((Math.Max(level, 0) + 1).ToString(CultureInfo.InvariantCulture), rank);
 
+    /// <summary>What the next level asks for, or null at the top level: the shard table goes on past it, the elite does not.</summary>
+    public static TblShardData? NextUpgrade(int level, TblUnitRank rank) => level >= MaxLevel ? null : NextLevelCost(level, rank);
+
     void RefreshBadge()
     {
         NotifyManager.CalculateEliteUpgrade();

@@ -4,7 +4,8 @@ namespace MergeKeep;
 
 /// <summary>
 /// The badge flags of the shop and team buttons and the moments that space out interstitials. A few seconds after
-/// the game starts it tells the screens to show their badges.
+/// the game starts it tells the screens to show their badges, and from then on it tells them each time the free
+/// chest becomes ready or stops being ready, whether or not the shop was opened.
 /// </summary>
 public sealed class NotifyManager : LazySingleton<NotifyManager>
 {
@@ -33,9 +34,17 @@ public sealed class NotifyManager : LazySingleton<NotifyManager>
         CalculateEliteUpgrade();
         this.PostEvent(EventID.OnEliteNoti);
         AdsTimeInter();
+        TimerManager.DelayCall(1, WatchFreeChest, isRepeat: true);
     }
 
-    /// <summary>True when at least one published elite has a record with the shards its next row asks for (an unlock included).</summary>
+    void WatchFreeChest()
+    {
+        bool was = notifyChest;
+        CalculateChestLimit();
+        if (notifyChest != was) this.PostEvent(EventID.OnFreeChest);
+    }
+
+    /// <summary>True when at least one published elite below the top level has the shards its next level asks for (an unlock included).</summary>
     public static void CalculateEliteUpgrade()
     {
         notifyUprade = false;
@@ -44,7 +53,7 @@ public sealed class NotifyManager : LazySingleton<NotifyManager>
         {
             if (EliteManager.EliteRow(record.unitID) is not { } unit) continue;
             if (record.unitLevel < 0) record.unitLevel = 0;
-            if (EliteManager.NextLevelCost(record.unitLevel, unit.rank) is { } next && record.unitCurrentShard >= next.shard)
+            if (EliteManager.NextUpgrade(record.unitLevel, unit.rank) is { } next && record.unitCurrentShard >= next.shard)
             {
                 notifyUprade = true;
                 return;

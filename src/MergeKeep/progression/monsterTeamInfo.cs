@@ -8,6 +8,8 @@ public class monsterTeamInfo
     public int level;
     public int currentShard;
     public int nextShard;
+    /// <summary>At the elite's top level: no next level to collect shards toward.</summary>
+    public bool topLevel;
     public int goldRequire;
     public int index;
     public int dmg;

@@ -23,13 +23,14 @@ public static class QuestRowLayout
         var view = UiKit.Stretch(card, "List", new Padding(22, 70, 22, 26));
         UiKit.Shape(view, UiStyle.Well.WithAlpha(0.5f), 18).RaycastTarget = true;
         var scroll = view.SceneObject.Add<ScrollView>();
-        list = UiKit.Rect(view, "Rows", new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(0, 100));
+        list = UiKit.Rect(view, "Rows", new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 100));
         list.AnchorMin = new Vector2(0, 1);
         list.AnchorMax = new Vector2(1, 1);
         var layout = list.SceneObject.Add<LayoutGroup>();
         layout.Kind = LayoutKind.Vertical;
         layout.Spacing = ListSpacing;
-        layout.Padding = new Padding(0, 0, 0, 16);
+        // The gap above the first row is the list's own: the view keeps the list's top at its top edge.
+        layout.Padding = new Padding(0, 8, 0, 16);
         layout.ChildAlignment = ChildAlignment.UpperCenter;
         layout.FitContent = true;
         scroll.Content = list;

@@ -24,7 +24,7 @@ public sealed class ScriptedSession : Component
 
     public static readonly string[] Names = ["session", "home", "match", "win", "lose", "pause", "toast", "video", "farm", "team-match",
         .. BossMoments.Names, .. SpendingMoments.Names, .. RewardMoments.Names, .. ProfileMoments.Names, .. LookMoments.Names, .. TeamMoments.Names,
-        .. TutorialMoments.Names];
+        .. StateMoments.Names, .. TutorialMoments.Names];
 
     public string script = "session";
 
@@ -92,6 +92,12 @@ public sealed class ScriptedSession : Component
         if (Array.IndexOf(TeamMoments.Names, script) >= 0)
         {
             var moment = TeamMoments.Hold(this, script);
+            while (moment.MoveNext()) yield return moment.Current;
+            yield break;
+        }
+        if (Array.IndexOf(StateMoments.Names, script) >= 0)
+        {
+            var moment = StateMoments.Hold(this, script);
             while (moment.MoveNext()) yield return moment.Current;
             yield break;
         }

@@ -40,6 +40,8 @@ public static class SpendingMoments
             yield break;
         }
         if (name == "shop") yield break;
+        // The chest itself, without new-monster notices coming over it.
+        ScriptedSession.MeetEveryMonster();
         yield return session.Press(GemChest);
         if (World.FindFirst<UIReward>() is not { } chest) yield break;
         if (name == "claim")

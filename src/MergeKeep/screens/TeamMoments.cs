@@ -5,13 +5,13 @@ namespace MergeKeep;
 /// <summary>
 /// Scripted moments of the team screen for a look in the window, for a player with a full deck, elites at every
 /// stage and monsters waiting for the board: the elite tab with a card selected, swap mode, the monster tab, the
-/// monster popup of an elite and of a monster not discovered yet, and the new-monster notice. Developers only.
+/// monster popup of an elite (one at its top level) and of a monster not discovered yet, and the new-monster notice. Developers only.
 /// </summary>
 public static class TeamMoments
 {
     const string TeamPath = "UITeam/Body/";
 
-    public static readonly string[] Names = ["team", "swap", "monsters", "info", "info-monster", "new-monster"];
+    public static readonly string[] Names = ["team", "swap", "monsters", "info", "info-top", "info-monster", "new-monster"];
 
     /// <summary>Plays to the moment <paramref name="moment"/> from the home screen, pressing controls through <paramref name="session"/>.</summary>
     public static IEnumerator<Wait?> Hold(ScriptedSession session, string moment)
@@ -36,8 +36,8 @@ public static class TeamMoments
                 yield return Wait.RealSeconds(0.3f);
                 yield return session.Press(TeamPath + "Monsters/List/Content/Discovered/normal_07");
                 break;
-            case "info":
-                yield return session.Press(TeamPath + "Elites/Deck/Cards/Slot 13");
+            case "info" or "info-top":
+                yield return session.Press(TeamPath + "Elites/Deck/Cards/Slot " + (moment == "info" ? 13 : 10));
                 yield return Wait.RealSeconds(0.3f);
                 yield return session.Press(TeamPath + "Actions/Info");
                 break;

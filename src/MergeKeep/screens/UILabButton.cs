@@ -1,4 +1,3 @@
-using System.Numerics;
 using MergeKeep.Platform;
 
 namespace MergeKeep;
@@ -9,7 +8,6 @@ namespace MergeKeep;
 /// </summary>
 public sealed class UILabButton : GameComponent
 {
-    const string Max = "MAX";
     const float TopLevelAlpha = 0.6f;
 
     public LabSetting? labSetting;
@@ -24,8 +22,7 @@ public sealed class UILabButton : GameComponent
     public CanvasGroup group = null!;
     public Action? onSelected;
 
-    RectTransform? priceRect;
-    Vector2 priceSize, pricePosition;
+    TopLevelButtonLook? look;
 
     protected internal override void Awake() => btnUpgrade.Clicked += Ins_OnSelected;
 
@@ -44,17 +41,8 @@ public sealed class UILabButton : GameComponent
         txtBuff.Text = max
             ? now + "%"
             : Util.FormatText(data.GetLocalizationData(Constant.Upgrade_Desc).name, now, LabRules.BuffPercent(ls, level + 1));
-        UiKit.LabelOf(btnUpgrade).Text = max ? Max : Util.FormatNumber(price);
         // At the top the coin goes and "MAX" takes the whole control. (A card may be filled before it first wakes.)
-        if (priceRect is null)
-        {
-            priceRect = (RectTransform)UiKit.LabelOf(btnUpgrade).Transform;
-            (priceSize, pricePosition) = (priceRect.Size, priceRect.AnchoredPosition);
-        }
-        btnUpgrade.Transform.Find("Icon")?.SceneObject.SetActive(!max);
-        if (max) UiKit.Fill(priceRect, new Padding(14, 6, 14, 8));
-        else (priceRect.Size, priceRect.AnchoredPosition) = (priceSize, pricePosition);
-        btnUpgrade.Interactable = !max;
+        (look ??= new TopLevelButtonLook(btnUpgrade)).Show(Util.FormatNumber(price), max);
         group.Alpha = max ? TopLevelAlpha : 1;
     }
 

@@ -7,9 +7,9 @@ namespace MergeKeep;
 /// <summary>
 /// One monster in detail: its name, rank, description and animated figure, its level, damage and hit points with
 /// the lab's bonus. For an elite also its shards toward the next level, the upgrade with its gold cost ("FREE" when
-/// none) and its three art stages, those not reached yet behind locks. The figure shows the elite's current stage
-/// and acts more strongly from level 10 and again from level 20; a locked elite is dark, half dark once it has
-/// shards, and so is a monster not discovered yet.
+/// none; "MAX", and no upgrade, at the top level) and its three art stages, those not reached yet behind locks. The
+/// figure shows the elite's current stage and acts more strongly from level 10 and again from level 20; a locked
+/// elite is dark, half dark once it has shards, and so is a monster not discovered yet.
 /// </summary>
 public sealed class UIMonsterInfo : UICore
 {
@@ -53,6 +53,7 @@ public sealed class UIMonsterInfo : UICore
     public UIFigure? monsterAnim;
 
     string shownId = "";
+    TopLevelButtonLook? upgradeLook;
 
     public static UIMonsterInfo Build(Transform layer) => UIMonsterInfoLayout.Build(layer);
 
@@ -121,12 +122,12 @@ public sealed class UIMonsterInfo : UICore
         {
             currentLevel = Math.Max(UserDatabaseManager.GetUserEliteUnitLevel(id), 0);
             currentShard = Math.Max(UserDatabaseManager.GetUserEliteCurrentShard(id), 0);
-            var next = EliteManager.NextLevelCost(currentLevel, row.rank);
+            var next = EliteManager.NextUpgrade(currentLevel, row.rank);
             shardRequire = next?.shard ?? 0;
             goldRequire = next?.gold ?? 0;
-            txtShard.Text = Number(currentShard) + "/" + Number(shardRequire);
+            txtShard.Text = next is null ? TopLevelButtonLook.Max : Number(currentShard) + "/" + Number(shardRequire);
             sldShard.Value = shardRequire > 0 ? Math.Clamp((float)currentShard / shardRequire, 0, 1) : 1;
-            txtGoldRequire.Text = goldRequire == 0 ? UITeam.Free : Util.FormatNumber(goldRequire);
+            (upgradeLook ??= new TopLevelButtonLook(btnUpgrade)).Show(goldRequire == 0 ? UITeam.Free : Util.FormatNumber(goldRequire), next is null);
             Evolution(id);
             dmg = (int)Math.Round(UserDatabaseManager.CalculateDmgByLevel(row.damage, currentLevel, (int)row.rank));
             hp = (int)Math.Round(UserDatabaseManager.CalculateHpByLevel(row.hp, currentLevel, (int)row.rank));

@@ -12,7 +12,6 @@ public static class UIShopLayout
 {
     const float TopBarHeight = 94;
     const float PageWidth = 516;
-    static readonly Color UnselectedTab = new(168, 180, 214);
     static readonly Vector2 UnitCard = new(160, 200), BoosterCard = new(160, 160), ChestCard = new(250, 212);
 
     public static UIShop Build(Transform layer)
@@ -26,8 +25,7 @@ public static class UIShopLayout
         var body = UiKit.Stretch(root.Transform, "Body", new Padding(0, TopBarHeight, 0, 0));
 
         shop.tabs = body.SceneObject.Add<UITab>();
-        shop.tabs.selectedColor = UiStyle.Card;
-        shop.tabs.unselectedColor = UnselectedTab;
+        TabLook.Prepare(shop.tabs);
         Tab(body, shop.tabs, "Boosters", 16, UIShop.BoostersTab);
         Tab(body, shop.tabs, "General", 216, UIShop.GeneralTab);
         shop.btnClose = UiKit.CloseButton(body, "Close", new Vector2(-42, -42));
@@ -42,12 +40,7 @@ public static class UIShopLayout
     static void Tab(Transform body, UITab tabs, string name, float x, int index)
     {
         var rect = UiKit.Rect(body, name + " tab", new Vector2(0, 1), new Vector2(x, -12), new Vector2(190, 58));
-        var shape = UiKit.Shape(rect, UiStyle.Well, 20, UiStyle.Rim, UiStyle.CardEdge, UiStyle.DropShadow);
-        shape.RaycastTarget = true;
-        var button = rect.SceneObject.Add<Button>();
-        button.Target = shape;
-        button.Clicked += () => tabs.SelectTab(index);
-        UiKit.Text(UiKit.Stretch(rect, "Label", new Padding(10, 4, 10, 6)), name, UiStyle.ButtonSize, UiStyle.Ink);
+        TabLook.Tab(rect, name, out var shape).Clicked += () => tabs.SelectTab(index);
         tabs.imgTabs.Add(shape);
     }
 

@@ -52,13 +52,14 @@ public sealed partial class UITeam
     {
         int level = Math.Max(UserDatabaseManager.GetUserEliteUnitLevel(row.id), 0);
         int shards = Math.Max(UserDatabaseManager.GetUserEliteCurrentShard(row.id), 0);
-        var next = EliteManager.NextLevelCost(level, row.rank);
+        var next = EliteManager.NextUpgrade(level, row.rank);
         return new monsterTeamInfo
         {
             id = row.id,
             level = level,
             currentShard = shards,
             nextShard = next?.shard ?? int.MaxValue,
+            topLevel = level >= EliteManager.MaxLevel,
             goldRequire = next?.gold ?? 0,
             index = slot,
             dmg = (int)UserDatabaseManager.CalculateDmgByLevel(row.damage, level, (int)row.rank),
@@ -86,6 +87,15 @@ public sealed partial class UITeam
             FillNormal(card, row.id, obtained);
             card.OnSelected = picked => OnNormalClick(list, picked);
         }
+        // A section with no monster in it goes, header and all.
+        ShowSection(headerNormalAcquire, normalDeskRect, normalDeskMonsters.Count > 0);
+        ShowSection(headerNormalNotAcquire, normalAcquiredRect, normalAcquiredMonsters.Count > 0);
+    }
+
+    static void ShowSection(Label header, RectTransform grid, bool shown)
+    {
+        header.Transform.Parent!.SceneObject.SetActive(shown);
+        grid.SceneObject.SetActive(shown);
     }
 
     void BuildQueue()

@@ -18,7 +18,6 @@ public static class UITeamLayout
     public static readonly Vector2 EliteCardSize = new(96, 130);
     public static readonly Vector2 NormalCardSize = new(96, 124);
     static readonly Color Background = new(36, 48, 98);
-    static readonly Color TabIdle = new(64, 78, 138);
     static readonly Color SelectedFrame = new(255, 222, 64);
     static readonly Color SwapFrame = new(80, 236, 255);
     /// <summary>Rare, Epic, Legendary.</summary>
@@ -70,8 +69,7 @@ public static class UITeamLayout
     {
         var row = UiKit.Rect(body, "Tabs", new Vector2(0, 1), new Vector2(14, -12), new Vector2(404, 56));
         team.tab = row.SceneObject.Add<UITab>();
-        team.tab.selectedColor = UiStyle.Secondary;
-        team.tab.unselectedColor = TabIdle;
+        TabLook.Prepare(team.tab);
         var elites = TabButton(row, "Elites tab", "Elites", 0, out var eliteImage);
         var monsters = TabButton(row, "Monsters tab", "Monsters", 206, out var monsterImage);
         // In index order: 0 the monsters, 1 the elites.
@@ -88,12 +86,7 @@ public static class UITeamLayout
     static Button TabButton(RectTransform row, string name, string text, float x, out Image body)
     {
         var rect = UiKit.Rect(row, name, new Vector2(0, 0.5f), new Vector2(x, 0), new Vector2(198, 56));
-        body = UiKit.Shape(rect, TabIdle, 22, 3, new Color(255, 255, 255, 90), UiStyle.DropShadow);
-        body.RaycastTarget = true;
-        var button = rect.SceneObject.Add<Button>();
-        button.Target = body;
-        UiKit.Rimmed(UiKit.Text(UiKit.Stretch(rect, "Label", new Padding(12, 6, 12, 8)), text, UiStyle.ButtonSize, UiStyle.Light), UiStyle.TextRim);
-        return button;
+        return TabLook.Tab(rect, text, out body);
     }
 
     static void EliteGroup(RectTransform body, UITeam team)

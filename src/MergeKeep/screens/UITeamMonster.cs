@@ -71,8 +71,8 @@ public sealed class UITeamMonster : GameComponent
         if (sldLevel is not null)
         {
             sldLevel.SceneObject.SetActive(!empty);
-            sldLevel.Value = info.nextShard > 0 ? Math.Clamp((float)info.currentShard / info.nextShard, 0, 1) : 1;
-            if (txtShard is not null) txtShard.Text = Number(info.currentShard) + "/" + Number(info.nextShard);
+            sldLevel.Value = info.topLevel || info.nextShard <= 0 ? 1 : Math.Clamp((float)info.currentShard / info.nextShard, 0, 1);
+            if (txtShard is not null) txtShard.Text = info.topLevel ? TopLevelButtonLook.Max : Number(info.currentShard) + "/" + Number(info.nextShard);
             if (processLevel is not null && levelUp.Length > 1) processLevel.Color = levelUp[enough ? 1 : 0];
         }
         isUp?.SceneObject.SetActive(enough);

@@ -48,6 +48,8 @@ public sealed class UIReward : UICore
         layout.Columns = 3;
         layout.Spacing = 10;
         layout.ChildAlignment = ChildAlignment.UpperCenter;
+        // Each row grows from the middle as its cards come, and a short last row stays in the middle.
+        layout.CenterLastRow = true;
 
         popup.btnClaim = UiKit.Button(card, "Claim", UiButtonStyle.Primary, "CLAIM", new Vector2(0, -272), new Vector2(250, 80));
         popup.btnClaim.Clicked += popup.Hide;

@@ -23,6 +23,34 @@ public sealed class ShopJourneyTests
         return game;
     }
 
+    [Fact]
+    public void The_shop_buttons_light_their_dot_when_the_free_chest_s_wait_ends_though_the_shop_was_never_opened()
+    {
+        using var game = ScreenDriver.AtHome(Saves.Cleared(3));
+        game.StepSeconds(6);
+        const string HomeDot = ShopDriver.HomeShop + "/Dot", MatchDot = ShopDriver.MatchShop + "/Dot";
+        Assert.False(game.Visible(HomeDot));
+
+        Wait(game, TimeSpan.FromSeconds(Config.timeResetFreeChest + 1));
+        Assert.True(game.Visible(HomeDot));
+        game.FightFromHome();
+        Assert.True(game.Visible(MatchDot));
+    }
+
+    [Fact]
+    public void The_chosen_shop_tab_looks_like_the_chosen_team_tab_and_the_other_like_the_team_s_idle_one()
+    {
+        using var game = InShop();
+        game.Press(ShopDriver.BoostersTab);
+        Color Look(string tab) => game.Find(tab).Get<Image>()!.Color;
+        var (chosen, idle) = (Look(ShopDriver.BoostersTab), Look(ShopDriver.GeneralTab));
+        game.Press(ShopDriver.Close);
+        game.Press(TeamScreen.HomeButton);
+
+        Assert.NotEqual(chosen, idle);
+        Assert.Equal((chosen, idle), (Look(TeamScreen.Body + "Tabs/Elites tab"), Look(TeamScreen.MonstersTab)));
+    }
+
     static void Wait(HeadlessGame game, TimeSpan span)
     {
         game.Host.Clock.Advance(span);

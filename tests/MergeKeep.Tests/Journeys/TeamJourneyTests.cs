@@ -198,10 +198,13 @@ public sealed class TeamJourneyTests
         game.Press(TeamScreen.Upgrade);
         game.Post(EventID.OnUpdateUserInfo, new UserInfoMessage { amountUserGold = 1000 });
         game.Press(TeamScreen.Upgrade);
-        // Level 29 with everything its (unreachable) next row asks for.
+        // Level 29 with everything its (unreachable) next row asks for: the bar offers nothing, and an upgrade asked
+        // for all the same says why.
         game.Post(EventID.OnUpdateUserInfo, new UserInfoMessage { amountUserGold = 50000, amountUserGem = 20 });
         game.Press(TeamScreen.Listed("elite_03"));
-        game.Press(TeamScreen.Upgrade);
+        Assert.False(game.Visible(TeamScreen.Upgrade));
+        EliteManager.Instance.isShowToast = true;
+        game.Post(EventID.OnEliteUpgrade, "elite_03");
         Assert.Equal(["Not enough shards!", "Not enough gold!", "You need more gems to upgrade!", "Already at max level!"], game.Toasts());
         Assert.Equal((51500, 60), (UserDatabaseManager.Gold, UserDatabaseManager.Gem));
 

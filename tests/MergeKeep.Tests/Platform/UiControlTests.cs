@@ -145,6 +145,27 @@ public sealed class UiControlTests : IDisposable
     }
 
     [Fact]
+    public void A_centred_grid_can_centre_its_short_last_row_too()
+    {
+        var canvas = ui.NewCanvas();
+        var grid = UiFixture.Box("grid", canvas, 0, 0, 340, 200);
+        var group = grid.SceneObject.Add<LayoutGroup>();
+        group.Kind = LayoutKind.Grid;
+        group.Cell = new Vector2(100, 60);
+        group.Columns = 3;
+        group.Spacing = 10;
+        group.ChildAlignment = ChildAlignment.UpperCenter;
+        var cells = Enumerable.Range(0, 5).Select(i => UiFixture.Box($"cell{i}", grid, 0, 0, 5, 5)).ToList();
+        Host.Step();
+        Assert.Equal(Placement(cells[0]).X, Placement(cells[3]).X);
+
+        group.CenterLastRow = true;
+        Host.Step();
+        Assert.Equal(Placement(cells[0]).X + 55, Placement(cells[3]).X, 3);   // half a cell and half a gap in
+        Assert.Equal(Placement(cells[2]).XMax - 55, Placement(cells[4]).XMax, 3);
+    }
+
+    [Fact]
     public void An_unchanged_layout_is_not_rebuilt()
     {
         var canvas = ui.NewCanvas();

@@ -69,6 +69,7 @@ public sealed partial class ScreenLayoutTests
         new("shop, a gem chest opened", g => { g.Press(ShopDriver.HomeShop); g.Press(ShopDriver.GemChest); g.StepSeconds(7); }),
         new("shop, not enough gems", g => { g.Press(ShopDriver.HomeShop); g.Press(ShopDriver.ResetShards); }, () => Saves.Cleared(12, gem: 10)),
         new("lab", g => g.Press(ShopDriver.Lab)),
+        new("lab, too little gold", g => g.Press(ShopDriver.Lab), () => Saves.Cleared(12, gold: 20)),
         new("lab, a track at its top", g => g.Press(ShopDriver.Lab), () =>
         {
             var save = Saves.Cleared(12, gold: 5000);
@@ -82,6 +83,8 @@ public sealed partial class ScreenLayoutTests
         new("daily gifts, day 1 claimed", g => { g.Press("UIInfo/Right menu/Buttons/Gift"); g.Press("UIDailyReward/Card/Claim"); g.Press("UIPopupReward/Card/Claim"); }, Saves.Fresh),
         new("daily gifts, a new player", g => g.Press("UIInfo/Right menu/Buttons/Gift"), Saves.Fresh),
         new("lucky wheel turning", g => { g.Press("UIInfo/Right menu/Buttons/Spin"); g.ClickOn("UIPopupSpin/Card/Free"); g.StepSeconds(2); }),
+        new("daily gifts, the seventh day to claim", g => { StoredSettings.SetInt(PlayerPrefConstant.DAILY_REWARD_COUNT, Util.DaysOfCheckIn - 1); g.Press("UIInfo/Right menu/Buttons/Gift"); }),
+        new("achievements, every tier collected", g => { g.AllAchievementsCollected(); g.Press("UIInfo/Right menu/Buttons/Trophies"); }),
         new("lucky wheel, spins used up", g => { g.SpinsUsedUp(); g.Press("UIInfo/Right menu/Buttons/Spin"); }),
         new("lucky wheel reward", g => { g.Press("UIInfo/Right menu/Buttons/Spin"); g.ClickOn("UIPopupSpin/Card/Free"); g.StepSeconds(8.5f); }),
         new("idle gold offer", g => { g.Host.Pause(); g.Host.Clock.Advance(TimeSpan.FromHours(5)); g.Host.Resume(); g.Settle(); }),
@@ -97,8 +100,16 @@ public sealed partial class ScreenLayoutTests
         new("team, a deck card chosen", g => { g.Press(TeamScreen.HomeButton); g.Press(TeamScreen.Slot(13)); }, TeamSave),
         new("team, swap mode", g => { g.Press(TeamScreen.HomeButton); g.Press(TeamScreen.Listed("elite_13")); g.Press(TeamScreen.Acquire); }, TeamSave),
         new("team, monsters and the queue", g => { g.DiscoverMonsters(14); g.Press(TeamScreen.HomeButton); g.Press(TeamScreen.MonstersTab); g.Press(TeamScreen.Discovered("normal_07")); }, TeamSave),
+        new("team, every monster discovered, scrolled to the end", g =>
+        {
+            g.MeetEveryMonster();
+            g.Press(TeamScreen.HomeButton);
+            g.Press(TeamScreen.MonstersTab);
+            g.Find(TeamScreen.Body + "Monsters/List").Get<ScrollView>()!.VerticalPosition = 0;
+        }, TeamSave),
         new("team over a match", g => { g.MeetEveryMonster(); g.FightFromHome(); g.Press(TeamScreen.MatchButton); }, TeamSave),
         new("monster info, an elite", g => { g.Post(EventID.OnUIEliteInfo, "elite_07"); g.Settle(); }, TeamSave),
+        new("monster info, an elite at its top level", g => { g.Post(EventID.OnUIEliteInfo, "elite_08"); g.Settle(); }, TeamSave),
         new("monster info, a locked elite", g => { g.Post(EventID.OnUIEliteInfo, "elite_04"); g.Settle(); }, TeamSave),
         new("monster info, a monster", g => { g.Post(EventID.OnUIEliteInfo, "normal_20"); g.Settle(); }, TeamSave),
         new("new monster, an elite", g => { g.Post(EventID.OnAllianceSpawn, GameDataManager.Instance.GetAllianceData("elite_12")); g.Settle(); }, TeamSave),
@@ -288,6 +299,16 @@ static class LayoutMoments
     {
         foreach (var quest in GameDataManager.Instance.DailyQuestManager.quest)
             StoredSettings.SetInt(QuestProgress.DailyFinishKey(quest.questType), 1);
+    }
+
+    public static void AllAchievementsCollected(this HeadlessGame game)
+    {
+        foreach (var achievement in GameDataManager.Instance.DailyQuestManager.achievement)
+        {
+            StoredSettings.SetInt(QuestProgress.AchievementKey(achievement.questType), achievement.numberRequest[^1] + 5);
+            StoredSettings.SetInt(QuestProgress.AchievementFinishKey(achievement.questType), QuestProgress.Tiers);
+        }
+        AchievementProcessManager.Instance.checkNumberRequestClaim();
     }
 
     public static void SpinsUsedUp(this HeadlessGame game)

@@ -141,6 +141,49 @@ public sealed class TeamScreenTests
     }
 
     [Fact]
+    public void An_elite_at_its_top_level_reads_max_on_its_card_and_its_popup_and_offers_no_upgrade_however_many_shards()
+    {
+        using var game = ScreenDriver.AtHome(Saves.Cleared(3, gold: 1_000_000, gem: 1000).WithElite("elite_02", EliteManager.MaxLevel, 5000));
+        Assert.False(NotifyManager.notifyUprade);
+
+        game.Press(TeamScreen.HomeButton);
+        var card = game.Card(TeamScreen.Listed("elite_02"));
+        Assert.Equal(TopLevelButtonLook.Max, card.txtShard!.Text);
+        Assert.False(card.isUp!.SceneObject.ActiveSelf);
+        game.Press(TeamScreen.Listed("elite_02"));
+        Assert.False(game.Visible(TeamScreen.Upgrade));
+
+        game.Post(EventID.OnUIEliteInfo, "elite_02");
+        game.Settle();
+        var info = game.Panel<UIMonsterInfo>();
+        Assert.Equal((TopLevelButtonLook.Max, TopLevelButtonLook.Max), (info.txtShard.Text, info.txtGoldRequire.Text));
+        Assert.False(info.btnUpgrade.Interactable);
+
+        // One level below, the same popup sells the last level again.
+        UserDatabaseManager.GetUserEliteUnitData("elite_02")!.unitLevel = EliteManager.MaxLevel - 1;
+        game.Post(EventID.OnUIEliteInfoUpgrade);
+        Assert.True(info.btnUpgrade.Interactable);
+        Assert.NotEqual(TopLevelButtonLook.Max, info.txtGoldRequire.Text);
+    }
+
+    [Fact]
+    public void The_monster_tab_shows_no_empty_section_once_every_monster_is_discovered()
+    {
+        using var game = ScreenDriver.AtHome(Saves.Cleared(3));
+        game.Press(TeamScreen.HomeButton);
+        game.Press(TeamScreen.MonstersTab);
+        Assert.True(game.Visible(TeamScreen.Body + "Monsters/List/Content/Undiscovered header"));
+
+        game.Press(TeamScreen.Close);
+        game.MeetEveryMonster();
+        game.Press(TeamScreen.HomeButton);
+        game.Press(TeamScreen.MonstersTab);
+        Assert.True(game.Visible(TeamScreen.Discovered("normal_40")));
+        Assert.False(game.Visible(TeamScreen.Body + "Monsters/List/Content/Undiscovered header"));
+        Assert.False(game.Visible(TeamScreen.Body + "Monsters/List/Content/Undiscovered"));
+    }
+
+    [Fact]
     public void A_selection_scrolled_out_of_its_list_ends()
     {
         using var game = ScreenDriver.AtHome(Saves.Cleared(3));

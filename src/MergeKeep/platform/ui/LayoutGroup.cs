@@ -24,6 +24,7 @@ public sealed class LayoutGroup : Component
     int columns;
     ChildAlignment childAlignment = ChildAlignment.UpperLeft;
     bool fitContent;
+    bool centerLastRow;
 
     public LayoutKind Kind { get => kind; set => Set(ref kind, value); }
     /// <summary>Between neighbours; in a grid, between both rows and columns.</summary>
@@ -35,6 +36,8 @@ public sealed class LayoutGroup : Component
     public int Columns { get => columns; set => Set(ref columns, value); }
     public ChildAlignment ChildAlignment { get => childAlignment; set => Set(ref childAlignment, value); }
     public bool FitContent { get => fitContent; set => Set(ref fitContent, value); }
+    /// <summary>A grid's last, shorter row placed along the row as <see cref="ChildAlignment"/> places the block (grid only).</summary>
+    public bool CenterLastRow { get => centerLastRow; set => Set(ref centerLastRow, value); }
 
     void Set<T>(ref T field, T value)
     {
@@ -139,7 +142,9 @@ public sealed class LayoutGroup : Component
                     child.AnchorMin = child.AnchorMax = new Vector2(0, 1);
                     child.Size = Cell;
                     int row = index / columns, column = index % columns;
-                    SetX(child, rect, blockLeft + column * (Cell.X + Spacing), Cell.X);
+                    int inRow = Math.Min(columns, count - row * columns);
+                    float shift = CenterLastRow ? (columns - inRow) * (Cell.X + Spacing) * ax : 0;
+                    SetX(child, rect, blockLeft + shift + column * (Cell.X + Spacing), Cell.X);
                     SetY(child, rect, blockTop - row * (Cell.Y + Spacing), Cell.Y);
                     break;
                 }
@@ -211,6 +216,7 @@ public sealed class LayoutGroup : Component
         hash.Add(Columns);
         hash.Add(ChildAlignment);
         hash.Add(FitContent);
+        hash.Add(CenterLastRow);
         if (Transform is RectTransform self && UiGeometry.TryResolve(self, out var node))
         {
             hash.Add(node.Rect.Width);
