@@ -76,10 +76,25 @@ public static class CurvePlot
             LabelFormatter = log => Math.Pow(10, log).ToString(Math.Abs(log - Math.Round(log)) < 1e-6 ? "#,0" : "0.##E0", System.Globalization.CultureInfo.InvariantCulture),
             IntegerTicksOnly = true,
         };
+        plot.Axes.Bottom.TickGenerator = new ScottPlot.TickGenerators.NumericAutomatic { IntegerTicksOnly = true };
         plot.Axes.AutoScale();
+        WholeDecades(plot, curves);
         plot.Axes.SetLimitsY(0, Math.Max(AttemptsLimit + 1, curves.SelectMany(c => c.Stages).Select(s => s.AttemptsMax).DefaultIfEmpty(0).Max() + 0.5), plot.Axes.Left);
         plot.ShowLegend(Edge.Bottom);
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         plot.SavePng(path, Width, Height);
+    }
+
+    /// <summary>A short run's power may span less than two decades, which would leave the right axis without a label:
+    /// the axis then stretches to the decades around it.</summary>
+    static void WholeDecades(Plot plot, Curve[] curves)
+    {
+        var logs = curves.SelectMany(c => c.Stages).Where(s => s.ClearedBy > 0 && s.MedianPowerAtClear > 0)
+            .Select(s => Math.Log10(s.MedianPowerAtClear)).ToList();
+        if (logs.Count == 0) return;
+        double low = logs.Min(), high = logs.Max();
+        if (Math.Floor(high) - Math.Ceiling(low) >= 1) return;
+        double bottom = Math.Floor(low);
+        plot.Axes.SetLimitsY(bottom, Math.Max(Math.Ceiling(high), bottom + 1), plot.Axes.Right);
     }
 }

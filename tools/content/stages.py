@@ -46,7 +46,7 @@ BOSS_RATIO = {"boss_01": 0.45, "boss_02": 0.6, "boss_03": 1.05, "boss_04": 0.65}
 # From here on the bot's monsters are at their top level and its power hardly grows, while the Siege Engine's
 # shells, which grow with its level, break the wall before its hit points run out: it asks for fewer of them.
 LATE_SIEGE_FROM = 90
-LATE_SIEGE_RATIO = 1.2
+LATE_SIEGE_RATIO = 1.3
 # Below this even a boss stage is more than a player who plays well can hold; late, where the bot's power no longer
 # grows, a little more.
 LEAST_RATIO = 0.9
