@@ -86,11 +86,11 @@ public sealed unsafe class FontBank : IFontMetrics, IDisposable
         return fonts[^1];
     }
 
-    public Vector2 Measure(string text, float fontSize)
+    public Vector2 Measure(ReadOnlySpan<char> text, float fontSize)
     {
         if (metrics is not null) return metrics.Measure(text, fontSize);
         UseLineSpacing(fontSize);
-        return Raylib.MeasureTextEx(fonts[0], text, fontSize, 0);
+        return Raylib.MeasureTextEx(fonts[0], text.ToString(), fontSize, 0);
     }
 
     /// <summary>Draws <paramref name="text"/> with its top-left corner at <paramref name="topLeft"/> (logical pixels).</summary>

@@ -7,7 +7,8 @@ namespace MergeKeep.Bench;
 /// Holds the crowd. Enemies: whenever fewer than <see cref="Enemies"/> are alive or on their way, it queues the
 /// missing ones with the enemy manager, due at once, each from the column whose kind is furthest below its share of
 /// the wave (so the crowd keeps the wave's mix, though some kinds outlive others); the manager brings them in by its
-/// own queue (one a frame), so every arrival takes the game's own path. Projectiles: the board alone keeps a few
+/// own queue, so every arrival takes the game's own path. The manager brings one a frame, which cannot hold a large
+/// crowd against the board, so the keeper has it bring <see cref="ArrivalsPerFrame"/> a frame in all. Projectiles: the board alone keeps a few
 /// dozen in flight (its fire is paced by its attack clips), so whenever fewer than <see cref="Projectiles"/> fly,
 /// enemies of the crowd in turn fire the casters' bolt down at the wall, from the pool as an enemy's cartridge does.
 /// </summary>
@@ -15,7 +16,7 @@ public sealed class CrowdKeeper : Component
 {
     public const string Bolt = "bullet_enemy_bolt";
 
-    public int Enemies, Projectiles;
+    public int Enemies, Projectiles, ArrivalsPerFrame = 1;
     public TblWaveData? Wave;
 
     EnemyManager? enemies;
@@ -45,6 +46,7 @@ public sealed class CrowdKeeper : Component
     {
         if (enemies is null || GameStateManager.Instance?.GameState != GameState.Play) return;
         HoldEnemies(enemies);
+        for (int n = 1; n < ArrivalsPerFrame && enemies.CanSpawning(); n++) enemies.SpawnEnemyProcess(enemies.queueEnemySpawn[0]);
         HoldProjectiles(enemies.currentEnemies);
     }
 

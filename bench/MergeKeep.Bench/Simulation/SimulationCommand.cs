@@ -11,7 +11,7 @@ namespace MergeKeep.Bench;
 public static class SimulationCommand
 {
     public const string Usage =
-        "usage: sim [light|heavy|both|crowd|scale|all] [--frames N] [--runs N] [--warm-up SECONDS] [--analytics on|off|both] [--all-cores]";
+        "usage: sim [light|heavy|both|crowd|scale|all] [--frames N] [--runs N] [--warm-up SECONDS] [--analytics on|off|both] [--draw-list on|off|both] [--all-cores]";
     static readonly int[] Scales = [1, 2, 4, 8];
 
     public static int Run(string[] args)
@@ -21,6 +21,7 @@ public static class SimulationCommand
         double warmUp = WarmUp.MinSeconds;
         bool oneCore = true;
         bool[] analytics = [true];
+        bool[] drawLists = [false, true];
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -31,6 +32,9 @@ public static class SimulationCommand
                 case "--warm-up" when i + 1 < args.Length && double.TryParse(args[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out warmUp) && warmUp >= 0: i++; break;
                 case "--analytics" when i + 1 < args.Length && args[i + 1] is "on" or "off" or "both":
                     analytics = args[++i] switch { "on" => [true], "off" => [false], _ => [false, true] };
+                    break;
+                case "--draw-list" when i + 1 < args.Length && args[i + 1] is "on" or "off" or "both":
+                    drawLists = args[++i] switch { "on" => [true], "off" => [false], _ => [false, true] };
                     break;
                 case "--all-cores": oneCore = false; break;
                 default:
@@ -43,7 +47,7 @@ public static class SimulationCommand
         int errors = 0;
         if (mode is "light" or "heavy" or "both" or "crowd" or "all")
         {
-            foreach (bool drawList in (bool[])[false, true])
+            foreach (bool drawList in drawLists)
             foreach (bool recording in analytics)
             {
                 SimulationResult? light = null, heavy = null;
@@ -75,27 +79,33 @@ public static class SimulationCommand
 
         var one = results[0].Result;
         Console.WriteLine("sim scale, the game alone: the crowd at each size (median runs; best in brackets)");
-        Console.WriteLine("  size  enemies  projectiles  µs per frame     µs per enemy      cost of 1x  enemies of 1x");
+        Console.WriteLine("  size  enemies  projectiles  µs per frame     µs per enemy      cost of 1x  enemies of 1x  processor µs (best)  cost of 1x");
         foreach (var (scale, r) in results)
         {
             var load = r.Repeats.OrderBy(x => x.MeanMicros).ElementAt(r.Repeats.Count / 2).Load;
             Console.WriteLine($"  {scale,3}x  {load.MeanEnemies,7:0.0}  {load.MeanProjectiles,11:0.0}  {r.MedianMicros,7:0.0} ({r.MinMicros,6:0.0})  " +
-                $"{r.MedianMicrosPerEnemy,6:0.000} ({r.MinMicrosPerEnemy,6:0.000})  {r.MedianMicros / one.MedianMicros,9:0.00}x  {r.MedianEnemies / one.MedianEnemies,12:0.00}x");
+                $"{r.MedianMicrosPerEnemy,6:0.000} ({r.MinMicrosPerEnemy,6:0.000})  {r.MedianMicros / one.MedianMicros,9:0.00}x  {r.MedianEnemies / one.MedianEnemies,12:0.00}x" +
+                $"  {r.MinCpuMicros,19:0.0}  {r.MinCpuMicros / one.MinCpuMicros,9:0.00}x");
         }
         var (top, largest) = results[^1];
         Console.WriteLine($"  the {top}x crowd costs {largest.MedianMicros / one.MedianMicros:0.00}x the 1x crowd per frame " +
-            $"({largest.MinMicros / one.MinMicros:0.00}x best runs), for {largest.MedianEnemies / one.MedianEnemies:0.00}x the enemies");
+            $"({largest.MinMicros / one.MinMicros:0.00}x best runs, {largest.MinCpuMicros / one.MinCpuMicros:0.00}x by processor time), " +
+            $"for {largest.MedianEnemies / one.MedianEnemies:0.00}x the enemies");
         return results.Sum(r => r.Result.Errors);
     }
 
     static bool TryCount(string text, out int value) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value > 0;
 
-    /// <summary>The game is single-threaded; pinning also keeps the JIT's and the GC's helper threads on the same core.</summary>
+    /// <summary>
+    /// The game is single-threaded; pinning also keeps the JIT's and the GC's helper threads on the same core. The
+    /// core is the first of those the process may use, so <c>taskset -c N</c> picks it on a shared machine.
+    /// </summary>
     static void PinToOneCore()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsWindows()) return;
         using var process = Process.GetCurrentProcess();
-        process.ProcessorAffinity = 1;
+        long allowed = (long)process.ProcessorAffinity;
+        process.ProcessorAffinity = (nint)(allowed & -allowed);
     }
 }

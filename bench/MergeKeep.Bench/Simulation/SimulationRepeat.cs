@@ -12,11 +12,14 @@ public sealed class SimulationRepeat(int frames)
     public FieldLoad Load { get; } = new();
     public int[] Collections { get; } = new int[3];
     public double WallSeconds { get; set; }
+    /// <summary>Processor time the process used during the run: on a shared machine, what the run cost without the waits for the core.</summary>
+    public double CpuSeconds { get; set; }
     public long AllocatedBytesAllThreads { get; set; }
 
     public int Frames => FrameTicks.Length;
     public double MeanMicros => FrameTicks.Average() * 1e6 / Stopwatch.Frequency;
     public double MedianMicros => PercentileMicros(0.5);
+    public double CpuMicros => CpuSeconds * 1e6 / Frames;
     public long AllocatedBytes => FrameBytes.Sum();
     public int PlayFrames => InPlay.Count(p => p);
     public long PlayBytes => Enumerable.Range(0, Frames).Where(i => InPlay[i]).Sum(i => FrameBytes[i]);

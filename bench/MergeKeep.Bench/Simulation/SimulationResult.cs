@@ -23,6 +23,9 @@ public sealed class SimulationResult(SimulationStage stage, bool drawList, float
     public double MedianEnemies => Median(Repeats.Select(r => r.Load.MeanEnemies));
     public double MinMicrosPerEnemy => Repeats.Min(PerEnemy);
     public double MedianMicrosPerEnemy => Median(Repeats.Select(PerEnemy));
+    public double MinCpuMicros => Repeats.Min(r => r.CpuMicros);
+    public double MedianCpuMicros => Median(Repeats.Select(r => r.CpuMicros));
+    public double MinCpuMicrosPerEnemy => Repeats.Min(r => r.Load.MeanEnemies > 0 ? r.CpuMicros / r.Load.MeanEnemies : double.NaN);
     public double BestSpeed => step * 1e6 / MinMicros;
     public double MedianSpeed => step * 1e6 / MedianMicros;
     public long PlayBytes => Repeats.Sum(r => r.PlayBytes);
@@ -48,13 +51,15 @@ public sealed class SimulationResult(SimulationStage stage, bool drawList, float
         output.WriteLine($"  {stage.Description}");
         output.WriteLine($"  board at the start: {Board.Monsters} monsters, {Board.Elites} elites");
         output.WriteLine($"  warm-up: {warmUp.Seconds:0.0} s of wall time, {warmUp.Frames} frames, " +
-            (warmUp.Settled ? $"until no method had been compiled for {WarmUp.QuietSeconds:0.#} s" : "cut off while methods were still being compiled"));
+            (warmUp.Settled && !warmUp.Allocating ? $"until no method had been compiled and no frame had allocated for {WarmUp.QuietSeconds:0.#} s"
+                : "cut off while " + (warmUp.Settled ? "frames were still allocating" : "methods were still being compiled")));
         output.WriteLine($"  {runs.Count} runs of {frames} frames of {step * 1000:0.###} ms ({frames * step:0} s simulated each)");
         output.WriteLine($"  frame, mean of a run: {MinMicros:0.0} µs best, {MedianMicros:0.0} µs median (runs: {string.Join(" ", runs.Select(r => r.MeanMicros.ToString("0.0")))})");
         output.WriteLine($"  frames of the median run: {middle.MedianMicros:0.0} µs median, {middle.PercentileMicros(0.99):0.0} µs p99, {middle.PercentileMicros(1):0.0} µs max");
-        output.WriteLine($"  speed: {BestSpeed:0}x real time best, {MedianSpeed:0}x median");
+        output.WriteLine($"  processor time per frame: {MinCpuMicros:0.0} µs best, {MedianCpuMicros:0.0} µs median (on a shared core, the wall time less the waits)");
+        output.WriteLine($"  speed: {BestSpeed:0}x real time best, {MedianSpeed:0}x median; by processor time {step * 1e6 / MinCpuMicros:0}x best");
         if (MedianEnemies > 0)
-            output.WriteLine($"  per live enemy: {MinMicrosPerEnemy:0.000} µs best, {MedianMicrosPerEnemy:0.000} µs median");
+            output.WriteLine($"  per live enemy: {MinMicrosPerEnemy:0.000} µs best, {MedianMicrosPerEnemy:0.000} µs median; by processor time {MinCpuMicrosPerEnemy:0.000} µs best");
         var load = middle.Load;
         output.WriteLine($"  field: enemies {load.MeanEnemies:0.0} mean / {load.MaxEnemies} max, projectiles {load.MeanProjectiles:0.0} / {load.MaxProjectiles}, " +
             (drawList ? $"draw commands {load.MeanDrawCommands:0} / {load.MaxDrawCommands}" : "no draw list"));

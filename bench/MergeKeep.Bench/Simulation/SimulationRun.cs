@@ -50,23 +50,31 @@ public sealed class SimulationRun(SimulationStage stage, bool drawList, int fram
 
         int[] collectionsBefore = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
         long allocatedAllBefore = GC.GetTotalAllocatedBytes(precise: true);
+        using var process = Process.GetCurrentProcess();
+        var cpuBefore = process.TotalProcessorTime;
         long start = Stopwatch.GetTimestamp();
+        bool replaying = false;
         for (int i = 0; i < frames; i++)
         {
             int results = sim.Player.Wins + sim.Player.Losses;
+            bool playing = SimulationScene.State == GameState.Play;
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             long begun = Stopwatch.GetTimestamp();
             host.Step();
             long ended = Stopwatch.GetTimestamp();
             run.FrameTicks[i] = ended - begun;
             run.FrameBytes[i] = GC.GetAllocatedBytesForCurrentThread() - bytes;
-            // The frame that ends a stage and the next, where the player replays it, are no frames of play.
+            // The frame that ends a stage, the one where the player sees the result and the next, where the replayed
+            // stage is built, are no frames of play; nor is one that begins or ends out of play.
             bool resultSeen = sim.Player.Wins + sim.Player.Losses != results;
-            run.InPlay[i] = !resultSeen;
+            run.InPlay[i] = !resultSeen && !replaying && playing && SimulationScene.State == GameState.Play;
             if (resultSeen && i > 0) run.InPlay[i - 1] = false;
+            replaying = resultSeen;
             run.Load.Sample(sim.Enemies.Count, sim.ProjectilesInFlight(), host.LastDrawList.Count);
         }
         run.WallSeconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+        process.Refresh();
+        run.CpuSeconds = (process.TotalProcessorTime - cpuBefore).TotalSeconds;
         run.AllocatedBytesAllThreads = GC.GetTotalAllocatedBytes(precise: true) - allocatedAllBefore;
         for (int g = 0; g < 3; g++) run.Collections[g] = GC.CollectionCount(g) - collectionsBefore[g];
         return run;

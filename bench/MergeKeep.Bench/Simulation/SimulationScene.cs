@@ -48,6 +48,7 @@ public sealed class SimulationScene : IDisposable
             {
                 var keeper = player.SceneObject.Add<CrowdKeeper>();
                 keeper.Enemies = stage.Crowd;
+                keeper.ArrivalsPerFrame = Math.Max(1, stage.Crowd / SimulationStage.CrowdEnemies);
                 keeper.Projectiles = stage.Crowd * SimulationStage.CrowdProjectiles / SimulationStage.CrowdEnemies;
                 keeper.Wave = stage.Stage.stage.waves[0];
             }

@@ -124,7 +124,7 @@ public abstract class BoosterButton : GameComponent
         cooldownLength = counterLong;
         if (boosterBG is null) return;
         boosterBG.FillAmount = 1;
-        cooldown = Tweens.Fill(boosterBG, 0, counterLong).Easing(Ease.Linear).InLatePhase()
+        cooldown = cooldown?.Replay(counterLong) ?? Tweens.Fill(boosterBG, 0, counterLong).Easing(Ease.Linear).InLatePhase()
             .OnStart(cooldownStart!).OnUpdate(cooldownUpdate!).OnComplete(cooldownEnd!);
     }
 
@@ -133,7 +133,6 @@ public abstract class BoosterButton : GameComponent
     {
         counter = 0;
         cooldown?.Finish(runCallbacks: false);
-        cooldown = null;
         if (boosterBG is not null) boosterBG.FillAmount = 0;
         if (boosterButton is not null) boosterButton.Interactable = true;
         ShowTimer(false);
@@ -186,7 +185,6 @@ public abstract class BoosterButton : GameComponent
     void OnCooldownEnd()
     {
         counter = 0;
-        cooldown = null;
         if (boosterButton is not null) boosterButton.Interactable = true;
         ShowTimer(false);
         this.PostEvent(EventID.OnCheckQuantityBooster);

@@ -108,7 +108,8 @@ public static partial class Util
         }
         if (RewardClock.DaysSince(last) > 0)
         {
-            StoredSettings.SetInt(countKey, 0);
+            // Asked on every kill: the file is written only when the count is not 0 already.
+            if (StoredSettings.GetInt(countKey, -1) != 0) StoredSettings.SetInt(countKey, 0);
             return 0;
         }
         return RewardClock.Count(countKey);

@@ -14,12 +14,36 @@ public static partial class Util
     /// </summary>
     public static string FormatNumber(float number)
     {
-        if (float.IsNaN(number) || float.IsPositiveInfinity(number)) return "";
+        Span<char> text = stackalloc char[NumberLength];
+        return new string(text[..FormatNumber(number, text)]);
+    }
+
+    /// <summary>Room for any <see cref="FormatNumber(float, Span{char})"/> text.</summary>
+    public const int NumberLength = 64;
+
+    /// <summary>The text of <see cref="FormatNumber(float)"/> written into <paramref name="text"/>; answers its length.</summary>
+    public static int FormatNumber(float number, Span<char> text)
+    {
+        if (float.IsNaN(number) || float.IsPositiveInfinity(number)) return 0;
         float x = MathF.Max(number, 0);
         var culture = CultureInfo.CurrentCulture;
-        if (x < 100000) return x.ToString(culture);
-        if (x < 100000000) return Scaled(x, 1000).ToString("#.#,0", culture) + "K";
-        return Scaled(x, 1000000).ToString("#.#,0", culture) + "M";
+        int written;
+        if (x < 100000) x.TryFormat(text, out written, default, culture);
+        else
+        {
+            bool thousands = x < 100000000;
+            Scaled(x, thousands ? 1000 : 1000000).TryFormat(text, out written, "#.#,0", culture);
+            text[written++] = thousands ? 'K' : 'M';
+        }
+        return written;
+    }
+
+    /// <summary>Shows <paramref name="number"/> as <see cref="FormatNumber(float)"/> on <paramref name="label"/>, making a new text only when what it shows changes.</summary>
+    public static void ShowNumber(Label label, float number)
+    {
+        Span<char> text = stackalloc char[NumberLength];
+        var shown = text[..FormatNumber(number, text)];
+        if (!shown.SequenceEqual(label.Text)) label.Text = new string(shown);
     }
 
     /// <summary>Countdowns: "mm:ss" below an hour, "h:mm:ss" from one hour up. Negative shows as "00:00".</summary>

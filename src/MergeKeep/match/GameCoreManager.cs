@@ -188,7 +188,7 @@ public sealed class GameCoreManager : GameStateHandler
         currentUserExp = UserDatabaseManager.Exp;
     }
 
-    void PostTotals() => this.PostEvent(EventID.OnUIUpdateUserInfo, new UserInfoMessage
+    void PostTotals() => BoxedPost<UserInfoMessage>.Post(EventID.OnUIUpdateUserInfo, new UserInfoMessage
     {
         amountUserGold = UserDatabaseManager.Gold,
         amountUserGem = UserDatabaseManager.Gem,

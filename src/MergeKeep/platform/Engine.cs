@@ -20,6 +20,8 @@ public sealed class Engine : IDisposable
 
     readonly ComponentList updates = new(ComponentListKind.Update), lateUpdates = new(ComponentListKind.LateUpdate);
     internal readonly ComponentList Animated = new(ComponentListKind.Animated), Rendered = new(ComponentListKind.Rendered);
+    /// <summary>The live renderers of objects that react to leaving the view: all a frame without a draw list culls.</summary>
+    internal readonly ComponentList Culled = new(ComponentListKind.Culled);
     readonly List<Component> pendingStarts = new();
     readonly ConcurrentQueue<Action> mainThreadQueue = new();
     readonly List<EngineModule> modules = new();
@@ -141,6 +143,7 @@ public sealed class Engine : IDisposable
         lateUpdates.Compact();
         Animated.Compact();
         Rendered.Compact();
+        Culled.Compact();
         Scene.Compact();
         return DrawList;
     }
@@ -159,6 +162,7 @@ public sealed class Engine : IDisposable
     public void AppPaused(bool paused)
     {
         IsAppPaused = paused;
+        if (paused) settings?.SavePending();
         int count = Scene.Count;
         for (int i = 0; i < count; i++)
         {
@@ -176,6 +180,7 @@ public sealed class Engine : IDisposable
 
     public void AppQuitting()
     {
+        settings?.SavePending();
         int count = Scene.Count;
         for (int i = 0; i < count; i++)
         {
@@ -196,6 +201,7 @@ public sealed class Engine : IDisposable
         Destruction.Run();
         Routines.StopAll();
         Tweens.Clear();
+        settings?.SavePending();
         for (int i = 0; i < modules.Count; i++) modules[i].Ended();
         analytics?.Close();
         disposed = true;
@@ -269,12 +275,24 @@ public sealed class Engine : IDisposable
         if (component.hasUpdate) updates.Add(component);
         if (component.hasLateUpdate) lateUpdates.Add(component);
         if (component is IAnimated) Animated.Add(component);
-        if (component is Renderer) Rendered.Add(component);
+        if (component is Renderer)
+        {
+            Rendered.Add(component);
+            if (component.SceneObject.leaveViewListeners > 0) Culled.Add(component);
+        }
         if (!component.started && !component.startQueued)
         {
             component.startQueued = true;
             pendingStarts.Add(component);
         }
+    }
+
+    /// <summary>The object's first component that reacts to leaving the view: its live renderers join the culled ones.</summary>
+    internal void ObjectWatchesView(SceneObject obj)
+    {
+        var components = obj.components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Renderer renderer && renderer.listSlots[(int)ComponentListKind.Rendered] >= 0) Culled.Add(renderer);
     }
 
     internal void ComponentWentDead(Component component)
@@ -283,6 +301,7 @@ public sealed class Engine : IDisposable
         lateUpdates.Remove(component);
         Animated.Remove(component);
         Rendered.Remove(component);
+        Culled.Remove(component);
         if (component is Renderer renderer) renderer.wasInView = false;
     }
 

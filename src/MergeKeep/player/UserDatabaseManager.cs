@@ -78,6 +78,8 @@ public sealed partial class UserDatabaseManager : LazySingleton<UserDatabaseMana
     public static void SaveUserData()
     {
         bool saved = Util.SaveData(Constant.USER_DATA_NAME_FILE, userData);
+        // The counts kept for later go to disk with the record, so after a crash the two agree.
+        if (saved) StoredSettings.SavePending();
         if (saved && savesFailing)
         {
             savesFailing = false;

@@ -35,8 +35,7 @@ public sealed class AchievementProcessManager : ActivityCounter<AchievementProce
         int stored = RewardClock.Count(key);
         int from = number != 0 ? Math.Max(number, 0) : stored;
         int count = Math.Max(stored, from == int.MaxValue ? from : from + 1);
-        StoredSettings.SetInt(key, count);
-        StoredSettings.Save();
+        StoredSettings.SetIntLater(key, count);
         if (QuestProgress.Achievement(questType) is not { } achievement || QuestProgress.IsCompleted(achievement)) return;
         if (count >= QuestProgress.Target(achievement)) checkNumberRequestClaim();
     }

@@ -47,11 +47,14 @@ public static class RewardClock
     /// <summary>The count stored under <paramref name="key"/>; a negative one reads as 0.</summary>
     public static int Count(string key) => Math.Max(StoredSettings.GetInt(key), 0);
 
-    /// <summary>Adds one to the count under <paramref name="key"/> and answers the new count.</summary>
+    /// <summary>
+    /// Adds one to the count under <paramref name="key"/> and answers the new count. The count reaches the file with
+    /// the next save point (see <see cref="StoredSettings.SetIntLater"/>); a caller whose count guards a reward saves.
+    /// </summary>
     public static int AddOne(string key)
     {
         int count = Count(key) == int.MaxValue ? int.MaxValue : Count(key) + 1;
-        StoredSettings.SetInt(key, count);
+        StoredSettings.SetIntLater(key, count);
         return count;
     }
 }

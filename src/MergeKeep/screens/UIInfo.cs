@@ -345,8 +345,8 @@ public sealed class UIInfo : UICore
 
     void ShowWallet(int gold, int gem)
     {
-        if (gold != shownGold) txtUserCoin.Text = Util.FormatNumber(shownGold = gold);
-        if (gem != shownGem) txtUserGem.Text = Util.FormatNumber(shownGem = gem);
+        if (gold != shownGold) Util.ShowNumber(txtUserCoin, shownGold = gold);
+        if (gem != shownGem) Util.ShowNumber(txtUserGem, shownGem = gem);
     }
 
     void ShowStageLabel()

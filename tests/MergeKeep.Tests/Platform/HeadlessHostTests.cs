@@ -45,6 +45,14 @@ public sealed class HeadlessHostTests
 
         Assert.Equal(1, recycler.Invisible);
         Assert.Equal(0, host.LastDrawList.Count);
+
+        bullet.SetActive(false);                        // back to its pool and out again
+        bullet.Transform.Position = Vector3.Zero;
+        bullet.SetActive(true);
+        host.Step();
+        bullet.Transform.Position = new Vector3(0, 30, 0);
+        host.Step(2);
+        Assert.Equal(2, recycler.Invisible);
     }
 
     [Fact]

@@ -62,6 +62,30 @@ public sealed class StoredSettingsTests : IDisposable
     }
 
     [Fact]
+    public void A_count_kept_for_later_reaches_the_file_with_the_next_save_point_and_reads_at_once()
+    {
+        string File() => System.IO.File.Exists(SettingsFile) ? System.IO.File.ReadAllText(SettingsFile) : "";
+        StoredSettings.SetIntLater("KILLS", 1);
+        Assert.Equal(1, StoredSettings.GetInt("KILLS"));
+        Assert.DoesNotContain("KILLS", File());
+
+        StoredSettings.SetInt("TUTORIAL_STEP", 2);          // any write takes the waiting counts with it
+        Assert.Contains("\"KILLS\": 1", File());
+
+        StoredSettings.SetIntLater("KILLS", 2);
+        engine.AppPaused(true);
+        Assert.Contains("\"KILLS\": 2", File());
+
+        StoredSettings.SetIntLater("KILLS", 3);
+        engine.AppQuitting();
+        Assert.Contains("\"KILLS\": 3", File());
+
+        StoredSettings.SetIntLater("KILLS", 4);
+        Restart();                                          // the end of the engine
+        Assert.Equal(4, StoredSettings.GetInt("KILLS"));
+    }
+
+    [Fact]
     public void Values_the_file_cannot_hold_as_their_type_read_as_the_default()
     {
         engine.Dispose();

@@ -95,6 +95,30 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void A_replayed_tween_runs_again_with_its_delay_and_callbacks_whether_it_ended_or_still_runs()
+    {
+        var log = new List<string>();
+        var move = Tweens.MoveX(egg.Transform, 10, 0.2f).After(0.1f).Easing(Ease.Linear)
+            .OnStart(() => log.Add("start")).OnComplete(() => log.Add("complete"));
+        Run(3);
+        Assert.Equal(10, egg.Transform.Position.X, 3);
+
+        egg.Transform.Position = Vector3.Zero;
+        Assert.Same(move, move.Replay(0.4f));                  // ended and gone from the running list
+        Run(3);
+        Assert.Equal(5, egg.Transform.Position.X, 3);          // its delay again, then from where the egg stood
+        move.Replay(0.2f);                                     // still running: starts over from here
+        Run(3);
+        Assert.Equal(10, egg.Transform.Position.X, 3);
+        Assert.Equal(["start", "complete", "start", "start", "complete"], log);
+
+        move.Kill();
+        move.Replay(0.1f);                                     // killed in the same frame, before the list drops it
+        Run(2);
+        Assert.Equal(["start", "complete", "start", "start", "complete", "start", "complete"], log);
+    }
+
+    [Fact]
     public void Delayed_calls_respect_the_pause_unless_unscaled_and_can_be_cancelled_by_id()
     {
         var fired = new List<string>();

@@ -23,6 +23,7 @@ public sealed class SaveTroubleTests
         game.Host.Pause();
         game.Host.Resume();
         StoredSettings.SetInt("claimed", 1);
+        StoredSettings.SetIntLater("kills", 5);
         UserDatabaseManager.SaveUserData();
         game.Settle();
 
@@ -31,6 +32,7 @@ public sealed class SaveTroubleTests
         Assert.True(game.IsShown<UIToast>());
         Assert.NotEqual(4321, game.ReadSaveFile().userAssetData.gold);
         Assert.DoesNotContain("claimed", File.ReadAllText(Path.Combine(folder, SettingsFile)));
+        Assert.DoesNotContain("kills", File.ReadAllText(Path.Combine(folder, SettingsFile)));
         Assert.Equal(4321, UserDatabaseManager.Gold);
 
         Directory.Delete(blocker);
@@ -38,6 +40,7 @@ public sealed class SaveTroubleTests
 
         Assert.Equal(4321, game.ReadSaveFile().userAssetData.gold);
         Assert.Contains("\"claimed\": 1", File.ReadAllText(Path.Combine(folder, SettingsFile)));
+        Assert.Contains("\"kills\": 5", File.ReadAllText(Path.Combine(folder, SettingsFile)));
 
         Directory.CreateDirectory(blocker);
         UserDatabaseManager.SaveUserData();

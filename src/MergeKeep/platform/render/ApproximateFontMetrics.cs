@@ -7,7 +7,7 @@ public sealed class ApproximateFontMetrics : IFontMetrics
 {
     public const float Advance = 0.55f, LineHeight = 1.2f;
 
-    public Vector2 Measure(string text, float fontSize)
+    public Vector2 Measure(ReadOnlySpan<char> text, float fontSize)
     {
         int lines = 1, widest = 0, current = 0;
         foreach (char c in text)

@@ -16,12 +16,12 @@ internal sealed class FrameRenderer(Engine engine)
         var view = engine.MainCamera?.View ?? new CameraView(Vector2.Zero, Camera.DefaultHalfHeight, engine.ScreenSize);
         var viewRect = view.World;
         bool draw = engine.Options.BuildDrawList;
-        var rendered = engine.Rendered;
+        // Without a draw list only what reacts to leaving the view needs culling.
+        var rendered = draw ? engine.Rendered : engine.Culled;
         int count = rendered.Count;
         for (int i = 0; i < count; i++)
         {
             if (rendered[i] is not Renderer renderer || renderer.destroying || renderer.SceneObject.destroying) continue;
-            // Without a draw list only what reacts to leaving the view needs culling.
             if (!draw && renderer.SceneObject.leaveViewListeners == 0) continue;
             try
             {

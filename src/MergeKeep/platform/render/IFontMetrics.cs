@@ -6,5 +6,5 @@ namespace MergeKeep.Platform;
 public interface IFontMetrics
 {
     /// <summary>Width of the widest line and total height of <paramref name="text"/> at <paramref name="fontSize"/> pixels.</summary>
-    Vector2 Measure(string text, float fontSize);
+    Vector2 Measure(ReadOnlySpan<char> text, float fontSize);
 }

@@ -51,7 +51,7 @@ public sealed class TrueTypeMetrics : IFontMetrics
     /// <summary>Pixels from one line's top to the next one's in a text of several lines.</summary>
     public static float LineStep(float fontSize) => fontSize + MathF.Round(fontSize * LineGap);
 
-    public Vector2 Measure(string text, float fontSize)
+    public Vector2 Measure(ReadOnlySpan<char> text, float fontSize)
     {
         float widest = 0, width = 0, total = fontSize;
         foreach (char c in text)

@@ -15,7 +15,7 @@ public abstract partial class Component
 
     bool enabled = true, builtEnabled = true;
     internal bool awoken, live, started, startQueued, destroying;
-    internal readonly int[] listSlots = [-1, -1, -1, -1];
+    internal readonly int[] listSlots = [-1, -1, -1, -1, -1];
     internal bool hasUpdate, hasLateUpdate;
     /// <summary>Overrides <see cref="OnBecameInvisible"/>: its object must be culled even when nothing is drawn.</summary>
     internal bool hasOnBecameInvisible;

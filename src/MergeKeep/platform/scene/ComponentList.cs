@@ -1,7 +1,7 @@
 namespace MergeKeep.Platform;
 
 /// <summary>The engine's per-frame component lists; each component remembers its position in each.</summary>
-internal enum ComponentListKind { Update, LateUpdate, Animated, Rendered }
+internal enum ComponentListKind { Update, LateUpdate, Animated, Rendered, Culled }
 
 /// <summary>
 /// Components in the order they went live, for one per-frame pass. Removal leaves a hole (so a pass in

@@ -73,7 +73,7 @@ public sealed class SceneObject
         var component = new T();
         component.Attach(this);
         components.Add(component);
-        if (component.hasOnBecameInvisible) leaveViewListeners++;
+        if (component.hasOnBecameInvisible && ++leaveViewListeners == 1) engine?.ObjectWatchesView(this);
         if (activeInHierarchy && !destroying && engine is not null)
         {
             component.awoken = true;

@@ -8,7 +8,8 @@ namespace MergeKeep.Platform;
 /// the data folder (ints as numbers, strings as strings). Every write saves: the file is written beside the
 /// old one and then moved over it, so a crash leaves either the old or the new file, never half of one.
 /// A damaged file reads as empty and is kept aside for inspection. Without a folder it lives in memory.
-/// While held, writes change the values in memory only and reach the file when the hold ends.
+/// While held, writes change the values in memory only and reach the file when the hold ends. A count kept with
+/// <see cref="SetIntLater"/> waits in memory for the next save of any kind or <see cref="SavePending"/>.
 /// </summary>
 internal sealed class SettingsStore
 {
@@ -19,7 +20,7 @@ internal sealed class SettingsStore
 
     readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
     readonly string? path;
-    bool held, unsaved;
+    bool held, unsaved, pending;
 
     public SettingsStore(string? folder)
     {
@@ -33,6 +34,18 @@ internal sealed class SettingsStore
     public bool HasKey(string key) => entries.ContainsKey(key);
 
     public void SetInt(string key, int value) { entries[key] = new Entry(value, null); Save(); }
+
+    public void SetIntLater(string key, int value)
+    {
+        entries[key] = new Entry(value, null);
+        pending = true;
+    }
+
+    /// <summary>Writes the counts kept with <see cref="SetIntLater"/>, when there are any.</summary>
+    public void SavePending()
+    {
+        if (pending) Save();
+    }
     public void SetString(string key, string value) { entries[key] = new Entry(null, value ?? ""); Save(); }
     public void DeleteKey(string key) { if (entries.Remove(key)) Save(); }
     public void DeleteAll() { entries.Clear(); Save(); }
@@ -53,7 +66,7 @@ internal sealed class SettingsStore
             unsaved = true;
             return;
         }
-        unsaved = false;
+        unsaved = pending = false;
         string temporary = path + ".tmp";
         try
         {

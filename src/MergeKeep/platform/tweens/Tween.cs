@@ -16,8 +16,7 @@ public sealed class Tween
     readonly object? target;
     readonly Action<float>? setter;
     Vector3 from, to;
-    readonly float duration;
-    float delayLeft;
+    float duration, delay, delayLeft;
     double elapsed;
     Ease ease = Ease.Default;
     Curve? curve;
@@ -45,8 +44,10 @@ public sealed class Tween
     internal object? IdValue => id;
     /// <summary>The scene object the target belongs to; when it stops existing the tween dies silently.</summary>
     internal SceneObject? Owner { get; }
+    /// <summary>In the engine's list of running tweens (a dead tween stays there until the end of its frame).</summary>
+    internal bool Listed { get; set; }
 
-    public Tween After(float delaySeconds) { delayLeft = float.IsFinite(delaySeconds) ? MathF.Max(0, delaySeconds) : 0; return this; }
+    public Tween After(float delaySeconds) { delay = delayLeft = float.IsFinite(delaySeconds) ? MathF.Max(0, delaySeconds) : 0; return this; }
     public Tween Easing(Ease value) { ease = value; curve = null; return this; }
     public Tween Easing(Curve value) { curve = value; return this; }
     /// <summary>Plays back and forth; each half counts as one loop, -1 for endless.</summary>
@@ -59,6 +60,21 @@ public sealed class Tween
     public Tween OnStart(Action action) { onStart = action; return this; }
     public Tween OnUpdate(Action action) { onUpdate = action; return this; }
     public Tween OnComplete(Action action) { onComplete = action; return this; }
+
+    /// <summary>
+    /// Runs the tween again over <paramref name="durationSeconds"/>, with its settings and callbacks, from where its
+    /// target is when it starts; a running one starts over. What a button that tweens on every press reuses.
+    /// </summary>
+    public Tween Replay(float durationSeconds)
+    {
+        duration = float.IsFinite(durationSeconds) ? MathF.Max(0, durationSeconds) : 0;
+        delayLeft = delay;
+        elapsed = 0;
+        started = false;
+        Alive = true;
+        if (!Listed) Engine.Current.Tweens.Add(this);
+        return this;
+    }
 
     internal Tween From(Vector3 value) { from = value; fromGiven = true; return this; }
 

@@ -8,6 +8,7 @@ internal sealed class TweenRunner(Engine engine)
     public Tween Add(Tween tween)
     {
         tweens.Add(tween);
+        tween.Listed = true;
         return tween;
     }
 
@@ -20,7 +21,7 @@ internal sealed class TweenRunner(Engine engine)
             if (!tween.Alive || tween.IsLate != late) continue;
             tween.Advance(tween.IsUnscaled ? engine.UnscaledDelta : engine.Delta);
         }
-        if (late) tweens.RemoveAll(static t => !t.Alive);
+        if (late) tweens.RemoveAll(static t => !(t.Listed = t.Alive));
     }
 
     public int Kill(object target, bool complete)
@@ -49,5 +50,9 @@ internal sealed class TweenRunner(Engine engine)
         return killed;
     }
 
-    public void Clear() => tweens.Clear();
+    public void Clear()
+    {
+        foreach (var tween in tweens) tween.Listed = false;
+        tweens.Clear();
+    }
 }

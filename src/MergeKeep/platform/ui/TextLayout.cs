@@ -57,11 +57,11 @@ internal sealed class TextLayout
                 while (j < text.Length && (text[j] == ' ') == space) j++;
                 if (space)
                 {
-                    if (!atWrap) Add(r, i, j, Measure(text[i..j], size));
+                    if (!atWrap) Add(r, i, j, Measure(text.AsSpan(i, j - i), size));
                     i = j;
                     continue;
                 }
-                float width = Measure(text[i..j], size);
+                float width = Measure(text.AsSpan(i, j - i), size);
                 if (wrap && line.Count > 0 && lineWidth + width > wrapWidth)
                 {
                     EndLine(trimEnd: true, emptyHeight: run.Size);
@@ -129,7 +129,7 @@ internal sealed class TextLayout
         var piece = Pieces[at];
         float room = width - piece.X - Measure(Ellipsis, piece.Size);
         int length = piece.Text.Length;
-        while (length > 0 && (Measure(piece.Text[..length], piece.Size) > room + Slack || piece.Text[length - 1] == ' ')) length--;
+        while (length > 0 && (Measure(piece.Text.AsSpan(0, length), piece.Size) > room + Slack || piece.Text[length - 1] == ' ')) length--;
         string text = piece.Text[..length] + Ellipsis;
         float pieceWidth = Measure(text, piece.Size);
         Pieces[at] = piece with { Text = text, Width = pieceWidth };
@@ -143,9 +143,9 @@ internal sealed class TextLayout
         string text = runs[run].Text;
         float room = wrapWidth - lineWidth;
         int fit = 0;
-        while (start + fit < end && Measure(text[start..(start + fit + 1)], size) <= room) fit++;
+        while (start + fit < end && Measure(text.AsSpan(start, fit + 1), size) <= room) fit++;
         if (fit == 0 && line.Count == 0) fit = 1;
-        if (fit > 0) Add(run, start, start + fit, Measure(text[start..(start + fit)], size));
+        if (fit > 0) Add(run, start, start + fit, Measure(text.AsSpan(start, fit), size));
         if (start + fit < end) EndLine(trimEnd: true, emptyHeight: runs[run].Size);
         return start + fit;
     }
@@ -184,7 +184,7 @@ internal sealed class TextLayout
         lineWidth = 0;
     }
 
-    float Measure(string text, float size) => fonts.Measure(text, size).X;
+    float Measure(ReadOnlySpan<char> text, float size) => fonts.Measure(text, size).X;
 
     float LineHeight(float size) => fonts.Measure("A", size).Y;
 }
