@@ -27,7 +27,7 @@ public sealed class Atlas : IDisposable
 
     public bool TryGet(string name, out Rectangle source) => regions.TryGetValue(name, out source);
 
-    /// <summary>The packed sheet and where each picture sits in it, made off the main thread.</summary>
+    /// <summary>The packed sheet with its mip chain and where each picture sits in it, made off the main thread.</summary>
     public sealed class Composed(Image sheet, Dictionary<string, Rectangle> regions)
     {
         public readonly Image Sheet = sheet;
@@ -49,6 +49,7 @@ public sealed class Atlas : IDisposable
                     if (!File.Exists(path)) throw new StartupException($"content/art/manifest.json, picture '{name}': the file '{file}' is missing");
                     images[i] = Raylib.LoadImage(path);
                     if (images[i].Width == 0) throw new StartupException($"content/art/manifest.json, picture '{name}': the file '{file}' is not a readable PNG");
+                    Raylib.ImageFormat(ref images[i], PixelFormat.UncompressedR8G8B8A8);
                 });
             }
             catch (AggregateException e) when (e.InnerExceptions.FirstOrDefault(inner => inner is StartupException) is { } first)
@@ -71,13 +72,12 @@ public sealed class Atlas : IDisposable
 
             var sheet = Raylib.GenImageColor(Width, height, Color.Blank);
             Raylib.ImageDrawRectangle(ref sheet, Padding, Padding, WhiteBlock, WhiteBlock, Color.White);
-            foreach (int i in order)
-                Raylib.ImageDraw(ref sheet, images[i], new Rectangle(0, 0, images[i].Width, images[i].Height), placed[manifest.Pictures[i].Name], Color.White);
+            Parallel.For(0, images.Length, i => DrawOnBlank(sheet, images[i], placed[manifest.Pictures[i].Name]));
             BleedIntoTransparent(sheet, passes: Padding);
 
             foreach (var (alias, target) in manifest.Aliases)
                 if (placed.TryGetValue(target, out var region)) placed[alias] = region;
-            return new Composed(sheet, placed);
+            return new Composed(MippedImage.From(sheet), placed);
         }
         finally
         {
@@ -90,13 +90,37 @@ public sealed class Atlas : IDisposable
     {
         var texture = Raylib.LoadTextureFromImage(composed.Sheet);
         Raylib.UnloadImage(composed.Sheet);
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         var white = new Rectangle(Padding + WhiteBlock / 2 - 1, Padding + WhiteBlock / 2 - 1, 2, 2);
         return new Atlas(texture, composed.Regions, white);
     }
 
     public void Dispose() => Raylib.UnloadTexture(Texture);
+
+    /// <summary>
+    /// raylib's ImageDraw of an RGBA picture onto a blank part of an RGBA sheet, to its integer steps: a fully
+    /// transparent pixel stays blank, an opaque one is copied, a translucent one keeps its colour and its alpha grows
+    /// by one (raylib's blend over a blank pixel). Pictures go to separate places, so they are drawn in parallel.
+    /// </summary>
+    static unsafe void DrawOnBlank(Image sheet, Image picture, Rectangle at)
+    {
+        var source = (byte*)picture.Data;
+        var target = (byte*)sheet.Data;
+        for (int y = 0; y < picture.Height; y++)
+        {
+            var from = source + y * picture.Width * 4;
+            var to = target + (((int)at.Y + y) * sheet.Width + (int)at.X) * 4;
+            for (int x = 0; x < picture.Width * 4; x += 4)
+            {
+                byte alpha = from[x + 3];
+                if (alpha == 0) continue;
+                to[x] = from[x];
+                to[x + 1] = from[x + 1];
+                to[x + 2] = from[x + 2];
+                to[x + 3] = alpha == 255 ? alpha : (byte)(alpha + 1);
+            }
+        }
+    }
 
     /// <summary>
     /// Gives fully transparent pixels the colour of their visible neighbours (alpha stays 0), so filtering a scaled
@@ -108,30 +132,32 @@ public sealed class Atlas : IDisposable
         var pixels = (byte*)sheet.Data;
         var filled = new bool[w * h];
         for (int i = 0; i < w * h; i++) filled[i] = pixels[i * 4 + 3] != 0;
-        var next = new List<int>();
+        var filledNow = new bool[w * h];
         for (int pass = 0; pass < passes; pass++)
         {
-            next.Clear();
-            for (int py = 0; py < h; py++)
-            for (int px = 0; px < w; px++)
+            // A pass reads only pixels filled before it and writes only pixels not yet filled, so its rows are independent.
+            Parallel.For(0, h, py =>
             {
-                int i = py * w + px;
-                if (filled[i]) continue;
-                int r = 0, g = 0, b = 0, n = 0;
-                for (int dy = -1; dy <= 1; dy++)
-                for (int dx = -1; dx <= 1; dx++)
+                for (int px = 0; px < w; px++)
                 {
-                    int qx = px + dx, qy = py + dy;
-                    if ((uint)qx >= (uint)w || (uint)qy >= (uint)h) continue;
-                    int q = qy * w + qx;
-                    if (!filled[q]) continue;
-                    r += pixels[q * 4]; g += pixels[q * 4 + 1]; b += pixels[q * 4 + 2]; n++;
+                    int i = py * w + px;
+                    if (filled[i]) continue;
+                    int r = 0, g = 0, b = 0, n = 0;
+                    for (int dy = -1; dy <= 1; dy++)
+                    for (int dx = -1; dx <= 1; dx++)
+                    {
+                        int qx = px + dx, qy = py + dy;
+                        if ((uint)qx >= (uint)w || (uint)qy >= (uint)h) continue;
+                        int q = qy * w + qx;
+                        if (!filled[q]) continue;
+                        r += pixels[q * 4]; g += pixels[q * 4 + 1]; b += pixels[q * 4 + 2]; n++;
+                    }
+                    if (n == 0) continue;
+                    pixels[i * 4] = (byte)(r / n); pixels[i * 4 + 1] = (byte)(g / n); pixels[i * 4 + 2] = (byte)(b / n);
+                    filledNow[i] = true;
                 }
-                if (n == 0) continue;
-                pixels[i * 4] = (byte)(r / n); pixels[i * 4 + 1] = (byte)(g / n); pixels[i * 4 + 2] = (byte)(b / n);
-                next.Add(i);
-            }
-            foreach (int i in next) filled[i] = true;
+            });
+            for (int i = 0; i < filled.Length; i++) filled[i] |= filledNow[i];
         }
     }
 }

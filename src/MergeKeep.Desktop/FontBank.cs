@@ -22,8 +22,12 @@ public sealed unsafe class FontBank : IFontMetrics, IDisposable
     const int Padding = 4;
     /// <summary>Printable ASCII, Latin-1 and the punctuation the game's texts use.</summary>
     static readonly int[] Codepoints = BuildCodepoints();
+    /// <summary>Each character's glyph in every size (they are rasterised in <see cref="Codepoints"/>' order); a
+    /// character the font lacks draws as '?', as raylib draws it.</summary>
+    static readonly short[] GlyphIndex = BuildGlyphIndex();
+    static readonly short Fallback = (short)Array.IndexOf(Codepoints, '?');
 
-    /// <summary>One size's glyphs and atlas image, made off the main thread; the texture is made on it.</summary>
+    /// <summary>One size's glyphs and atlas image with its mip chain, made off the main thread; the texture is made on it.</summary>
     public readonly struct Rasterized(int size, nint glyphs, nint recs, Image atlas)
     {
         public readonly int Size = size;
@@ -120,10 +124,28 @@ public sealed unsafe class FontBank : IFontMetrics, IDisposable
                 y += TrueTypeMetrics.LineStep(fontSize);
                 continue;
             }
-            if (c != ' ' && c != '\t') Raylib.DrawTextCodepoint(font, c, new Vector2(x, y), fontSize, color);
+            if (c != ' ' && c != '\t') DrawGlyph(font, c, new Vector2(x, y), fontSize, color);
             x += metrics.Advance(c, fontSize);
         }
         Rlgl.PopMatrix();
+    }
+
+    /// <summary>
+    /// raylib's DrawTextCodepoint, to the same floating-point steps, with the glyph found by a table instead of a search
+    /// through the font's glyphs: a frame of damage numbers draws a few thousand glyphs.
+    /// </summary>
+    static void DrawGlyph(in Font font, char c, Vector2 position, float fontSize, RayColor tint)
+    {
+        int index = c < GlyphIndex.Length ? GlyphIndex[c] : Fallback;
+        float scale = fontSize / font.BaseSize;
+        var glyph = font.Glyphs[index];
+        var rec = font.Recs[index];
+        var source = new Rectangle(rec.X - (float)font.GlyphPadding, rec.Y - (float)font.GlyphPadding,
+            rec.Width + 2.0f * font.GlyphPadding, rec.Height + 2.0f * font.GlyphPadding);
+        var dest = new Rectangle(position.X + glyph.OffsetX * scale - (float)font.GlyphPadding * scale,
+            position.Y + glyph.OffsetY * scale - (float)font.GlyphPadding * scale,
+            (rec.Width + 2.0f * font.GlyphPadding) * scale, (rec.Height + 2.0f * font.GlyphPadding) * scale);
+        Raylib.DrawTexturePro(font.Texture, source, dest, Vector2.Zero, 0.0f, tint);
     }
 
     /// <summary>raylib keeps one line spacing for all text; set it for the size about to be drawn or measured.</summary>
@@ -150,7 +172,7 @@ public sealed unsafe class FontBank : IFontMetrics, IDisposable
                 Raylib.UnloadImage(glyphs[i].Image);
                 glyphs[i].Image = default;
             }
-            return new Rasterized(size, (nint)glyphs, (nint)recs, atlas);
+            return new Rasterized(size, (nint)glyphs, (nint)recs, MippedImage.From(atlas));
         }
     }
 
@@ -166,9 +188,16 @@ public sealed unsafe class FontBank : IFontMetrics, IDisposable
             Texture = Raylib.LoadTextureFromImage(size.Atlas),
         };
         Raylib.UnloadImage(size.Atlas);
-        Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return font;
+    }
+
+    static short[] BuildGlyphIndex()
+    {
+        var table = new short[Codepoints.Max() + 1];
+        Array.Fill(table, (short)Array.IndexOf(Codepoints, '?'));
+        for (int i = 0; i < Codepoints.Length; i++) table[Codepoints[i]] = (short)i;
+        return table;
     }
 
     static int[] BuildCodepoints()

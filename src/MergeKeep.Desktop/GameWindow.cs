@@ -18,6 +18,7 @@ public sealed class GameWindow(HostOptions options, string dataFolder)
 
     public int Run()
     {
+        StartupTimeline.Mark("main");
         var work = StartupWork.Begin();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
@@ -25,6 +26,7 @@ public sealed class GameWindow(HostOptions options, string dataFolder)
         if (!options.BenchRender) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         if (!WindowOpener.Open((int)Letterbox.Logical.X, (int)Letterbox.Logical.Y, GameInfo.ProductName)) return 1;
+        StartupTimeline.Mark("window open");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.BenchRender ? 0 : 60);
         Raylib.SetWindowMinSize(270, 480);
@@ -39,6 +41,7 @@ public sealed class GameWindow(HostOptions options, string dataFolder)
             fonts = FontBank.Upload(work.FontPath, StartupWork.Wait(work.Fonts));
             var (manifest, sheet) = StartupWork.Wait(work.Pictures);
             atlas = Atlas.Upload(sheet);
+            StartupTimeline.Mark("textures made");
             if (options.ArtSheet is { } file) exitCode = ArtSheet.Write(file, manifest, atlas, fonts) ? 0 : 1;
             else if (options.BenchRender) exitCode = new RenderBench(atlas, fonts).Run(StartupWork.Wait(work.Content).Layout, manifest, dataFolder, options.Frames ?? 600, options.Screenshot);
             else
@@ -79,7 +82,9 @@ public sealed class GameWindow(HostOptions options, string dataFolder)
         audioSettings.Apply();
         HostSound.Provide(() => audioSettings.Muted, audioSettings.ToggleMute);
         if (options.TutorialDone) TutorialManager.MarkDone();
+        StartupTimeline.Mark("engine made");
         var scene = GameScene.Build(engine, content, layout);
+        StartupTimeline.Mark("scene built");
         if (options.Script is { } script) ScriptedSession.Start(scene.Root.Transform, script);
         var renderer = new DrawListRenderer(atlas, fonts);
         var input = new InputFeed();

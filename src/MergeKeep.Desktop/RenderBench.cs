@@ -43,22 +43,6 @@ public sealed class RenderBench(Atlas atlas, FontBank fonts)
             renderer.Draw(list, BeginFrame());
             EndFrame();
         }
-        var ourStep = new double[frames];
-        var ourDraw = new double[frames];
-        int gcBefore = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2);
-        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < frames; i++)
-        {
-            long start = Stopwatch.GetTimestamp();
-            var list = engine.Step(step);
-            long stepped = Stopwatch.GetTimestamp();
-            renderer.Draw(list, BeginFrame());
-            long drawn = EndFrame();
-            ourStep[i] = Stopwatch.GetElapsedTime(start, stepped).TotalMilliseconds;
-            ourDraw[i] = Stopwatch.GetElapsedTime(stepped, drawn).TotalMilliseconds;
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-        int collections = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2) - gcBefore;
         if (screenshot is not null)
         {
             renderer.Draw(engine.DrawList, BeginFrame());
@@ -66,7 +50,6 @@ public sealed class RenderBench(Atlas atlas, FontBank fonts)
             Screenshot.Save(screenshot);
             Raylib.EndDrawing();
         }
-
         var calls = Prepare(engine.DrawList, Letterbox.OfWindow().Scale, out int quads, out int texts);
         for (int i = 0; i < WarmUp; i++)
         {
@@ -74,19 +57,37 @@ public sealed class RenderBench(Atlas atlas, FontBank fonts)
             Replay(calls);
             EndFrame();
         }
+
+        // Our frames and the bare loop's take turns, so a machine whose load changes during the run weighs on both alike.
+        // Both are timed over the same span: from the start of the frame's drawing to the driver holding all of it.
+        var ourStep = new double[frames];
+        var ourDraw = new double[frames];
         var bare = new double[frames];
+        int gcBefore = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2);
+        long allocated = 0;
         for (int i = 0; i < frames; i++)
         {
-            BeginFrame();
+            long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
-            Replay(calls);
+            var list = engine.Step(step);
+            long stepped = Stopwatch.GetTimestamp();
+            renderer.Draw(list, BeginFrame());
             long drawn = EndFrame();
+            allocated += GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+            ourStep[i] = Stopwatch.GetElapsedTime(start, stepped).TotalMilliseconds;
+            ourDraw[i] = Stopwatch.GetElapsedTime(stepped, drawn).TotalMilliseconds;
+
+            start = Stopwatch.GetTimestamp();
+            BeginFrame();
+            Replay(calls);
+            drawn = EndFrame();
             bare[i] = Stopwatch.GetElapsedTime(start, drawn).TotalMilliseconds;
         }
+        int collections = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2) - gcBefore;
 
         var total = new double[frames];
         for (int i = 0; i < frames; i++) total[i] = ourStep[i] + ourDraw[i];
-        Console.WriteLine($"render bench: {frames} frames after {WarmUp} warm-up, window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, vsync off");
+        Console.WriteLine($"render bench: {frames} frames each, taking turns, after {WarmUp} warm-up, window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, vsync off");
         Console.WriteLine($"  scene: {engine.DrawList.Count} draw commands making {quads} shape and picture calls and {texts} texts");
         Console.WriteLine($"  ours:  engine frame {Median(ourStep):0.000} ms + drawing the list {Median(ourDraw):0.000} ms = {Median(total):0.000} ms median, {Percentile(total, 0.99):0.000} ms p99");
         Console.WriteLine($"  bare raylib, same calls: {Median(bare):0.000} ms median, {Percentile(bare, 0.99):0.000} ms p99");

@@ -16,7 +16,11 @@ public sealed class StartupReport
     public void FrameShown()
     {
         if (homeShown is not null && homeReady is not null) return;
-        firstFrame ??= SinceLaunch();
+        if (firstFrame is null)
+        {
+            firstFrame = SinceLaunch();
+            StartupTimeline.Mark("first frame");
+        }
         router ??= World.FindFirst<GameUIManager>();
         // A new player's home map opens in the tutorial's state.
         if (GameStateManager.Instance?.GameState is not (GameState.Home or GameState.Tutorial) || router?.home is not { } home) return;
@@ -33,6 +37,7 @@ public sealed class StartupReport
         Log.Info($"Start-up: first frame shown {Milliseconds(firstFrame)} after launch, home screen shown {Milliseconds(homeShown)}, " +
             $"ready {Milliseconds(homeReady)}; peak memory {process.PeakWorkingSet64 / (1024.0 * 1024):0} MB " +
             $"(managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / (1024.0 * 1024):0} MB, {GC.GetTotalAllocatedBytes() / (1024.0 * 1024):0} MB allocated since launch)");
+        Log.Info(StartupTimeline.Describe());
     }
 
     static string Milliseconds(TimeSpan? moment) => moment is { } m ? $"{m.TotalMilliseconds:0} ms" : "not reached";

@@ -11,15 +11,21 @@ public sealed class StartupWork
     {
         Folder = folder;
         FontPath = Path.Combine(folder ?? "", ContentFiles.Font);
-        Fonts = Task.Run(() => FontBank.Rasterize(FontPath));
+        Fonts = Task.Run(() => Marked("fonts rasterised", FontBank.Rasterize(FontPath)));
         Pictures = Task.Run(() =>
         {
             string art = Path.Combine(ContentFolder, "art");
             var manifest = ArtManifest.Load(art);
-            return (manifest, Atlas.Compose(art, manifest));
+            return Marked("pictures packed", (manifest, Atlas.Compose(art, manifest)));
         });
-        Content = Task.Run(() => (ContentLoader.LoadValidated(ContentFolder), BattlefieldLayout.Load(ContentFolder)));
-        Sounds = Task.Run(SoundLibrary.Render);
+        Content = Task.Run(() =>
+        {
+            var layout = Task.Run(() => BattlefieldLayout.Load(ContentFolder));
+            // The atlas decodes every picture next and names one that fails: no need to decode them twice.
+            var content = ContentLoader.LoadValidated(ContentFolder, decodePictures: false);
+            return Marked("content read", (content, Wait(layout)));
+        });
+        Sounds = Task.Run(() => Marked("sounds made", SoundLibrary.Render()));
     }
 
     public string? Folder { get; }
@@ -31,6 +37,12 @@ public sealed class StartupWork
     public Task<IReadOnlyDictionary<string, SoundClip>> Sounds { get; }
 
     string ContentFolder => Folder ?? throw new StartupException("the content folder was not found next to the game or above it");
+
+    static T Marked<T>(string step, T result)
+    {
+        StartupTimeline.Mark(step);
+        return result;
+    }
 
     public static StartupWork Begin() => new(ContentLocator.Find());
 

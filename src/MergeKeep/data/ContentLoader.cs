@@ -17,35 +17,54 @@ public static class ContentLoader
         if (!Directory.Exists(contentFolder))
             throw new ContentException(contentFolder, "", "", "the content folder does not exist");
         var content = new GameContent();
-        ImportTable(contentFolder, ContentFiles.AllianceUnits, content.allianceGameDatas, content.allianceGameDatas.Import);
-        ImportTable(contentFolder, ContentFiles.EnemyUnits, content.enemyGameDatas, content.enemyGameDatas.Import);
-        ImportTable(contentFolder, ContentFiles.StageRewards, content.stageGameDatas, content.stageGameDatas.Import);
-        ImportTable(contentFolder, ContentFiles.LevelUps, content.levelUpGameData, content.levelUpGameData.Import);
-        ImportTable(contentFolder, ContentFiles.RareShards, content.rareShardDatas, content.rareShardDatas.Import);
-        ImportTable(contentFolder, ContentFiles.EpicShards, content.epicShardDatas, content.epicShardDatas.Import);
-        ImportTable(contentFolder, ContentFiles.LegendaryShards, content.legendShardDatas, content.legendShardDatas.Import);
-        ImportTable(contentFolder, ContentFiles.Localization, content.localizationDatas, content.localizationDatas.Import);
-        ImportLevelStats(contentFolder, content.levelStats);
-        content.gameConfig = ReadJson(contentFolder, ContentFiles.GameConfig, ContentJsonContext.Default.GameConfig);
-        content.shopItemManager = ReadJson(contentFolder, ContentFiles.ShopItems, ContentJsonContext.Default.ShopItemManager);
-        content.shopIAPManager = ReadJson(contentFolder, ContentFiles.ShopIap, ContentJsonContext.Default.ShopIAPManager);
-        content.dailyRewardManager = ReadJson(contentFolder, ContentFiles.DailyRewards, ContentJsonContext.Default.DailyRewardManager);
-        content.dailyQuestManager = ReadJson(contentFolder, ContentFiles.DailyQuests, ContentJsonContext.Default.DailyQuestManager);
-        content.thumbnailManager = ReadJson(contentFolder, ContentFiles.Thumbnails, ContentJsonContext.Default.ThumbnailManager);
-        content.mapBackGroundConfig = ReadJson(contentFolder, ContentFiles.Backgrounds, ContentJsonContext.Default.MapBackGroundConfig);
-        LoadStages(contentFolder, content);
-        ReadArtManifest(contentFolder, content);
+        // The four groups fill separate parts of the content, so they are read at the same time (start-up waits on
+        // this). A problem is reported from the first group, in this order, that has one: the same problem a read of
+        // one file after another would stop at.
+        Task[] groups =
+        [
+            Task.Run(() => ImportTables(contentFolder, content)),
+            Task.Run(() => ReadSettings(contentFolder, content)),
+            Task.Run(() => LoadStages(contentFolder, content)),
+            Task.Run(() => ReadArtManifest(contentFolder, content)),
+        ];
+        foreach (var group in groups) group.GetAwaiter().GetResult();
         content.BuildDictionaries();
         return content;
     }
 
     /// <summary>Loads and validates; any problem stops with a <see cref="ContentException"/> listing every problem.</summary>
-    public static GameContent LoadValidated(string contentFolder)
+    /// <param name="decodePictures">False where the pictures are decoded anyway right after (the window's start-up,
+    /// which names a picture that fails): the check then only asks that each file is there and is a PNG.</param>
+    public static GameContent LoadValidated(string contentFolder, bool decodePictures = true)
     {
         var content = Load(contentFolder);
-        var problems = ContentValidator.Validate(content, contentFolder);
+        var problems = ContentValidator.Validate(content, contentFolder, decodePictures);
         if (problems.Count == 0) return content;
         throw new ContentException(problems);
+    }
+
+    static void ImportTables(string folder, GameContent content)
+    {
+        ImportTable(folder, ContentFiles.AllianceUnits, content.allianceGameDatas, content.allianceGameDatas.Import);
+        ImportTable(folder, ContentFiles.EnemyUnits, content.enemyGameDatas, content.enemyGameDatas.Import);
+        ImportTable(folder, ContentFiles.StageRewards, content.stageGameDatas, content.stageGameDatas.Import);
+        ImportTable(folder, ContentFiles.LevelUps, content.levelUpGameData, content.levelUpGameData.Import);
+        ImportTable(folder, ContentFiles.RareShards, content.rareShardDatas, content.rareShardDatas.Import);
+        ImportTable(folder, ContentFiles.EpicShards, content.epicShardDatas, content.epicShardDatas.Import);
+        ImportTable(folder, ContentFiles.LegendaryShards, content.legendShardDatas, content.legendShardDatas.Import);
+        ImportTable(folder, ContentFiles.Localization, content.localizationDatas, content.localizationDatas.Import);
+        ImportLevelStats(folder, content.levelStats);
+    }
+
+    static void ReadSettings(string folder, GameContent content)
+    {
+        content.gameConfig = ReadJson(folder, ContentFiles.GameConfig, ContentJsonContext.Default.GameConfig);
+        content.shopItemManager = ReadJson(folder, ContentFiles.ShopItems, ContentJsonContext.Default.ShopItemManager);
+        content.shopIAPManager = ReadJson(folder, ContentFiles.ShopIap, ContentJsonContext.Default.ShopIAPManager);
+        content.dailyRewardManager = ReadJson(folder, ContentFiles.DailyRewards, ContentJsonContext.Default.DailyRewardManager);
+        content.dailyQuestManager = ReadJson(folder, ContentFiles.DailyQuests, ContentJsonContext.Default.DailyQuestManager);
+        content.thumbnailManager = ReadJson(folder, ContentFiles.Thumbnails, ContentJsonContext.Default.ThumbnailManager);
+        content.mapBackGroundConfig = ReadJson(folder, ContentFiles.Backgrounds, ContentJsonContext.Default.MapBackGroundConfig);
     }
 
     static Sheet ReadSheet(string folder, string file)

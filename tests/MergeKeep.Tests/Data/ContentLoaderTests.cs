@@ -43,6 +43,22 @@ public class ContentLoaderTests
         Assert.StartsWith(file + (row.Length > 0 ? ", " + row : ""), e.Message);
     }
 
+    /// <summary>The file groups are read at once; the problem reported must not depend on which finished first.</summary>
+    [Fact]
+    public void With_several_files_broken_the_problem_reported_is_the_one_a_read_in_order_meets_first()
+    {
+        using var copy = new ContentCopy();
+        copy.Replace("stages/campaign/level_004.json", "\"wavename\": [1, 2, 3]", "\"wavename\": [1, 2]");
+        copy.Replace(ContentFiles.GameConfig, "\"stageMin\"", "\"stageMinimum\"");
+        copy.Replace(ContentFiles.LevelStats, "Level_A,8,0,1,0,1,1,", "Level_A,8,0,1,0,1,x,");
+        for (int run = 0; run < 5; run++)
+            Assert.Equal(ContentFiles.LevelStats, Assert.Throws<ContentException>(() => ContentLoader.Load(copy.Folder)).File);
+
+        copy.Replace(ContentFiles.LevelStats, "Level_A,8,0,1,0,1,x,", "Level_A,8,0,1,0,1,1,");
+        for (int run = 0; run < 5; run++)
+            Assert.Equal(ContentFiles.GameConfig, Assert.Throws<ContentException>(() => ContentLoader.Load(copy.Folder)).File);
+    }
+
     [Fact]
     public void The_content_command_prints_counts_and_problems_and_exits_with_their_verdict()
     {

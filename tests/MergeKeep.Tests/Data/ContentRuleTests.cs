@@ -72,6 +72,26 @@ public class ContentRuleTests
         Assert.True(problems.Any(p => p.Rule == rule), name + ": expected a " + rule + " problem, got:" + Environment.NewLine + string.Join(Environment.NewLine, problems));
     }
 
+    /// <summary>Start-up leaves the decoding to the atlas, which decodes every picture next: only a file cut short passes.</summary>
+    [Fact]
+    public void Without_decoding_the_pictures_a_missing_or_foreign_file_is_still_named_and_a_cut_one_is_left_to_the_atlas()
+    {
+        using var copy = new ContentCopy();
+        copy.Delete("art/unit/normal_05.png");
+        copy.WriteBytes("art/fx/fire.png", "<html>not found</html>"u8.ToArray());
+        copy.WriteBytes("art/egg/gold.png", copy.ReadBytes("art/egg/gold.png")[..60]);
+        var content = ContentLoader.Load(copy.Folder);
+
+        string[] Named(bool decode) => ContentValidator.Validate(content, copy.Folder, decode)
+            .Where(p => p.Rule == ContentRule.PictureFiles).Select(p => p.Message).Order().ToArray();
+
+        Assert.Equal(3, Named(decode: true).Length);
+        var quick = Named(decode: false);
+        Assert.Equal(2, quick.Length);
+        Assert.Contains(quick, m => m.Contains("normal_05.png' is missing", StringComparison.Ordinal));
+        Assert.Contains(quick, m => m.Contains("fire.png' is not a PNG picture", StringComparison.Ordinal));
+    }
+
     /// <summary>Numbers that parse but would leave a stage unwinnable or unlosable, or pay nonsense.</summary>
     [Theory]
     [InlineData(ContentFiles.EnemyUnits, "zombie_01", "Unit_Move_Speed", "0")]

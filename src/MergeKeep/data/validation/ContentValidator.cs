@@ -7,8 +7,21 @@ public static class ContentValidator
     /// Every problem of <paramref name="content"/>; with its <paramref name="folder"/>, also of the files the scene reads
     /// beside the tables (pictures, unit templates, effects, sounds) and of every name between them.
     /// </summary>
-    public static IReadOnlyList<ContentProblem> Validate(GameContent content, string? folder = null)
+    public static IReadOnlyList<ContentProblem> Validate(GameContent content, string? folder = null, bool decodePictures = true)
     {
+        // The checks of the files beside the content only read it, so they run beside the rest; their problems
+        // still come after the rest's, as when the checks ran one after another.
+        var files = folder is null ? null : Task.Run(() =>
+        {
+            var found = new ContentProblems();
+            PictureChecks.Files(folder, content, found, decodePictures);
+            if (PresentationFiles.Read(folder, found) is { } presentation)
+            {
+                PictureChecks.Named(presentation, content, found);
+                PresentationChecks.Run(presentation, found);
+            }
+            return found;
+        });
         var problems = new ContentProblems();
         UnitChecks.Run(content, problems);
         TableChecks.Run(content, problems);
@@ -18,15 +31,7 @@ public static class ContentValidator
         QuestChecks.Run(content, problems);
         TextChecks.Run(content, problems);
         RegistryChecks.Run(content, problems);
-        if (folder is not null)
-        {
-            PictureChecks.Files(folder, content, problems);
-            if (PresentationFiles.Read(folder, problems) is { } files)
-            {
-                PictureChecks.Named(files, content, problems);
-                PresentationChecks.Run(files, problems);
-            }
-        }
+        if (files is not null) problems.List.AddRange(files.GetAwaiter().GetResult().List);
         return problems.List;
     }
 

@@ -11,12 +11,12 @@ internal static class PictureChecks
     const string Manifest = ContentFiles.ArtManifest;
     static readonly byte[] PngSignature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
 
-    public static void Files(string folder, GameContent content, ContentProblems problems)
+    public static void Files(string folder, GameContent content, ContentProblems problems, bool decode)
     {
         if (content.ArtPictures is null) return;
         string art = Path.Combine(folder, "art");
         foreach (var (name, file) in content.ArtFiles)
-            if (Unreadable(Path.Combine(art, file)) is { } why)
+            if (Unreadable(Path.Combine(art, file), decode) is { } why)
                 problems.Add(Manifest, "", "pictures." + name, ContentRule.PictureFiles, "the file 'art/" + file + "' " + why);
         foreach (var (alias, target) in content.ArtAliases)
             if (!content.ArtFiles.ContainsKey(target))
@@ -50,14 +50,15 @@ internal static class PictureChecks
         }
     }
 
-    /// <summary>Why the file cannot be drawn, or null when it decodes.</summary>
-    static string? Unreadable(string path)
+    /// <summary>Why the file cannot be drawn, or null when it decodes (or, without <paramref name="decode"/>, starts as a PNG).</summary>
+    static string? Unreadable(string path, bool decode)
     {
         if (!File.Exists(path)) return "is missing";
         try
         {
-            byte[] bytes = File.ReadAllBytes(path);
+            byte[] bytes = decode ? File.ReadAllBytes(path) : Head(path);
             if (!bytes.AsSpan().StartsWith(PngSignature)) return "is not a PNG picture";
+            if (!decode) return null;
             var image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
             return image.Width > 0 && image.Height > 0 ? null : "holds no pixels";
         }
@@ -66,5 +67,12 @@ internal static class PictureChecks
             // The decoder reports damage with plain exceptions of its own.
             return "cannot be decoded (" + e.Message + ")";
         }
+    }
+
+    static byte[] Head(string path)
+    {
+        using var file = File.OpenRead(path);
+        var head = new byte[PngSignature.Length];
+        return head[..file.ReadAtLeast(head, head.Length, throwOnEndOfStream: false)];
     }
 }
