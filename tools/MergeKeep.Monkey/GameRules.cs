@@ -63,6 +63,7 @@ public sealed class GameRules
         matchOpen = true;
         results = 0;
         report.Matches++;
+        if (LevelManager.currentStage is { stageFarmType: not StageFarmType.None }) report.FarmMatches++;
     }
 
     void Result(bool won)

@@ -17,13 +17,18 @@ public sealed class MonkeyRunner
     const int FramesPerMinute = 3600;
     const int BootFrames = 600;
     const int Recent = 12;
+    /// <summary>How often, in percent, a monkey in the tutorial does what its lit square shows rather than anything else.</summary>
+    const int LitShare = 70;
     static readonly Key[] Keys = Enum.GetValues<Key>();
 
     readonly MonkeyOptions options;
     readonly MonkeyReport report;
     readonly GameRules rules;
+    readonly StuckWatch stuck;
     readonly Random random;
     readonly Queue<string> recent = new();
+    /// <summary>The engines of the runs before this one: once ended, nothing may keep them.</summary>
+    readonly List<WeakReference> ended = new();
     readonly string folder;
     HeadlessHost? host;
     long frames;
@@ -34,6 +39,7 @@ public sealed class MonkeyRunner
         this.options = options;
         report = new MonkeyReport(options);
         rules = new GameRules(report, () => string.Join(" | ", recent));
+        stuck = new StuckWatch(report);
         random = new Random(options.Seed);
         folder = options.DataFolder.Length > 0 ? options.DataFolder : Path.Combine(Path.GetTempPath(), "mergekeep-monkey-" + Guid.NewGuid().ToString("N"));
     }
@@ -67,16 +73,27 @@ public sealed class MonkeyRunner
     // ── the actions ──────────────────────────────────────────────────────
     void Act()
     {
+        if (Spotlight.Now() is { } lit && random.Next(100) < LitShare) PlayLit(lit);
+        else Anything();
+        rules.Check(action);
+        report.Screens.Look();
+        stuck.Look(frames, GameStateManager.Instance?.GameState ?? GameState.None, ClickTargets.Now(host!.Engine.ScreenSize).All.Count > 0,
+            World.FindFirst<UITutorial>() is { IsWaiting: true } ? TutorialManager.Instance.CurrentStep : null, string.Join(" | ", recent));
+        if (options.PlayTutorial) report.FollowTutorial(TutorialManager.Instance.CurrentStep, (int)(frames / FramesPerMinute));
+    }
+
+    void Anything()
+    {
         int roll = random.Next(1000);
-        if (roll < 450) Press();
+        if (roll < 420) Press();
+        else if (roll < 470) Tap();
         else if (roll < 620) Drag();
         else if (roll < 700) PressKey();
         else if (roll < 920) Wait();
         else if (roll < 960) Scroll();
         else if (roll < 970) TypeText();
-        else if (roll < 999) Background();
+        else if (roll < 999 || !options.Restarts) Background();
         else Restart();
-        rules.Check(action);
     }
 
     /// <summary>Mostly a button of the popup in front when one is open, otherwise any button that can be reached.</summary>
@@ -93,6 +110,60 @@ public sealed class MonkeyRunner
         Begin("press", Describe(button));
         host.Click(ClickTargets.Middle(button));
         Frames(random.Next(1, 20));
+    }
+
+    /// <summary>A tap on something of the field that answers one: an egg, the flying egg, the wall, a monster.</summary>
+    void Tap()
+    {
+        var targets = WorldTargets.Now(host!);
+        if (targets.Count == 0)
+        {
+            Wait();
+            return;
+        }
+        var at = targets[random.Next(targets.Count)];
+        Begin("tap", $"({at.X:0}, {at.Y:0})");
+        host!.Click(at);
+        Frames(random.Next(1, 20));
+    }
+
+    /// <summary>
+    /// What the tutorial shows a new player, whatever its step: a control under its lit square, something of the field
+    /// in it, or a drag between two monsters in it; a tap in the middle of it when it holds none of those.
+    /// </summary>
+    void PlayLit(RectF lit)
+    {
+        var buttons = ClickTargets.Now(host!.Engine.ScreenSize).All.Where(b => lit.Contains(ClickTargets.Middle(b))).ToList();
+        var things = WorldTargets.Now(host).Where(lit.Contains).ToList();
+        var units = World.FindFirst<AllianceManager>() is { } board
+            ? board.currentAlliances.Concat(board.currentElites).Select(u => host.ToScreen(u.Transform.Position)).Where(lit.Contains).ToList()
+            : [];
+        var choices = new List<Action>();
+        if (buttons.Count > 0) choices.Add(() =>
+        {
+            var button = buttons[random.Next(buttons.Count)];
+            Begin("lit", "press " + Describe(button));
+            host.Click(ClickTargets.Middle(button));
+        });
+        if (things.Count > 0) choices.Add(() =>
+        {
+            var at = things[random.Next(things.Count)];
+            Begin("lit", $"tap ({at.X:0}, {at.Y:0})");
+            host.Click(at);
+        });
+        if (units.Count >= 2) choices.Add(() =>
+        {
+            int from = random.Next(units.Count), to = (from + 1 + random.Next(units.Count - 1)) % units.Count;
+            Begin("lit", $"drag ({units[from].X:0}, {units[from].Y:0}) to ({units[to].X:0}, {units[to].Y:0})");
+            host.Drag(units[from], units[to], random.Next(5, 15));
+        });
+        if (choices.Count == 0) choices.Add(() =>
+        {
+            Begin("lit", "tap its middle");
+            host.Click(lit.Center);
+        });
+        choices[random.Next(choices.Count)]();
+        Frames(random.Next(10, 60));
     }
 
     /// <summary>From one board or elite slot to another; half the time between two units of one kind, which merges them.</summary>
@@ -173,13 +244,16 @@ public sealed class MonkeyRunner
         Begin("restart", "");
         var later = Quit() + TimeSpan.FromMinutes(random.Next(0, 180));
         report.Restarts++;
+        report.Screens.Restarted();
         Boot(later);
+        stuck.Restarted(frames);
     }
 
     // ── the run around them ──────────────────────────────────────────────
     void Boot(DateTimeOffset clock)
     {
         host = new HeadlessHost(strict: true, seed: options.Seed + report.Restarts, step: Step, start: clock, dataFolder: folder);
+        if (!options.PlayTutorial && report.Restarts == 0) TutorialManager.MarkDone();
         string content = ContentLocator.Find() ?? throw new InvalidOperationException("no content folder found");
         GameScene.Build(host.Engine, content);
         rules.Listen();
@@ -196,6 +270,7 @@ public sealed class MonkeyRunner
         if (read.State != SaveFileState.Loaded || read.FromBackup)
             report.Fail($"the save did not load after quitting ({read.State}{(read.FromBackup ? ", from the backup" : "")}) after {string.Join(" | ", recent)}");
         var now = host.Clock.GetUtcNow();
+        ended.Add(new WeakReference(host.Engine));
         host.Dispose();
         host = null;
         return now;
@@ -206,6 +281,10 @@ public sealed class MonkeyRunner
         Begin("final", "quit and boot");
         Boot(Quit() + TimeSpan.FromMinutes(1));
         Frames(60);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        CheckEnded("the end");
     }
 
     /// <summary>Steps frames one by one, sampling at each game minute.</summary>
@@ -220,10 +299,19 @@ public sealed class MonkeyRunner
 
     void TakeSample()
     {
-        var sample = new Sample((int)(frames / FramesPerMinute), report.Restarts, host!.Engine.ObjectCount, ObjectPool.CountPoolObjects(), OnTheField(),
-            GC.GetTotalMemory(forceFullCollection: true), GameStateManager.Instance?.GameState ?? GameState.None);
+        long heap = GC.GetTotalMemory(forceFullCollection: true);
+        var sample = new Sample((int)(frames / FramesPerMinute), report.Restarts, Census.Take(host!.Engine, OnTheField(), report.Places), heap,
+            GameStateManager.Instance?.GameState ?? GameState.None);
         report.Samples.Add(sample);
         options.Trace?.WriteLine(sample);
+        CheckEnded($"minute {sample.Minute}");
+    }
+
+    /// <summary>After a full collection (the sample's), no game that ended at a restart may still be in memory.</summary>
+    void CheckEnded(string when)
+    {
+        for (int run = 0; run < ended.Count; run++)
+            if (ended[run].IsAlive) report.Fail($"the game of run {run}, ended by restart {run + 1}, is still held in memory at {when} after a full collection");
     }
 
     void Begin(string kind, string detail)
@@ -233,26 +321,16 @@ public sealed class MonkeyRunner
         report.Count(kind);
         recent.Enqueue(what);
         if (recent.Count > Recent) recent.Dequeue();
-        options.Trace?.WriteLine($"{frames,8} {what}");
+        options.Trace?.WriteLine($"{frames,8} {what}" + (options.PlayTutorial ? $" [step {TutorialManager.Instance.CurrentStep}, {GameStateManager.Instance?.GameState}]" : ""));
     }
 
-    /// <summary>The objects of the units and enemies on the field, their children included.</summary>
-    static int OnTheField()
+    /// <summary>The units and enemies on the field.</summary>
+    static IEnumerable<SceneObject> OnTheField()
     {
-        int count = 0;
         if (World.FindFirst<AllianceManager>() is { } board)
-            foreach (var unit in board.currentAlliances.Concat(board.currentElites)) count += Subtree(unit.Transform);
+            foreach (var unit in board.currentAlliances.Concat(board.currentElites)) yield return unit.SceneObject;
         if (World.FindFirst<EnemyManager>() is { } enemies)
-            foreach (var enemy in enemies.currentEnemies) count += Subtree(enemy.Transform);
-        return count;
-    }
-
-    static int Subtree(Transform root)
-    {
-        if (!root.SceneObject.Exists) return 0;
-        int size = 1;
-        for (int i = 0; i < root.ChildCount; i++) size += Subtree(root.GetChild(i));
-        return size;
+            foreach (var enemy in enemies.currentEnemies) yield return enemy.SceneObject;
     }
 
     (Vector3, Vector3)? MatchingPair()

@@ -144,6 +144,18 @@ public sealed class EventDispatcher : LazySingleton<EventDispatcher>
         if (_lateListeners[slot].count > 0) Run(ref _lateListeners[slot], param);
     }
 
+    /// <summary>The handlers registered now, of every class and object.</summary>
+    public int ListenerCount
+    {
+        get
+        {
+            int count = 0;
+            for (int i = 0; i < EventNumbers; i++)
+                count += _earlyListeners[i].count + _normalListeners[i].count + _lateListeners[i].count + _ownCounts[i];
+            return count;
+        }
+    }
+
     public void ClearAllListener()
     {
         Array.Clear(_earlyListeners);

@@ -211,25 +211,16 @@ public sealed class ObjectPool : Component
     }
 
     /// <summary>
-    /// Scene objects made by the pools, children included: the copies held idle and those handed out. A pool grows to
-    /// its busiest moment and no further, so a soak run leaves these out to see objects that pile up elsewhere.
+    /// The copies the pools made that exist now, idle or handed out, into <paramref name="into"/>. A pool grows to its
+    /// busiest moment and no further, so a soak run leaves these out to see objects that pile up elsewhere.
     /// </summary>
-    public static int CountPoolObjects()
+    public static void Copies(List<SceneObject> into)
     {
-        if (Existing is not { } pool) return 0;
-        int count = 0;
+        if (Existing is not { } pool) return;
         foreach (var copy in pool.idleCopies)
-            if (copy is { Exists: true, IsBeingDestroyed: false }) count += SubtreeSize(copy.Transform);
+            if (copy is { Exists: true, IsBeingDestroyed: false }) into.Add(copy);
         foreach (var copy in pool.spawnedObjects.Keys)
-            if (copy is { Exists: true, IsBeingDestroyed: false }) count += SubtreeSize(copy.Transform);
-        return count;
-    }
-
-    static int SubtreeSize(Transform root)
-    {
-        int size = 1;
-        for (int i = 0; i < root.ChildCount; i++) size += SubtreeSize(root.GetChild(i));
-        return size;
+            if (copy is { Exists: true, IsBeingDestroyed: false }) into.Add(copy);
     }
 
     /// <summary>The idle copies of <paramref name="template"/>, into <paramref name="list"/> (a new one if null; cleared first unless appending).</summary>

@@ -105,6 +105,7 @@ public sealed partial class UITeam : UICore
         Listen(EventID.OnAddQueue, OnQueueChangedHandler);
         Listen(EventID.OnRemoveQueue, OnQueueChangedHandler);
         Listen(EventID.OnEliteNoti, OnEliteNotiHandler);
+        Listen(EventID.OnGameStateInitLevel, OnGameStateInitLevelHandler);
         if (!canGetData) return;
         BuildListsOnce();
         LoadFormation();
@@ -165,6 +166,9 @@ public sealed partial class UITeam : UICore
     }
 
     void OnEliteNotiHandler(object? param) => notiUpgrade.SceneObject.SetActive(NotifyManager.notifyUprade);
+
+    /// <summary>A new stage (Next or Replay on a result) comes back to the match, not to a team screen left open in the last.</summary>
+    void OnGameStateInitLevelHandler(object? param) => Hide();
 
     public void OnTabChanged(int index)
     {

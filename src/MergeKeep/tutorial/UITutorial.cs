@@ -60,6 +60,8 @@ public sealed class UITutorial : UICore
     Func<Vector2>? spot, handFrom, handTo, nextOn;
     /// <summary>The one control that answers the pointer; none on the steps whose spotlight is on the field.</summary>
     Func<RectTransform>? lit;
+    /// <summary>Whether the "next" button stands in for the lit control, which then shows but never answers itself.</summary>
+    bool standIn;
     Vector2 handShift;
     float handSlide, eggFlight;
     int waitingStep;
@@ -122,7 +124,7 @@ public sealed class UITutorial : UICore
         // The shop's last step shows nothing and leaves the shop to the player.
         if (step > TutorialManager.LastStep || step == (int)TutorialType.Ingame7_Shop_3) return;
         ShownStep = step;
-        if (state == UIAnimStatus.IsShow)
+        if (state == UIAnimStatus.IsShow && !ScreenOver(step))
         {
             DoShow(step);
             return;
@@ -130,18 +132,18 @@ public sealed class UITutorial : UICore
         waitingStep = step;
         if (waitingForPanel) return;
         waitingForPanel = true;
-        UIManager.instance?.StartRoutine(ShowWhenNoPopup());
+        UIManager.instance?.StartRoutine(ShowWhenUncovered());
     }
 
     /// <summary>
-    /// A part begins once no popup is open: the dark screen over a popup would leave its close control out of reach
-    /// and its backdrop over the one control lit.
+    /// A part begins once no popup is open and no full screen (the team, the shop) stands over the match: the dark
+    /// screen over either would leave its close control out of reach and it would cover the one control lit.
     /// </summary>
-    IEnumerator<Wait?> ShowWhenNoPopup()
+    IEnumerator<Wait?> ShowWhenUncovered()
     {
-        if (PopupOpen())
+        if (Covered())
         {
-            yield return Wait.Until(() => !PopupOpen());
+            yield return Wait.Until(() => !Covered());
             // The match may have ended meanwhile (the boss stage's part waits inside a running match).
             if (waitingStep != TutorialManager.Instance.CurrentStep || GameStateManager.Instance?.GameState is not (GameState.Tutorial or GameState.Play))
             {
@@ -150,8 +152,16 @@ public sealed class UITutorial : UICore
                 yield break;
             }
         }
-        ShowPanel();
+        if (state != UIAnimStatus.IsShow)
+        {
+            ShowPanel();
+            yield break;
+        }
+        waitingForPanel = false;
+        DoShow(waitingStep);
     }
+
+    bool Covered() => PopupOpen() || ScreenOver(waitingStep);
 
     void ShowPanel() => base.Show(() =>
     {
@@ -159,12 +169,17 @@ public sealed class UITutorial : UICore
         DoShow(waitingStep);
     });
 
-    static bool PopupOpen()
+    /// <summary>Whether a full screen is up over the match, unless the step lights a control of it (the shop's free chest).</summary>
+    static bool ScreenOver(int step) => step != (int)TutorialType.Ingame7_Shop_2 && AnyShown(UILayer.FullScreen);
+
+    static bool PopupOpen() => AnyShown(UILayer.Popup);
+
+    static bool AnyShown(UILayer layer)
     {
         if (UIManager.instance is not { } ui) return false;
-        var popups = ui.Layer(UILayer.Popup);
-        for (int i = 0; i < popups.ChildCount; i++)
-            if (popups.GetChild(i).SceneObject is { ActiveInHierarchy: true } panel && panel.Get<UIAnimation>() is { Status: not UIAnimStatus.IsHide }) return true;
+        var panels = ui.Layer(layer);
+        for (int i = 0; i < panels.ChildCount; i++)
+            if (panels.GetChild(i).SceneObject is { ActiveInHierarchy: true } panel && panel.Get<UIAnimation>() is { Status: not UIAnimStatus.IsHide }) return true;
         return false;
     }
 
@@ -339,6 +354,7 @@ public sealed class UITutorial : UICore
         Func<RectTransform> place = () => NextButtonPlace(step);
         // The farm list's cards are made as it opens, after this step began: the spotlight keeps the usual size for them.
         bool chest = step == (int)TutorialType.Ingame7_Shop_2;
+        standIn = true;
         PointAt(chest ? () => tutChestFree : place, SpotSize, fit: step != (int)TutorialType.Ingame8_Farm_3, handOn: place);
         handShift = step switch
         {
@@ -501,6 +517,7 @@ public sealed class UITutorial : UICore
         maskRect.SetSize(0, 0, -1, 0);
         spot = null;
         lit = null;
+        standIn = false;
         eggTween?.Kill();
         eggTween = null;
         switch ((TutorialType)step)
@@ -647,13 +664,22 @@ public sealed class UITutorial : UICore
         if (nextOn is { } on) nextTutBtnTf.ScreenPosition = InsideScreen(on(), Size(nextTutBtnTf.ScreenRect));
     }
 
-    /// <summary>Shields everything but <paramref name="control"/>; with none, the whole spotlight answers.</summary>
+    /// <summary>
+    /// Shields everything but <paramref name="control"/>, or everything when the "next" button stands in for it; with
+    /// none, the whole spotlight answers.
+    /// </summary>
     void Guard(RectTransform? control)
     {
         bool on = control is not null;
         foreach (var guard in guards)
             if (guard.SceneObject.ActiveSelf != on) guard.SceneObject.SetActive(on);
         if (control is null) return;
+        if (standIn)
+        {
+            Place(guards[0], -GuardReach, -GuardReach, 2 * GuardReach, 2 * GuardReach);
+            for (int i = 1; i < guards.Length; i++) Place(guards[i], 0, 0, 0, 0);
+            return;
+        }
         var area = ScreenArea;
         var rect = control.ScreenRect;
         float scale = PixelScale;

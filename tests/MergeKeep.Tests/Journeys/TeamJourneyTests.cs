@@ -175,6 +175,24 @@ public sealed class TeamJourneyTests
     }
 
     [Fact]
+    public void A_team_screen_left_open_as_its_match_is_won_is_gone_when_the_next_stage_begins()
+    {
+        using var game = ScreenDriver.AtHome(Collection());
+        game.FightFromHome();
+        game.Press(TeamScreen.MatchButton);
+        game.LastEnemyDies();
+        game.Settle();
+        game.StepSeconds(3.0f);
+        Assert.True(game.IsShown<UIGameOver>() && game.IsShown<UITeam>());
+
+        game.ClickOn(ScreenDriver.Next);
+        game.RunUntilPlay();
+        game.Settle();
+        Assert.Equal(5, game.CurrentStage!.stageIndex);
+        Assert.True(game.IsHidden<UITeam>());
+    }
+
+    [Fact]
     public void Upgrades_refuse_with_one_toast_each_in_order_and_a_success_pays_gold_and_keeps_gems()
     {
         // Rare level 5 costs 11 shards and 520 gold and asks to hold 50 gems.

@@ -18,4 +18,13 @@ public sealed class MonkeyTests
         Assert.Equal(10, report.Samples.Count);
         Assert.True(report.Matches > 0 && report.Actions.GetValueOrDefault("press") > 100, report.ToString());
     }
+
+    [Fact]
+    public void A_session_long_enough_to_judge_leaves_no_place_in_the_scene_growing()
+    {
+        var report = MonkeyRunner.Run(new MonkeyOptions { Minutes = 25, Seed = 4, Restarts = false, JudgeHeap = false });
+
+        Assert.True(report.Passed, report.ToString());
+        Assert.True(report.JudgesGrowth, report.ToString());
+    }
 }

@@ -210,6 +210,66 @@ public sealed class TutorialOverlayTests
         Assert.Equal("elite_05", game.Panel<UIPopupNewMonster>().current?.id);
     }
 
+    [Fact]
+    public void A_hint_due_while_the_team_screen_stands_over_the_match_waits_until_it_is_closed()
+    {
+        using var game = TutorialDriver.PartWay(4, TutorialType.Ingame5_1);
+        game.FightToStage();
+        game.RunUntilPlay();
+        game.Settle();
+        game.Press(TeamScreen.MatchButton);
+        game.BringTheBoss();
+        game.StepSeconds(1.5f);
+        // The dark screen would freeze the match over the team screen, its close control out of reach.
+        Assert.False(game.Overlay().IsWaiting);
+        Assert.Equal(1, Time.Scale);
+
+        game.Press(TeamScreen.Close);
+        game.UntilLit(TutorialType.Ingame5_UseItem);
+        Assert.True(game.Lights(ScreenDriver.Booster<BoosterEnergyUp>()));
+        Assert.Equal(0, Time.Scale);
+    }
+
+    [Fact]
+    public void Where_a_next_button_stands_in_for_a_control_the_control_itself_never_answers_not_even_before_the_button_comes()
+    {
+        using var game = TutorialDriver.PartWay(7, TutorialType.Ingame8_1);
+        var info = game.Panel<UIInfo>();
+        game.FightToStage();
+
+        game.UntilStep(TutorialType.Ingame8_Farm_1);
+        game.StepSeconds(0.2f);
+        Assert.False(game.Overlay().btnNext.SceneObject.ActiveInHierarchy);
+        game.ClickOn(ScreenDriver.MenuArrow);
+        game.StepSeconds(0.5f);
+        Assert.Equal(info.posRight.X, info.groupButtonRight.AnchoredPosition.X);
+        NextSoon(game);
+
+        game.UntilStep(TutorialType.Ingame8_Farm_2);
+        game.ClickOn(ScreenDriver.Farm);
+        game.StepSeconds(0.5f);
+        Assert.True(game.IsHidden<UIPopupSelectLevelFarm>());
+        NextSoon(game);
+
+        // The farm card's own fight control would start the stage with the tutorial still waiting over it.
+        game.UntilStep(TutorialType.Ingame8_Farm_3);
+        var fight = game.Panel<UIPopupSelectLevelFarm>().content.GetChild(0).SceneObject.Get<UIStageFarmButton>()!.btnFight;
+        game.Host.Click(((RectTransform)fight.Transform).ScreenRect.Center);
+        game.StepSeconds(0.5f);
+        Assert.Equal(GameState.Tutorial, game.State);
+        game.Press(TutorialDriver.Next);
+        Assert.Equal(TutorialManager.DoneStep, TutorialDriver.Step);
+        Assert.True(game.RunUntil(() => game.State == GameState.Play && game.IsHidden<UITutorial>()));
+    }
+
+    /// <summary>Presses the "next" button once it has come, and lets the next step just begin: its own button is not there yet.</summary>
+    static void NextSoon(HeadlessGame game)
+    {
+        game.StepSeconds(0.1f);
+        game.ClickOn(TutorialDriver.Next);
+        game.StepSeconds(0.2f);
+    }
+
     public static TheoryData<int, int> Screens => new() { { 540, 960 }, { 720, 1000 }, { 480, 1040 } };
 
     [Theory]
