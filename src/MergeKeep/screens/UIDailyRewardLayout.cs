@@ -21,12 +21,7 @@ public static class UIDailyRewardLayout
             data.GetLocalizationData(Constant.Desc_Popup_Daily_Reward).name, UiStyle.SmallSize, UiStyle.InkSoft);
 
         var grid = UiKit.Rect(card, "Days", new Vector2(0.5f, 1), new Vector2(0, -104), new Vector2(436, 2 * DaySize.Y + 14));
-        var layout = grid.SceneObject.Add<LayoutGroup>();
-        layout.Kind = LayoutKind.Grid;
-        layout.Cell = DaySize;
-        layout.Columns = 3;
-        layout.Spacing = 14;
-        layout.ChildAlignment = ChildAlignment.UpperCenter;
+        UiKit.Grid(grid, DaySize, 3, 14, ChildAlignment.UpperCenter);
         for (int day = 1; day < Util.DaysOfCheckIn; day++) popup.days.Add(Day(UiKit.Rect(grid, "Day " + day, Vector2.Zero, DaySize), day, wide: false));
         var last = UiKit.Rect(card, "Day " + Util.DaysOfCheckIn, new Vector2(0.5f, 1), new Vector2(0, -432), LastDaySize);
         popup.days.Add(Day(last, Util.DaysOfCheckIn, wide: true));

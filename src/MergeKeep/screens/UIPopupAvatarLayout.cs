@@ -24,13 +24,8 @@ public static class UIPopupAvatarLayout
         var content = UiKit.Rect(view, "Content", new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 100));
         content.AnchorMin = new Vector2(0, 1);
         content.AnchorMax = new Vector2(1, 1);
-        var grid = content.SceneObject.Add<LayoutGroup>();
-        grid.Kind = LayoutKind.Grid;
-        grid.Cell = AvatarSize;
-        grid.Columns = Columns;
-        grid.Spacing = Spacing;
+        var grid = UiKit.Grid(content, AvatarSize, Columns, Spacing, ChildAlignment.UpperCenter);
         grid.Padding = new Padding(0, 12, 0, 12);
-        grid.ChildAlignment = ChildAlignment.UpperCenter;
         grid.FitContent = true;
         popup.scrollView.Content = content;
         popup.avatarRect = content;

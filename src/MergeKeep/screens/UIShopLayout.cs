@@ -98,12 +98,7 @@ public static class UIShopLayout
     static RectTransform Grid(Transform page, string name, Vector2 cell, int rows)
     {
         var grid = UiKit.Rect(page, name, Vector2.Zero, new Vector2(PageWidth, rows * cell.Y + (rows - 1) * 12));
-        var layout = grid.SceneObject.Add<LayoutGroup>();
-        layout.Kind = LayoutKind.Grid;
-        layout.Cell = cell;
-        layout.Columns = 3;
-        layout.Spacing = 12;
-        layout.ChildAlignment = ChildAlignment.UpperCenter;
+        UiKit.Grid(grid, cell, 3, 12, ChildAlignment.UpperCenter);
         return grid;
     }
 

@@ -172,14 +172,9 @@ public static class UITeamLayout
     /// <summary>Five cards a row, centred, as tall as its rows.</summary>
     static void GridLayout(RectTransform rect, Vector2 cell)
     {
-        var grid = rect.SceneObject.Add<LayoutGroup>();
-        grid.Kind = LayoutKind.Grid;
-        grid.Cell = cell;
-        grid.Columns = (int)Columns;
-        grid.Spacing = CardGap;
+        var grid = UiKit.Grid(rect, cell, (int)Columns, CardGap, ChildAlignment.UpperLeft);
         // Rows start at the same left edge, a short last row and the queue included.
         float side = (ListWidth - (Columns * cell.X + (Columns - 1) * CardGap)) / 2;
-        grid.ChildAlignment = ChildAlignment.UpperLeft;
         grid.Padding = new Padding(side, 6, side, 6);
         grid.FitContent = true;
     }

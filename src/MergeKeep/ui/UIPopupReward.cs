@@ -48,12 +48,7 @@ public sealed class UIPopupReward : UICore
         popup.reasonTxt = UiKit.Ribbon(card, "", 360);
 
         var grid = UiKit.Rect(card, "Rewards", new Vector2(0, 34), new Vector2(420, 300));
-        var layout = grid.SceneObject.Add<LayoutGroup>();
-        layout.Kind = LayoutKind.Grid;
-        layout.Cell = new Vector2(126, 142);
-        layout.Columns = 3;
-        layout.Spacing = 12;
-        layout.ChildAlignment = ChildAlignment.MiddleCenter;
+        UiKit.Grid(grid, new Vector2(126, 142), 3, 12, ChildAlignment.MiddleCenter);
         (popup.rewardCoin, _, popup.rewardGoldTxt) = Cell(grid, "Gold", "currency/gold");
         (popup.rewardGem, _, popup.rewardGemTxt) = Cell(grid, "Gems", "currency/gem");
         (popup.rewardElite, popup.rewardEliteImg, popup.rewardShardTxt) = Cell(grid, "Elite", "currency/shard");

@@ -42,12 +42,7 @@ public sealed class UIReward : UICore
         popup.firework = UiKit.Icon(chest, "Firework", "fx/confetti", new Vector2(0, 30), 120);
 
         popup.content = UiKit.Rect(card, "Items", new Vector2(0, -62), new Vector2(440, 304));
-        var layout = popup.content.SceneObject.Add<LayoutGroup>();
-        layout.Kind = LayoutKind.Grid;
-        layout.Cell = new Vector2(120, 146);
-        layout.Columns = 3;
-        layout.Spacing = 10;
-        layout.ChildAlignment = ChildAlignment.UpperCenter;
+        var layout = UiKit.Grid(popup.content, new Vector2(120, 146), 3, 10, ChildAlignment.UpperCenter);
         // Each row grows from the middle as its cards come, and a short last row stays in the middle.
         layout.CenterLastRow = true;
 

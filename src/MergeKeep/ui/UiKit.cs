@@ -48,6 +48,18 @@ public static class UiKit
         rect.AnchoredPosition = new Vector2((inset.Left - inset.Right) / 2, (inset.Bottom - inset.Top) / 2);
     }
 
+    /// <summary>Lays the children of <paramref name="rect"/> out in rows of <paramref name="columns"/> cells.</summary>
+    public static LayoutGroup Grid(RectTransform rect, Vector2 cell, int columns, float spacing, ChildAlignment alignment)
+    {
+        var grid = rect.SceneObject.Add<LayoutGroup>();
+        grid.Kind = LayoutKind.Grid;
+        grid.Cell = cell;
+        grid.Columns = columns;
+        grid.Spacing = spacing;
+        grid.ChildAlignment = alignment;
+        return grid;
+    }
+
     // ── surfaces ─────────────────────────────────────────────────────────
     /// <summary>A cream card with a brown rim and a drop shadow: the body of every popup.</summary>
     public static Image Card(Transform parent, string name, Vector2 position, Vector2 size)
