@@ -2,12 +2,12 @@ namespace MergeKeep.Desktop;
 
 /// <summary>
 /// Everything start-up can do without a window — rasterising the font, decoding and packing the pictures, reading
-/// and checking the content, synthesizing the sounds — begun on worker threads before the window opens, so it all overlaps.
-/// The window's thread then only waits and makes the textures.
+/// and checking the content, synthesizing the sounds, and for a game to play making the game itself from them — begun
+/// on worker threads before the window opens, so it all overlaps. The window's thread then only waits and makes the textures.
 /// </summary>
 public sealed class StartupWork
 {
-    StartupWork(string? folder)
+    StartupWork(string? folder, Func<StartupWork, StartedGame>? startGame)
     {
         Folder = folder;
         FontPath = Path.Combine(folder ?? "", ContentFiles.Font);
@@ -26,6 +26,7 @@ public sealed class StartupWork
             return Marked("content read", (content, Wait(layout)));
         });
         Sounds = Task.Run(() => Marked("sounds made", SoundLibrary.Render()));
+        if (startGame is not null) Game = Task.Run(() => startGame(this));
     }
 
     public string? Folder { get; }
@@ -35,6 +36,8 @@ public sealed class StartupWork
     /// <summary>The content, checked, and the battlefield layout.</summary>
     public Task<(GameContent Content, BattlefieldLayout Layout)> Content { get; }
     public Task<IReadOnlyDictionary<string, SoundClip>> Sounds { get; }
+    /// <summary>The game, made from the rest; null when the run plays no game (an art sheet, the render bench).</summary>
+    public Task<StartedGame>? Game { get; }
 
     string ContentFolder => Folder ?? throw new StartupException("the content folder was not found next to the game or above it");
 
@@ -44,7 +47,7 @@ public sealed class StartupWork
         return result;
     }
 
-    public static StartupWork Begin() => new(ContentLocator.Find());
+    public static StartupWork Begin(Func<StartupWork, StartedGame>? startGame) => new(ContentLocator.Find(), startGame);
 
     /// <summary>The task's result, or its own exception (not wrapped), so start-up errors keep their file and row.</summary>
     public static T Wait<T>(Task<T> task) => task.GetAwaiter().GetResult();
