@@ -11,19 +11,20 @@ public sealed class StartupWork
     {
         Folder = folder;
         FontPath = Path.Combine(folder ?? "", ContentFiles.Font);
-        Fonts = Task.Run(() => Marked("fonts rasterised", FontBank.Rasterize(FontPath)));
-        Pictures = Task.Run(() =>
-        {
-            string art = Path.Combine(ContentFolder, "art");
-            var manifest = ArtManifest.Load(art);
-            return Marked("pictures packed", (manifest, Atlas.Compose(art, manifest)));
-        });
+        // The content goes first: the game is made from it, and that is the longest way to the first frame.
         Content = Task.Run(() =>
         {
             var layout = Task.Run(() => BattlefieldLayout.Load(ContentFolder));
             // The atlas decodes every picture next and names one that fails: no need to decode them twice.
             var content = ContentLoader.LoadValidated(ContentFolder, decodePictures: false);
             return Marked("content read", (content, Wait(layout)));
+        });
+        Fonts = Task.Run(() => Marked("fonts rasterised", FontBank.Rasterize(FontPath)));
+        Pictures = Task.Run(() =>
+        {
+            string art = Path.Combine(ContentFolder, "art");
+            var manifest = ArtManifest.Load(art);
+            return Marked("pictures packed", (manifest, Atlas.Compose(art, manifest)));
         });
         Sounds = Task.Run(() => Marked("sounds made", SoundLibrary.Render()));
         if (startGame is not null) Game = Task.Run(() => startGame(this));
