@@ -42,6 +42,11 @@ public sealed class GameWindow(HostOptions options, string dataFolder)
             var (manifest, sheet) = StartupWork.Wait(work.Pictures);
             atlas = Atlas.Upload(sheet);
             StartupTimeline.Mark("textures made");
+            if (plays)
+            {
+                DriverWarmUp.Run(atlas, fonts);
+                StartupTimeline.Mark("driver warmed up");
+            }
             if (options.ArtSheet is { } file) exitCode = ArtSheet.Write(file, manifest, atlas, fonts) ? 0 : 1;
             else if (options.BenchRender) exitCode = new RenderBench(atlas, fonts).Run(StartupWork.Wait(work.Content).Layout, manifest, dataFolder, options.Frames ?? 600, options.Screenshot);
             else
