@@ -51,9 +51,11 @@ public sealed class GameWindow(HostOptions options, string dataFolder)
             else if (options.BenchRender) exitCode = new RenderBench(atlas, fonts).Run(StartupWork.Wait(work.Content).Layout, manifest, dataFolder, options.Frames ?? 600, options.Screenshot);
             else
             {
+                bool sound = RaylibAudio.OpenDevice();
+                StartupTimeline.Mark("audio open");
                 // A broken content folder is reported as the content's own problem, not as the game's failure to start.
                 StartupWork.Wait(work.Content);
-                exitCode = Play(StartupWork.Wait(work.Game!), atlas, fonts);
+                exitCode = Play(StartupWork.Wait(work.Game!), sound, atlas, fonts);
             }
         }
         catch (Exception e) when (e is StartupException or ContentException or IOException or UnauthorizedAccessException)
@@ -70,14 +72,13 @@ public sealed class GameWindow(HostOptions options, string dataFolder)
         return exitCode;
     }
 
-    int Play(StartedGame game, Atlas atlas, FontBank fonts)
+    int Play(StartedGame game, bool sound, Atlas atlas, FontBank fonts)
     {
         using var _ = game;
         var engine = game.Engine;
         var audioSettings = game.AudioSettings;
-        game.Audio.OpenDevice();
+        if (sound) game.Audio.UseDevice();
         audioSettings.Apply();
-        StartupTimeline.Mark("audio open");
         var renderer = new DrawListRenderer(atlas, fonts);
         var input = new InputFeed();
         var lifecycle = new AppLifecycle();

@@ -9,7 +9,7 @@ namespace MergeKeep.Desktop;
 /// loops as music streams decoded from an in-memory WAV so they join end to start without a gap. Each play is a
 /// voice with an id. Without an audio device the game runs silent, and voices still end after their clip's length,
 /// so game code that waits for a sound behaves the same. The device is opened apart (<see cref="OpenDevice"/>), once
-/// the window is up: the engine and the home are made while the window opens, and run silent until then.
+/// the window is up: the engine and the home are made while the window opens, and run silent until they use it.
 /// </summary>
 public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 {
@@ -44,29 +44,34 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     bool device;
     int nextVoice = 1;
 
-    /// <summary>Silent until <see cref="OpenDevice"/>; needs no window and no device.</summary>
+    /// <summary>Silent until <see cref="UseDevice"/>; needs no window and no device.</summary>
     public RaylibAudio(IReadOnlyDictionary<string, SoundClip> library)
     {
         foreach (var (name, clip) in library) clips[name] = new LoadedClip(clip);
     }
 
     /// <summary>
-    /// Opens the audio device and loads every clip, on the thread that steps the engine, between two steps; silent
-    /// when there is no device. The loops already playing move onto the device; a one-shot under way finishes
-    /// silently, at its clip's length.
+    /// Opens the audio device, on the window's thread, once the window is open; false when there is none. The game
+    /// plays on it from <see cref="UseDevice"/> on.
     /// </summary>
-    public void OpenDevice()
+    public static bool OpenDevice()
     {
-        if (device) return;
         Raylib.SetTraceLogLevel(TraceLogLevel.None);   // a missing device is reported once, below
         QuietStderr.While(Raylib.InitAudioDevice);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        device = Raylib.IsAudioDeviceReady();
-        if (!device)
-        {
-            Log.Warning("No audio device: the game runs silent");
-            return;
-        }
+        bool ready = Raylib.IsAudioDeviceReady();
+        if (!ready) Log.Warning("No audio device: the game runs silent");
+        return ready;
+    }
+
+    /// <summary>
+    /// Plays on the opened device from now on, between two steps of the engine: loads every clip and moves the loops
+    /// already playing onto it; a one-shot under way finishes silently, at its clip's length.
+    /// </summary>
+    public void UseDevice()
+    {
+        if (device) return;
+        device = true;
         foreach (var loaded in clips.Values) Load(loaded);
         Raylib.SetMasterVolume(masterVolume);
         foreach (int id in voices.Keys.ToArray())
