@@ -3,7 +3,8 @@ namespace MergeKeep.Desktop;
 /// <summary>
 /// Everything start-up can do without a window — rasterising the font, decoding and packing the pictures, reading
 /// and checking the content, synthesizing the sounds, and for a game to play making the game itself from them — begun
-/// on worker threads before the window opens, so it all overlaps. The window's thread then only waits and makes the textures.
+/// on worker threads before the window opens, so it all overlaps. The window's thread then only makes the textures,
+/// warms the driver up and opens the audio device, and waits.
 /// </summary>
 public sealed class StartupWork
 {
