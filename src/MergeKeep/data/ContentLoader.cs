@@ -34,8 +34,10 @@ public static class ContentLoader
     /// which names a picture that fails): the check then only asks that each file is there and is a PNG.</param>
     public static GameContent LoadValidated(string contentFolder, bool decodePictures = true)
     {
+        // The presentation files need nothing of the content: they are read beside it.
+        var presentation = Task.Run(() => ContentValidator.ReadPresentation(contentFolder));
         var content = Load(contentFolder);
-        var problems = ContentValidator.Validate(content, contentFolder, decodePictures);
+        var problems = ContentValidator.Validate(content, contentFolder, decodePictures, presentation);
         if (problems.Count == 0) return content;
         throw new ContentException(problems);
     }
