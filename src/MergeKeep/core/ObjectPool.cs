@@ -20,6 +20,9 @@ public sealed class ObjectPool : Component
     /// <summary>Copies sitting in an idle list: recycling one of them again must not destroy it under the list.</summary>
     readonly HashSet<SceneObject> idleCopies = new();
     readonly List<Template> tempTemplates = new();
+    readonly List<SceneObject> destroyedCopies = new();
+    /// <summary>Copies handed out since the pool last looked for copies destroyed while out.</summary>
+    int spawnsSinceSweep;
 
     public StartupPoolMode startupPoolMode;
     public StartupPool[]? startupPools;
@@ -123,8 +126,23 @@ public sealed class ObjectPool : Component
         }
         copy ??= World.Instantiate(template, pool.Transform, active: false);
         pool.spawnedObjects[copy] = template;
+        if (++pool.spawnsSinceSweep >= pool.spawnedObjects.Count) pool.ForgetDestroyedCopies();
         Place(copy, parent, position, rotationZ);
         return copy;
+    }
+
+    /// <summary>
+    /// A copy destroyed while out (destroyed directly, or with what it was placed under) never comes back to be
+    /// recycled: the pool forgets such copies here, once per as many hand-outs as it has copies out, so a long
+    /// session does not keep them all and a hand-out still costs the same on average.
+    /// </summary>
+    void ForgetDestroyedCopies()
+    {
+        spawnsSinceSweep = 0;
+        foreach (var copy in spawnedObjects.Keys)
+            if (!copy.Exists) destroyedCopies.Add(copy);
+        foreach (var copy in destroyedCopies) spawnedObjects.Remove(copy);
+        destroyedCopies.Clear();
     }
 
     public static SceneObject Spawn(Template template, Vector3 position, float rotationZ = 0) => Spawn(template, null, position, rotationZ);

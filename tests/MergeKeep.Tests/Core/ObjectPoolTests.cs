@@ -136,6 +136,20 @@ public sealed class ObjectPoolTests : IDisposable
     }
 
     [Fact]
+    public void Copies_destroyed_while_out_are_forgotten_as_the_pool_goes_on_handing_out()
+    {
+        bullet.CreatePool(4);
+        var copies = Enumerable.Range(0, 8).Select(_ => bullet.Spawn()).ToList();
+        foreach (var copy in copies.Take(6)) World.Destroy(copy);
+        engine.Step(Frame);
+
+        for (int i = 0; i < 8; i++) bullet.Spawn().Recycle();
+
+        Assert.Equal(2, bullet.CountSpawned());
+        Assert.Equal(copies.Skip(6), bullet.GetSpawned());
+    }
+
+    [Fact]
     public void Destroyed_idle_copies_are_skipped_at_the_next_spawn()
     {
         bullet.CreatePool(2);

@@ -2,10 +2,42 @@ using System.Numerics;
 
 namespace MergeKeep.Platform;
 
-/// <summary>Text in the world (level numbers, floating damage), anchored at its object. <see cref="FontSize"/> is in world units.</summary>
+/// <summary>
+/// Text in the world (level numbers, floating damage), anchored at its object. <see cref="FontSize"/> is in world
+/// units. A number that changes often is written with <see cref="SetText"/> into characters the renderer keeps, so
+/// it makes no string.
+/// </summary>
 public sealed class TextRenderer : Renderer, IFadeable
 {
-    public string Text { get; set; } = "";
+    string text = "";
+    char[] chars = [];
+    int length;
+    /// <summary><see cref="chars"/> show instead of <see cref="text"/>; <see cref="writtenText"/> is them as a string, made when read.</summary>
+    bool written;
+    string? writtenText;
+
+    public string Text
+    {
+        get => written ? writtenText ??= new string(chars, 0, length) : text;
+        set
+        {
+            text = value ?? "";
+            written = false;
+            writtenText = null;
+        }
+    }
+
+    /// <summary>Shows <paramref name="value"/>, copied into the renderer's own characters: no string is made.</summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (chars.Length < value.Length) chars = new char[Math.Max(16, value.Length)];
+        value.CopyTo(chars);
+        length = value.Length;
+        written = true;
+        writtenText = null;
+    }
+
+    ReadOnlyMemory<char> Shown => written ? chars.AsMemory(0, length) : text.AsMemory();
     public float FontSize { get; set; } = 0.5f;
     public Color Color { get; set; } = Color.White;
     public TextAlign Align { get; set; } = TextAlign.Center;
@@ -30,14 +62,15 @@ public sealed class TextRenderer : Renderer, IFadeable
 
     internal override void Emit(DrawList list, in CameraView view)
     {
-        if (Text.Length == 0) return;
+        var shown = Shown;
+        if (shown.IsEmpty) return;
         ref var command = ref AddCommand(list, DrawKind.Text);
         command.Position = view.WorldToScreen(Transform.Position);
         command.FontSize = FontSize * MathF.Abs(Transform.LossyScale.Y) * view.PixelsPerUnit;
-        command.Size = Engine!.Fonts.Measure(Text, command.FontSize);
+        command.Size = Engine!.Fonts.Measure(shown.Span, command.FontSize);
         command.Pivot = new Vector2(AlignPivot, 0.5f);
         command.Rotation = -Transform.RotationZ;
-        command.Text = Text;
+        command.Chars = shown;
         command.Align = Align;
         command.Color = Color;
         command.Outline = Outline;
@@ -47,7 +80,7 @@ public sealed class TextRenderer : Renderer, IFadeable
     internal override bool TryGetWorldBounds(out RectF bounds)
     {
         float height = FontSize * MathF.Abs(Transform.LossyScale.Y);
-        var measured = height > 0 ? Engine!.Fonts.Measure(Text, height) : Vector2.Zero;
+        var measured = height > 0 ? Engine!.Fonts.Measure(Shown.Span, height) : Vector2.Zero;
         var p = Transform.Position;
         bounds = new RectF(p.X - AlignPivot * measured.X, p.Y - measured.Y / 2, measured.X, measured.Y);
         return true;

@@ -11,16 +11,25 @@ namespace MergeKeep.Platform;
 /// is cut, the lines below the rectangle dropped and a line too wide ended with an ellipsis, and <see cref="Fits"/>
 /// turns false. An outline and a drop shadow keep it readable over busy pictures. Labels do not catch the pointer
 /// unless made raycast targets. The layout is measured by the engine's fonts and redone only when the text, its
-/// settings or the rectangle's size change.
+/// settings or the rectangle's size change. A text that changes often (a counter, a score) is written with
+/// <see cref="SetText"/> or <see cref="Format"/> into characters the label keeps, so showing a new number makes no
+/// string.
 /// </summary>
-public sealed class Label : Graphic
+public sealed partial class Label : Graphic
 {
     const float ShrinkStep = 0.9f;
 
     string text = "";
+    /// <summary>The characters written by <see cref="SetText"/>, shown instead of <see cref="text"/> while <see cref="written"/>.</summary>
+    char[] chars = [];
+    int length;
+    bool written;
+    /// <summary><see cref="chars"/> as a string, made when <see cref="Text"/> is read.</summary>
+    string? writtenText;
+    /// <summary>Goes up whenever what the label shows changes: the layout is redone for a new version only.</summary>
+    int version, laidVersion = -1;
     readonly List<TextRun> runs = new();
     readonly TextLayout layout = new();
-    string? laidText;
     float laidSize, laidWidth, laidHeight, laidMin;
     bool laidWrap, laidRich, laidShrink;
     IFontMetrics? laidFonts;
@@ -29,9 +38,30 @@ public sealed class Label : Graphic
 
     public string Text
     {
-        get => text;
-        set => text = value ?? "";
+        get => written ? writtenText ??= new string(chars, 0, length) : text;
+        set
+        {
+            value ??= "";
+            if (!Shown.Span.SequenceEqual(value)) version++;
+            text = value;
+            written = false;
+            writtenText = null;
+        }
     }
+
+    /// <summary>Shows <paramref name="value"/>, copied into the label's own characters: no string is made.</summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (Shown.Span.SequenceEqual(value)) return;
+        if (chars.Length < value.Length) chars = new char[Math.Max(16, (int)BitOperations.RoundUpToPowerOf2((uint)value.Length))];
+        value.CopyTo(chars);
+        length = value.Length;
+        written = true;
+        writtenText = null;
+        version++;
+    }
+
+    ReadOnlyMemory<char> Shown => written ? chars.AsMemory(0, length) : text.AsMemory();
 
     public float FontSize { get; set; } = 24;
     public TextAlign Align { get; set; } = TextAlign.Center;
@@ -124,7 +154,7 @@ public sealed class Label : Graphic
         command.Pivot = new Vector2(0, 0.5f);
         command.Size = new Vector2(piece.Width * scale.X, piece.Height * scale.Y);
         command.Rotation = node.ScreenRotation;
-        command.Text = piece.Text;
+        command.Chars = piece.Text;
         command.FontSize = piece.Size * scale.Y;
         command.Align = TextAlign.Left;
         command.Color = color;
@@ -134,12 +164,12 @@ public sealed class Label : Graphic
 
     void Ensure(RectF rect, IFontMetrics fonts)
     {
-        if (laidText is not null && string.Equals(text, laidText, StringComparison.Ordinal) && laidSize == FontSize
+        if (laidVersion == version && laidSize == FontSize
             && laidWrap == Wrap && laidRich == RichText && laidShrink == ShrinkToFit && laidMin == MinFontSize && laidFonts == fonts
             && (!Wrap && !ShrinkToFit || laidWidth == rect.Width) && (!ShrinkToFit || laidHeight == rect.Height))
             return;
 
-        laidText = text;
+        laidVersion = version;
         laidSize = FontSize;
         laidWrap = Wrap;
         laidRich = RichText;
@@ -149,7 +179,7 @@ public sealed class Label : Graphic
         laidWidth = rect.Width;
         laidHeight = rect.Height;
 
-        Platform.RichText.Parse(text, FontSize, RichText, runs);
+        Platform.RichText.Parse(Shown, FontSize, RichText, runs);
         float wrapWidth = Wrap ? rect.Width : float.PositiveInfinity;
         float scale = 1;
         layout.Build(runs, fonts, FontSize, wrapWidth, scale);
