@@ -119,7 +119,8 @@ public sealed class BoosterEffectTests
         Assert.Equal(string.Join(" ", VolleyFrames), string.Join(" ", fired));
     }
 
-    static readonly int[] VolleyFrames = [];
+    // Two launch points, six bombs: the first two in the frame of the use, then a pair after each pause.
+    static readonly int[] VolleyFrames = [0, 0, 12, 13, 25, 26, 100, 100, 112, 113, 125, 126];
 
     static (float Interval, float Damage, float Crit) Stats(Alliance unit) =>
         (unit.AttackComponent!.attackRate, unit.AttackComponent.attackDmg, unit.AttackComponent.critRate);

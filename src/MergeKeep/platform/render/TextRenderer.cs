@@ -9,8 +9,11 @@ namespace MergeKeep.Platform;
 /// </summary>
 public sealed class TextRenderer : Renderer, IFadeable
 {
+    /// <summary>Room for any whole number from the start, so the first number a pooled copy shows makes nothing either.</summary>
+    const int NumberRoom = 20;
+
     string text = "";
-    char[] chars = [];
+    char[] chars = new char[NumberRoom];
     int length;
     /// <summary><see cref="chars"/> show instead of <see cref="text"/>; <see cref="writtenText"/> is them as a string, made when read.</summary>
     bool written;
@@ -30,7 +33,7 @@ public sealed class TextRenderer : Renderer, IFadeable
     /// <summary>Shows <paramref name="value"/>, copied into the renderer's own characters: no string is made.</summary>
     public void SetText(ReadOnlySpan<char> value)
     {
-        if (chars.Length < value.Length) chars = new char[Math.Max(16, value.Length)];
+        if (chars.Length < value.Length) chars = new char[value.Length];
         value.CopyTo(chars);
         length = value.Length;
         written = true;
