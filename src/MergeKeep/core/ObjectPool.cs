@@ -15,7 +15,7 @@ public sealed class ObjectPool : Component
     static readonly List<SceneObject> tempList = new();
 
     /// <summary>What a pool that ran dry makes ahead at most, beyond the copy asked for.</summary>
-    const int MaxGrowthAhead = 16;
+    const int MaxGrowthAhead = 256;
 
     /// <summary>Idle copies per template, handed out oldest first.</summary>
     readonly Dictionary<Template, Queue<SceneObject>> pooledObjects = new();

@@ -51,8 +51,8 @@ public sealed class ObjectPoolTests : IDisposable
     [Theory]
     [InlineData(0, new[] { 1, 1, 1, 1, 2, 2 })]
     [InlineData(8, new[] { 3, 3, 4, 5 })]
-    [InlineData(200, new[] { 17, 17 })]
-    public void A_pool_that_runs_dry_makes_a_quarter_of_its_copies_ahead_at_most_sixteen(int size, int[] madeAtEachGrowth)
+    [InlineData(1200, new[] { 257, 257 })]
+    public void A_pool_that_runs_dry_makes_a_quarter_of_its_copies_ahead_at_most_256(int size, int[] madeAtEachGrowth)
     {
         bullet.CreatePool(size);
         for (int i = 0; i < size; i++) bullet.Spawn();
