@@ -7,9 +7,11 @@ namespace MergeKeep.Bench;
 /// <summary>
 /// Plays the scene until the runtime and the game have settled: for at least <see cref="MinSeconds"/> of wall time, and
 /// on until no method has been compiled (first compilation or the optimised recompilation of hot code) for
-/// <see cref="QuietSeconds"/> and the game thread has allocated nothing in a frame of play for <see cref="QuietAllocationSeconds"/>. Counting frames instead ends the warm-up before the
-/// optimised code is in, and whatever runs first is then measured partly unoptimised; the pools of a crowd (enemies,
-/// effects, damage numbers) grow for a while to the most the field asks of them at once, which is warm-up too.
+/// <see cref="QuietSeconds"/> and the game thread has allocated nothing in a frame of play for
+/// <see cref="QuietAllocationSeconds"/>, cut off at <see cref="MaxSeconds"/> or the minimum asked, if longer. Counting
+/// frames instead ends the warm-up before the optimised code is in, and whatever runs first is then measured partly
+/// unoptimised; the pools of a crowd (enemies, effects, damage numbers) grow for a while to the most the field asks of
+/// them at once, which is warm-up too.
 /// </summary>
 public static class WarmUp
 {
@@ -58,7 +60,7 @@ public static class WarmUp
             if (allocatedInPlay) lastAllocation = now;
             allocatedInPlay = false;
             bool settled = now - lastCompile >= QuietSeconds, allocating = now - lastAllocation < QuietAllocationSeconds;
-            if ((now >= minSeconds && settled && !allocating) || now >= MaxSeconds) return new Report(now, frames, compiled, settled, allocating);
+            if ((now >= minSeconds && settled && !allocating) || now >= Math.Max(MaxSeconds, minSeconds)) return new Report(now, frames, compiled, settled, allocating);
         }
     }
 }
