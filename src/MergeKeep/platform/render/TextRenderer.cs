@@ -12,35 +12,16 @@ public sealed class TextRenderer : Renderer, IFadeable
     /// <summary>Room for any whole number from the start, so the first number a pooled copy shows makes nothing either.</summary>
     const int NumberRoom = 20;
 
-    string text = "";
-    char[] chars = new char[NumberRoom];
-    int length;
-    /// <summary><see cref="chars"/> show instead of <see cref="text"/>; <see cref="writtenText"/> is them as a string, made when read.</summary>
-    bool written;
-    string? writtenText;
+    readonly ShownText shown = new(NumberRoom);
 
     public string Text
     {
-        get => written ? writtenText ??= new string(chars, 0, length) : text;
-        set
-        {
-            text = value ?? "";
-            written = false;
-            writtenText = null;
-        }
+        get => shown.Text;
+        set => shown.Set(value ?? "");
     }
 
     /// <summary>Shows <paramref name="value"/>, copied into the renderer's own characters: no string is made.</summary>
-    public void SetText(ReadOnlySpan<char> value)
-    {
-        if (chars.Length < value.Length) chars = new char[value.Length];
-        value.CopyTo(chars);
-        length = value.Length;
-        written = true;
-        writtenText = null;
-    }
-
-    ReadOnlyMemory<char> Shown => written ? chars.AsMemory(0, length) : text.AsMemory();
+    public void SetText(ReadOnlySpan<char> value) => shown.Write(value);
     public float FontSize { get; set; } = 0.5f;
     public Color Color { get; set; } = Color.White;
     public TextAlign Align { get; set; } = TextAlign.Center;
@@ -65,15 +46,15 @@ public sealed class TextRenderer : Renderer, IFadeable
 
     internal override void Emit(DrawList list, in CameraView view)
     {
-        var shown = Shown;
-        if (shown.IsEmpty) return;
+        var chars = shown.Chars;
+        if (chars.IsEmpty) return;
         ref var command = ref AddCommand(list, DrawKind.Text);
         command.Position = view.WorldToScreen(Transform.Position);
         command.FontSize = FontSize * MathF.Abs(Transform.LossyScale.Y) * view.PixelsPerUnit;
-        command.Size = Engine!.Fonts.Measure(shown.Span, command.FontSize);
+        command.Size = Engine!.Fonts.Measure(chars.Span, command.FontSize);
         command.Pivot = new Vector2(AlignPivot, 0.5f);
         command.Rotation = -Transform.RotationZ;
-        command.Chars = shown;
+        command.Chars = chars;
         command.Align = Align;
         command.Color = Color;
         command.Outline = Outline;
@@ -83,7 +64,7 @@ public sealed class TextRenderer : Renderer, IFadeable
     internal override bool TryGetWorldBounds(out RectF bounds)
     {
         float height = FontSize * MathF.Abs(Transform.LossyScale.Y);
-        var measured = height > 0 ? Engine!.Fonts.Measure(Shown.Span, height) : Vector2.Zero;
+        var measured = height > 0 ? Engine!.Fonts.Measure(shown.Chars.Span, height) : Vector2.Zero;
         var p = Transform.Position;
         bounds = new RectF(p.X - AlignPivot * measured.X, p.Y - measured.Y / 2, measured.X, measured.Y);
         return true;

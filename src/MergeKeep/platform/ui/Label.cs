@@ -19,13 +19,7 @@ public sealed partial class Label : Graphic
 {
     const float ShrinkStep = 0.9f;
 
-    string text = "";
-    /// <summary>The characters written by <see cref="SetText"/>, shown instead of <see cref="text"/> while <see cref="written"/>.</summary>
-    char[] chars = [];
-    int length;
-    bool written;
-    /// <summary><see cref="chars"/> as a string, made when <see cref="Text"/> is read.</summary>
-    string? writtenText;
+    readonly ShownText shown = new();
     /// <summary>Goes up whenever what the label shows changes: the layout is redone for a new version only.</summary>
     int version, laidVersion = -1;
     readonly List<TextRun> runs = new();
@@ -38,30 +32,18 @@ public sealed partial class Label : Graphic
 
     public string Text
     {
-        get => written ? writtenText ??= new string(chars, 0, length) : text;
+        get => shown.Text;
         set
         {
-            value ??= "";
-            if (!Shown.Span.SequenceEqual(value)) version++;
-            text = value;
-            written = false;
-            writtenText = null;
+            if (shown.Set(value ?? "")) version++;
         }
     }
 
     /// <summary>Shows <paramref name="value"/>, copied into the label's own characters: no string is made.</summary>
     public void SetText(ReadOnlySpan<char> value)
     {
-        if (Shown.Span.SequenceEqual(value)) return;
-        if (chars.Length < value.Length) chars = new char[Math.Max(16, (int)BitOperations.RoundUpToPowerOf2((uint)value.Length))];
-        value.CopyTo(chars);
-        length = value.Length;
-        written = true;
-        writtenText = null;
-        version++;
+        if (shown.Write(value)) version++;
     }
-
-    ReadOnlyMemory<char> Shown => written ? chars.AsMemory(0, length) : text.AsMemory();
 
     public float FontSize { get; set; } = 24;
     public TextAlign Align { get; set; } = TextAlign.Center;
@@ -179,7 +161,7 @@ public sealed partial class Label : Graphic
         laidWidth = rect.Width;
         laidHeight = rect.Height;
 
-        Platform.RichText.Parse(Shown, FontSize, RichText, runs);
+        Platform.RichText.Parse(shown.Chars, FontSize, RichText, runs);
         float wrapWidth = Wrap ? rect.Width : float.PositiveInfinity;
         float scale = 1;
         layout.Build(runs, fonts, FontSize, wrapWidth, scale);
