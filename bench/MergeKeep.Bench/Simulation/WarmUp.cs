@@ -8,7 +8,7 @@ namespace MergeKeep.Bench;
 /// Plays the scene until the runtime and the game have settled: for at least <see cref="MinSeconds"/> of wall time, and
 /// on until no method has been compiled (first compilation or the optimised recompilation of hot code) for
 /// <see cref="QuietSeconds"/> and the game thread has allocated nothing in a frame of play for
-/// <see cref="QuietAllocationSeconds"/>, cut off at <see cref="MaxSeconds"/> or the minimum asked, if longer. Counting
+/// <see cref="QuietAllocationFrames"/> frames, cut off at <see cref="MaxSeconds"/> or the minimum asked, if longer. Counting
 /// frames instead ends the warm-up before the optimised code is in, and whatever runs first is then measured partly
 /// unoptimised; the pools of a crowd (enemies, effects, damage numbers) grow for a while to the most the field asks of
 /// them at once, which is warm-up too.
@@ -17,10 +17,10 @@ public static class WarmUp
 {
     public const double MinSeconds = 2, QuietSeconds = 1, MaxSeconds = 60;
     /// <summary>
-    /// A crowd's pools grow at its busiest moments, which come seconds apart (and rarer as the pools grow ahead), so
-    /// the quiet asked of allocation is longer than of compilation.
+    /// A crowd's pools grow at its busiest moments, which come minutes of play apart (and rarer as the pools grow
+    /// ahead): the quiet asked of allocation is counted in frames of play, five minutes of them, a measured run's worth.
     /// </summary>
-    public const double QuietAllocationSeconds = 5;
+    public const int QuietAllocationFrames = 18_000;
     const int FramesPerCheck = 30;
 
     public readonly record struct Report(double Seconds, int Frames, long CompiledMethods, bool Settled, bool Allocating);
@@ -29,9 +29,9 @@ public static class WarmUp
     {
         var clock = Stopwatch.StartNew();
         long compiled = JitInfo.GetCompiledMethodCount();
-        double lastCompile = 0, lastAllocation = 0;
-        int frames = 0;
-        bool allocatedInPlay = false, replaying = false, lastAllocated = false;
+        double lastCompile = 0;
+        int frames = 0, quietFrames = 0;
+        bool replaying = false, lastAllocated = false;
         while (true)
         {
             for (int i = 0; i < FramesPerCheck; i++)
@@ -44,7 +44,7 @@ public static class WarmUp
                 // where the replayed stage is built, allocate as they should: only frames of play count. Whether a
                 // frame ended its stage shows in the next, so a frame's allocation counts one frame late.
                 bool resultSeen = sim.Player.Wins + sim.Player.Losses != results;
-                if (lastAllocated && !resultSeen) allocatedInPlay = true;
+                quietFrames = lastAllocated && !resultSeen ? 0 : quietFrames + 1;
                 lastAllocated = !resultSeen && !replaying && playing && SimulationScene.State == GameState.Play
                     && GC.GetAllocatedBytesForCurrentThread() != bytes;
                 replaying = resultSeen;
@@ -57,9 +57,7 @@ public static class WarmUp
                 compiled = count;
                 lastCompile = now;
             }
-            if (allocatedInPlay) lastAllocation = now;
-            allocatedInPlay = false;
-            bool settled = now - lastCompile >= QuietSeconds, allocating = now - lastAllocation < QuietAllocationSeconds;
+            bool settled = now - lastCompile >= QuietSeconds, allocating = quietFrames < QuietAllocationFrames;
             if ((now >= minSeconds && settled && !allocating) || now >= Math.Max(MaxSeconds, minSeconds)) return new Report(now, frames, compiled, settled, allocating);
         }
     }
