@@ -8,7 +8,7 @@ namespace MergeKeep.Bench;
 /// Plays the scene until the runtime and the game have settled: for at least <see cref="MinSeconds"/> of wall time, and
 /// on until no method has been compiled (first compilation or the optimised recompilation of hot code) for
 /// <see cref="QuietSeconds"/> and the game thread has allocated nothing in a frame of play for
-/// <see cref="QuietAllocationFrames"/> frames, cut off at <see cref="MaxSeconds"/> or the minimum asked, if longer. Counting
+/// <see cref="QuietAllocationFrames"/> frames and <see cref="QuietAllocationSeconds"/>, cut off at <see cref="MaxSeconds"/> or the minimum asked, if longer. Counting
 /// frames instead ends the warm-up before the optimised code is in, and whatever runs first is then measured partly
 /// unoptimised; the pools of a crowd (enemies, effects, damage numbers) grow for a while to the most the field asks of
 /// them at once, which is warm-up too.
@@ -18,9 +18,10 @@ public static class WarmUp
     public const double MinSeconds = 2, QuietSeconds = 1, MaxSeconds = 60;
     /// <summary>
     /// A crowd's pools grow at its busiest moments, which come minutes of play apart (and rarer as the pools grow
-    /// ahead): the quiet asked of allocation is counted in frames of play, five minutes of them, a measured run's worth.
+    /// ahead): allocation must be quiet for five minutes of play (a measured run's worth) and 5 s of wall time both.
     /// </summary>
     public const int QuietAllocationFrames = 18_000;
+    public const double QuietAllocationSeconds = 5;
     const int FramesPerCheck = 30;
 
     public readonly record struct Report(double Seconds, int Frames, long CompiledMethods, bool Settled, bool Allocating);
@@ -29,7 +30,7 @@ public static class WarmUp
     {
         var clock = Stopwatch.StartNew();
         long compiled = JitInfo.GetCompiledMethodCount();
-        double lastCompile = 0;
+        double lastCompile = 0, lastAllocation = 0;
         int frames = 0, quietFrames = 0;
         bool replaying = false, lastAllocated = false;
         while (true)
@@ -51,13 +52,14 @@ public static class WarmUp
             }
             frames += FramesPerCheck;
             double now = clock.Elapsed.TotalSeconds;
+            if (quietFrames < FramesPerCheck) lastAllocation = now;
             long count = JitInfo.GetCompiledMethodCount();
             if (count != compiled)
             {
                 compiled = count;
                 lastCompile = now;
             }
-            bool settled = now - lastCompile >= QuietSeconds, allocating = quietFrames < QuietAllocationFrames;
+            bool settled = now - lastCompile >= QuietSeconds, allocating = quietFrames < QuietAllocationFrames || now - lastAllocation < QuietAllocationSeconds;
             if ((now >= minSeconds && settled && !allocating) || now >= Math.Max(MaxSeconds, minSeconds)) return new Report(now, frames, compiled, settled, allocating);
         }
     }
