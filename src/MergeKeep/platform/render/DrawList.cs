@@ -47,18 +47,34 @@ public sealed class DrawList
     Run[] last = new Run[64];
     int count, runCount, lastCount;
     long frame;
+    // The renderer whose commands come now, and its sort key, read once for all of them.
+    Renderer? open;
+    SortKey openKey;
+    int openLayer, openOrder;
+    bool openRun;
 
     public ReadOnlySpan<DrawCommand> Commands => sorted.AsSpan(0, count);
     public int Count => count;
 
+    /// <summary>Starts <paramref name="source"/>'s commands of this frame: its layer, order and sequence are read here, once.</summary>
+    internal void Begin(Renderer source)
+    {
+        open = source;
+        openLayer = source.SortingLayer;
+        openOrder = source.SortingOrder;
+        openKey = new SortKey(openLayer, openOrder, source.SortSequence);
+        openRun = false;
+    }
+
     /// <summary>Appends a cleared command of <paramref name="source"/>'s run, its sorting filled in; the caller fills the rest.</summary>
     internal ref DrawCommand Add(DrawKind kind, Renderer source, string owner)
     {
-        var key = new SortKey(source.SortingLayer, source.SortingOrder, source.SortSequence);
-        if (runCount == 0 || runs[runCount - 1].Source != source || runs[runCount - 1].Key != key)
+        if (source != open) Begin(source);
+        if (!openRun)
         {
             Grow(ref runs, runCount + 1);
-            runs[runCount++] = new Run { Key = key, Source = source, Start = count };
+            runs[runCount++] = new Run { Key = openKey, Source = source, Start = count };
+            openRun = true;
         }
         runs[runCount - 1].Count++;
         if (count == emitted.Length)
@@ -69,8 +85,8 @@ public sealed class DrawList
         ref var command = ref emitted[count++];
         command = default;
         command.Kind = kind;
-        command.Layer = source.SortingLayer;
-        command.Order = source.SortingOrder;
+        command.Layer = openLayer;
+        command.Order = openOrder;
         command.Owner = owner;
         command.Color = Color.White;
         return ref command;
@@ -80,6 +96,7 @@ public sealed class DrawList
     {
         count = 0;
         runCount = 0;
+        open = null;
     }
 
     internal void Sort()

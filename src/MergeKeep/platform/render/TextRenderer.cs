@@ -15,6 +15,7 @@ public sealed class TextRenderer : Renderer, IFadeable
     public float Alpha { get => Color.Alpha; set => Color = Color.WithAlpha(value); }
 
     (string Text, Color Color) built;
+    MeasuredText inWorld, onScreen;
 
     internal override void RememberBuilt()
     {
@@ -28,29 +29,38 @@ public sealed class TextRenderer : Renderer, IFadeable
         (Text, Color) = built;
     }
 
-    internal override void Emit(DrawList list, in CameraView view)
+    internal override bool Draw(DrawList list, in CameraView view, in RectF viewRect)
     {
-        if (Text.Length == 0) return;
+        var at = new Placement(Transform);
+        if (!Bounds(at).Overlaps(viewRect)) return false;
+        // In view all the same: clear text covers nothing, so it needs no command.
+        if (Text.Length == 0 || (Color.A == 0 && (!Outline || OutlineColor.A == 0))) return true;
         ref var command = ref AddCommand(list, DrawKind.Text);
-        command.Position = view.WorldToScreen(Transform.Position);
-        command.FontSize = FontSize * MathF.Abs(Transform.LossyScale.Y) * view.PixelsPerUnit;
-        command.Size = Engine!.Fonts.Measure(Text, command.FontSize);
+        command.Position = view.WorldToScreen(at.Position);
+        command.FontSize = FontSize * MathF.Abs(at.Scale.Y) * view.PixelsPerUnit;
+        command.Size = onScreen.Of(Engine!.Fonts, Text, command.FontSize);
         command.Pivot = new Vector2(AlignPivot, 0.5f);
-        command.Rotation = -Transform.RotationZ;
+        command.Rotation = -Transform.Wrap(at.Degrees);
         command.Text = Text;
         command.Align = Align;
         command.Color = Color;
         command.Outline = Outline;
         command.SecondColor = OutlineColor;
+        return true;
     }
 
     internal override bool TryGetWorldBounds(out RectF bounds)
     {
-        float height = FontSize * MathF.Abs(Transform.LossyScale.Y);
-        var measured = height > 0 ? Engine!.Fonts.Measure(Text, height) : Vector2.Zero;
-        var p = Transform.Position;
-        bounds = new RectF(p.X - AlignPivot * measured.X, p.Y - measured.Y / 2, measured.X, measured.Y);
+        bounds = Bounds(new Placement(Transform));
         return true;
+    }
+
+    RectF Bounds(in Placement at)
+    {
+        float height = FontSize * MathF.Abs(at.Scale.Y);
+        var measured = height > 0 ? inWorld.Of(Engine!.Fonts, Text, height) : Vector2.Zero;
+        var p = at.Position;
+        return new RectF(p.X - AlignPivot * measured.X, p.Y - measured.Y / 2, measured.X, measured.Y);
     }
 
     float AlignPivot => Align switch { TextAlign.Left => 0, TextAlign.Right => 1, _ => 0.5f };
