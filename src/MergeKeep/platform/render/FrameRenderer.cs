@@ -23,9 +23,8 @@ internal sealed class FrameRenderer(Engine engine)
         {
             // Each renderer's objects hinted in stages ahead of it, each stage reading what the one before fetched.
             if (i + 12 < count) CacheHint.Fetch(rendered[i + 12]);
-            if (i + 8 < count) CacheHint.Fetch(rendered[i + 8]?.SceneObject);
-            if (i + 4 < count) CacheHint.Fetch(rendered[i + 4]?.SceneObject.Transform);
-            if (i + 2 < count) CacheHint.Fetch(rendered[i + 2]?.SceneObject.Transform.Parent);
+            if (i + 6 < count) CacheHint.Fetch(rendered[i + 6]?.SceneObject);
+            if (i + 3 < count) CacheHint.Fetch(rendered[i + 3]?.SceneObject.Transform);
             if (rendered[i] is not Renderer renderer || renderer.destroying || renderer.SceneObject.destroying) continue;
             if (!draw && renderer.SceneObject.leaveViewListeners == 0) continue;
             try
