@@ -146,6 +146,38 @@ public sealed class DrawListTests : IDisposable
         Near(new Vector2(2 * 0.55f * 25, 1.2f * 25), commands[1].Size);
     }
 
+    /// <summary>
+    /// A renderer whose commands come in two runs of one frame (another's in between) has its runs in emission order
+    /// under its one key, whatever it drew the frame before.
+    /// </summary>
+    [Fact]
+    public void A_renderer_drawn_twice_in_a_frame_keeps_its_runs_in_emission_order()
+    {
+        var a = Sprite("a", 0, 0);
+        var b = Sprite("b", 0, 0);
+        var list = new DrawList();
+        (Renderer Source, string Owner)[][] frames =
+        [
+            [(a, "a1"), (b, "b1"), (a, "a2")],
+            [(b, "b1"), (a, "a1"), (b, "b2"), (a, "a2")],
+            [(a, "a1"), (b, "b1"), (a, "a2")],
+            [(a, "a1"), (b, "b1")],
+            [(b, "b1"), (a, "a1"), (a, "a2"), (b, "b2"), (a, "a3")],
+        ];
+        foreach (var frame in frames)
+        {
+            list.Clear();
+            foreach (var (source, owner) in frame)
+            {
+                list.Begin(source);
+                list.Add(DrawKind.Rect, source, owner);
+            }
+            list.Sort();
+            var expected = frame.Where(c => c.Source == a).Concat(frame.Where(c => c.Source == b)).Select(c => c.Owner);
+            Assert.Equal(expected, Owners(list));
+        }
+    }
+
     [Fact]
     public void A_text_is_measured_again_when_its_text_or_size_changes()
     {
