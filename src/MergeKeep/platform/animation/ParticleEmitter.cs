@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace MergeKeep.Platform;
 
@@ -140,6 +141,7 @@ public sealed class ParticleEmitter : Renderer, IAnimated
         return false;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]   // once per particle per frame
     static Color Lerp(Color a, Color b, float t) => new(
         (byte)(a.R + (b.R - a.R) * t), (byte)(a.G + (b.G - a.G) * t),
         (byte)(a.B + (b.B - a.B) * t), (byte)(a.A + (b.A - a.A) * t));

@@ -102,7 +102,12 @@ public sealed class DrawList
             continuedBy[lastPlace[source.drawRun]] = runCount;
         source.drawFrame = frame;
         source.drawRun = runCount;
-        runs[runCount] = new Run { Key = openKey, Start = count, Index = runCount };
+        // Filled in place: a run built aside and copied in whole would wait on its own just-written parts.
+        ref var run = ref runs[runCount];
+        run.Key = openKey;
+        run.Start = count;
+        run.Count = 0;
+        run.Index = runCount;
         runCount++;
         openRun = true;
     }
