@@ -192,7 +192,8 @@ public sealed class DrawListRenderer
     /// <summary>Text anchored at its pivot; an outline is the text drawn eight times around in the second colour.</summary>
     void DrawText(in DrawCommand command, float scale)
     {
-        if (command.Text is not { Length: > 0 } text || command.FontSize <= 0) return;
+        var text = command.Chars.Span;
+        if (text.IsEmpty || command.FontSize <= 0) return;
         var origin = command.Pivot * command.Size;
         float outline = command.Outline ? MathF.Max(command.FontSize / 14, 1 / scale) : 0;
         fonts.Draw(text, command.Position, origin, command.Rotation, command.FontSize, Convert(command.Color), Convert(command.SecondColor), outline, scale);

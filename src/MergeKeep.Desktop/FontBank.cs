@@ -94,7 +94,7 @@ public sealed unsafe class FontBank : IFontMetrics, IDisposable
     }
 
     /// <summary>Draws <paramref name="text"/> with its top-left corner at <paramref name="topLeft"/> (logical pixels).</summary>
-    public void Draw(string text, Vector2 topLeft, float fontSize, RayColor color, float scale)
+    public void Draw(ReadOnlySpan<char> text, Vector2 topLeft, float fontSize, RayColor color, float scale)
         => Draw(text, topLeft, Vector2.Zero, 0, fontSize, color, scale);
 
     /// <summary>
@@ -102,25 +102,26 @@ public sealed unsafe class FontBank : IFontMetrics, IDisposable
     /// its top-left corner <paramref name="origin"/> away from that point before turning: glyph by glyph at the
     /// file's advances, lines <see cref="TrueTypeMetrics.LineStep"/> apart.
     /// </summary>
-    public void Draw(string text, Vector2 position, Vector2 origin, float rotation, float fontSize, RayColor color, float scale)
+    public void Draw(ReadOnlySpan<char> text, Vector2 position, Vector2 origin, float rotation, float fontSize, RayColor color, float scale)
         => Draw(text, position, origin, rotation, fontSize, color, default, 0, scale);
 
     /// <summary>
-    /// As <see cref="Draw(string, Vector2, Vector2, float, float, RayColor, float)"/>, under an outline when
+    /// As <see cref="Draw(ReadOnlySpan{char}, Vector2, Vector2, float, float, RayColor, float)"/>, under an outline when
     /// <paramref name="outlineWidth"/> is above zero: the text drawn eight times around, that far away, in
     /// <paramref name="outlineColor"/>. The glyphs are placed once for all nine copies.
     /// </summary>
-    public void Draw(string text, Vector2 position, Vector2 origin, float rotation, float fontSize, RayColor color,
+    public void Draw(ReadOnlySpan<char> text, Vector2 position, Vector2 origin, float rotation, float fontSize, RayColor color,
         RayColor outlineColor, float outlineWidth, float scale)
     {
         var font = For(fontSize, scale);
         if (metrics is null)
         {
             UseLineSpacing(fontSize);
+            string plain = text.ToString();
             if (outlineWidth > 0)
                 foreach (var direction in OutlineDirections)
-                    Raylib.DrawTextPro(font, text, position + direction * outlineWidth, origin, rotation, fontSize, 0, outlineColor);
-            Raylib.DrawTextPro(font, text, position, origin, rotation, fontSize, 0, color);
+                    Raylib.DrawTextPro(font, plain, position + direction * outlineWidth, origin, rotation, fontSize, 0, outlineColor);
+            Raylib.DrawTextPro(font, plain, position, origin, rotation, fontSize, 0, color);
             return;
         }
         int count = Place(text, font, fontSize);
@@ -153,7 +154,7 @@ public sealed unsafe class FontBank : IFontMetrics, IDisposable
     /// with each glyph found by a table instead of a search through the font's glyphs: a frame of damage numbers
     /// draws a few thousand glyphs. Answers how many there are.
     /// </summary>
-    int Place(string text, in Font font, float fontSize)
+    int Place(ReadOnlySpan<char> text, in Font font, float fontSize)
     {
         if (placed.Length < text.Length) Array.Resize(ref placed, Math.Max(text.Length, placed.Length * 2));
         float glyphScale = fontSize / font.BaseSize;

@@ -188,6 +188,10 @@ public sealed class DrawListTests : IDisposable
 
         label.Text = "1234";
         Near(new Vector2(4 * 0.55f * 25, 1.2f * 25), engine.Step(1 / 60f).Commands[0].Size);
+        label.SetText("123456");   // written over the renderer's own characters
+        Near(new Vector2(6 * 0.55f * 25, 1.2f * 25), engine.Step(1 / 60f).Commands[0].Size);
+        label.SetText("1234");
+        Near(new Vector2(4 * 0.55f * 25, 1.2f * 25), engine.Step(1 / 60f).Commands[0].Size);
         label.Transform.LocalScale = new Vector3(1, 2, 1);
         Near(new Vector2(4 * 0.55f * 50, 1.2f * 50), engine.Step(1 / 60f).Commands[0].Size);
         label.FontSize = 1;

@@ -2,21 +2,27 @@ using System.Numerics;
 
 namespace MergeKeep.Platform;
 
-/// <summary>A text's measured size, kept while the text and its size stay the same: a number that stays is measured once.</summary>
+/// <summary>
+/// A text's measured size at the size last asked, kept until its owner says the text changed: a number that stays is
+/// measured once.
+/// </summary>
 internal struct MeasuredText
 {
-    string? text;
+    bool known;
     float size;
     Vector2 measured;
 
-    public Vector2 Of(IFontMetrics fonts, string text, float size)
+    public Vector2 Of(IFontMetrics fonts, ReadOnlySpan<char> text, float size)
     {
-        if (size != this.size || !string.Equals(text, this.text))
+        if (!known || size != this.size)
         {
             measured = fonts.Measure(text, size);
-            this.text = text;
             this.size = size;
+            known = true;
         }
         return measured;
     }
+
+    /// <summary>The text changed: measure it again next time.</summary>
+    public void Forget() => known = false;
 }

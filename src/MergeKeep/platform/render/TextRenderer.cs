@@ -2,10 +2,26 @@ using System.Numerics;
 
 namespace MergeKeep.Platform;
 
-/// <summary>Text in the world (level numbers, floating damage), anchored at its object. <see cref="FontSize"/> is in world units.</summary>
+/// <summary>
+/// Text in the world (level numbers, floating damage), anchored at its object. <see cref="FontSize"/> is in world
+/// units. A number that changes often is written with <see cref="SetText"/> into characters the renderer keeps, so
+/// it makes no string.
+/// </summary>
 public sealed class TextRenderer : Renderer, IFadeable
 {
-    public string Text { get; set; } = "";
+    /// <summary>Room for any whole number from the start, so the first number a pooled copy shows makes nothing either.</summary>
+    const int NumberRoom = 20;
+
+    readonly ShownText shown = new(NumberRoom);
+
+    public string Text
+    {
+        get => shown.Text;
+        set { if (shown.Set(value ?? "")) TextChanged(); }
+    }
+
+    /// <summary>Shows <paramref name="value"/>, copied into the renderer's own characters: no string is made.</summary>
+    public void SetText(ReadOnlySpan<char> value) { if (shown.Write(value)) TextChanged(); }
     public float FontSize { get; set; } = 0.5f;
     public Color Color { get; set; } = Color.White;
     public TextAlign Align { get; set; } = TextAlign.Center;
@@ -29,19 +45,26 @@ public sealed class TextRenderer : Renderer, IFadeable
         (Text, Color) = built;
     }
 
+    void TextChanged()
+    {
+        inWorld.Forget();
+        onScreen.Forget();
+    }
+
     internal override bool Draw(DrawList list, in CameraView view, in RectF viewRect)
     {
         var at = new Placement(Transform);
         if (!Bounds(at).Overlaps(viewRect)) return false;
+        var chars = shown.Chars;
         // In view all the same: clear text covers nothing, so it needs no command.
-        if (Text.Length == 0 || (Color.A == 0 && (!Outline || OutlineColor.A == 0))) return true;
+        if (chars.IsEmpty || (Color.A == 0 && (!Outline || OutlineColor.A == 0))) return true;
         ref var command = ref AddCommand(list, DrawKind.Text);
         command.Position = view.WorldToScreen(at.Position);
         command.FontSize = FontSize * MathF.Abs(at.Scale.Y) * view.PixelsPerUnit;
-        command.Size = onScreen.Of(Engine!.Fonts, Text, command.FontSize);
+        command.Size = onScreen.Of(Engine!.Fonts, chars.Span, command.FontSize);
         command.Pivot = new Vector2(AlignPivot, 0.5f);
         command.Rotation = -Transform.Wrap(at.Degrees);
-        command.Text = Text;
+        command.Chars = chars;
         command.Align = Align;
         command.Color = Color;
         command.Outline = Outline;
@@ -58,7 +81,7 @@ public sealed class TextRenderer : Renderer, IFadeable
     RectF Bounds(in Placement at)
     {
         float height = FontSize * MathF.Abs(at.Scale.Y);
-        var measured = height > 0 ? inWorld.Of(Engine!.Fonts, Text, height) : Vector2.Zero;
+        var measured = height > 0 ? inWorld.Of(Engine!.Fonts, shown.Chars.Span, height) : Vector2.Zero;
         var p = at.Position;
         return new RectF(p.X - AlignPivot * measured.X, p.Y - measured.Y / 2, measured.X, measured.Y);
     }
