@@ -202,6 +202,22 @@ public class Transform
         }
     }
 
+    /// <summary>
+    /// <see cref="Position"/>, <see cref="LossyScale"/> and <see cref="RawWorldRotation"/> at once: drawing reads all
+    /// three for every renderer each frame, and when nothing above moved one look up the parents answers them.
+    /// </summary>
+    internal void ReadWorld(out Vector3 position, out Vector3 scale, out float degrees)
+    {
+        if (Parent is not null && SceneObject.engine is not null && UnmovedSince(Math.Min(worldPositionAt, worldFrameAt)))
+        {
+            (position, scale, degrees) = (worldPosition, worldScale, worldRotation);
+            return;
+        }
+        position = Position;
+        scale = LossyScale;
+        degrees = RawWorldRotation;
+    }
+
     void KnowWorldFrame()
     {
         if (SceneObject.engine is not null && UnmovedSince(worldFrameAt)) return;
