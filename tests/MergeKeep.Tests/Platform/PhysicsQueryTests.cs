@@ -214,6 +214,8 @@ public sealed class PhysicsQueryTests : IDisposable
             Physics2D.OverlapCircle(center, radius, EnemyMask, found);
             var circle = Shape2D.Circle(center, radius);
             Assert.Equal(Expected(c => c.ComputeShape().Overlaps(circle)), found.Names());
+            Physics2D.OverlapCircleUnordered(center, radius, EnemyMask, found);
+            Assert.Equal(Expected(c => c.ComputeShape().Overlaps(circle)), string.Join(",", found.OrderBy(all.IndexOf).Select(c => c.SceneObject.Name)));
 
             var direction = new Vector2(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f);
             float length = random.NextSingle() * 30;

@@ -128,7 +128,7 @@ public sealed class Shield_01_Attack : AttackEnemy
         long now = Time.Frame;
         bool armorChanged = lentArmor != armorBuff;
         lentArmor = armorBuff;
-        Physics2D.OverlapCircle(new Vector2(at.X, at.Y), rangeShield, enemyLayer, inRange);
+        Physics2D.OverlapCircleUnordered(new Vector2(at.X, at.Y), rangeShield, enemyLayer, inRange);
         covered.Clear();
         for (int i = 0; i < inRange.Count; i++)
         {

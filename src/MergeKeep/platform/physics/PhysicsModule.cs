@@ -111,7 +111,8 @@ internal sealed class PhysicsModule : EngineModule
 
     static bool InMask(Collider2D collider, int mask)
     {
-        int layer = collider.SceneObject.Layer;
+        // Queries sync first, so a filed collider's filing layer is its object's layer (read without a visit to the object).
+        int layer = collider.filed ? collider.filedLayer : collider.SceneObject.Layer;
         return (uint)layer < 32 && (mask & (1 << layer)) != 0;
     }
 
@@ -139,7 +140,7 @@ internal sealed class PhysicsModule : EngineModule
     }
 
     // ── queries ──────────────────────────────────────────────────────────
-    internal int Overlap(in Shape2D query, int mask, List<Collider2D> into)
+    internal int Overlap(in Shape2D query, int mask, List<Collider2D> into, bool ordered = true)
     {
         into.Clear();
         if (!query.IsValid) return 0;
@@ -150,7 +151,7 @@ internal sealed class PhysicsModule : EngineModule
             var collider = candidates[i];
             if (collider.shape.Overlaps(query)) into.Add(collider);
         }
-        CollectionsMarshal.AsSpan(into).Sort(ByRegistration);
+        if (ordered) CollectionsMarshal.AsSpan(into).Sort(ByRegistration);
         return into.Count;
     }
 
