@@ -195,17 +195,8 @@ public sealed class DrawListRenderer
         var text = command.Chars.Span;
         if (text.IsEmpty || command.FontSize <= 0) return;
         var origin = command.Pivot * command.Size;
-        if (command.Outline)
-        {
-            float width = MathF.Max(command.FontSize / 14, 1 / scale);
-            var outline = Convert(command.SecondColor);
-            for (int i = 0; i < 8; i++)
-            {
-                var offset = new Vector2(MathF.Cos(i * MathF.PI / 4), MathF.Sin(i * MathF.PI / 4)) * width;
-                fonts.Draw(text, command.Position + offset, origin, command.Rotation, command.FontSize, outline, scale);
-            }
-        }
-        fonts.Draw(text, command.Position, origin, command.Rotation, command.FontSize, Convert(command.Color), scale);
+        float outline = command.Outline ? MathF.Max(command.FontSize / 14, 1 / scale) : 0;
+        fonts.Draw(text, command.Position, origin, command.Rotation, command.FontSize, Convert(command.Color), Convert(command.SecondColor), outline, scale);
     }
 
     void PushClip(RectF rect, in Letterbox letterbox)

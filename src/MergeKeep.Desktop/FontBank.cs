@@ -103,18 +103,63 @@ public sealed unsafe class FontBank : IFontMetrics, IDisposable
     /// file's advances, lines <see cref="TrueTypeMetrics.LineStep"/> apart.
     /// </summary>
     public void Draw(ReadOnlySpan<char> text, Vector2 position, Vector2 origin, float rotation, float fontSize, RayColor color, float scale)
+        => Draw(text, position, origin, rotation, fontSize, color, default, 0, scale);
+
+    /// <summary>
+    /// As <see cref="Draw(ReadOnlySpan{char}, Vector2, Vector2, float, float, RayColor, float)"/>, under an outline when
+    /// <paramref name="outlineWidth"/> is above zero: the text drawn eight times around, that far away, in
+    /// <paramref name="outlineColor"/>. The glyphs are placed once for all nine copies.
+    /// </summary>
+    public void Draw(ReadOnlySpan<char> text, Vector2 position, Vector2 origin, float rotation, float fontSize, RayColor color,
+        RayColor outlineColor, float outlineWidth, float scale)
     {
         var font = For(fontSize, scale);
         if (metrics is null)
         {
             UseLineSpacing(fontSize);
-            Raylib.DrawTextPro(font, text.ToString(), position, origin, rotation, fontSize, 0, color);
+            string plain = text.ToString();
+            if (outlineWidth > 0)
+                foreach (var direction in OutlineDirections)
+                    Raylib.DrawTextPro(font, plain, position + direction * outlineWidth, origin, rotation, fontSize, 0, outlineColor);
+            Raylib.DrawTextPro(font, plain, position, origin, rotation, fontSize, 0, color);
             return;
         }
-        Rlgl.PushMatrix();
-        Rlgl.Translatef(position.X, position.Y, 0);
-        Rlgl.Rotatef(rotation, 0, 0, 1);
-        Rlgl.Translatef(-origin.X, -origin.Y, 0);
+        int count = Place(text, font, fontSize);
+        if (outlineWidth > 0)
+            foreach (var direction in OutlineDirections)
+                DrawPlaced(font, count, position + direction * outlineWidth, origin, rotation, outlineColor);
+        DrawPlaced(font, count, position, origin, rotation, color);
+    }
+
+    /// <summary>The eight directions of an outline's copies, a turn of 45° apart from the right.</summary>
+    static readonly Vector2[] OutlineDirections = BuildOutlineDirections();
+
+    static Vector2[] BuildOutlineDirections()
+    {
+        var directions = new Vector2[8];
+        for (int i = 0; i < 8; i++) directions[i] = new Vector2(MathF.Cos(i * MathF.PI / 4), MathF.Sin(i * MathF.PI / 4));
+        return directions;
+    }
+
+    /// <summary>One glyph of the text being drawn: where it comes from in the font's atlas and where it goes, relative to the text's corner.</summary>
+    struct PlacedGlyph
+    {
+        public Rectangle Source, Dest;
+    }
+
+    PlacedGlyph[] placed = new PlacedGlyph[64];
+
+    /// <summary>
+    /// Places <paramref name="text"/>'s glyphs as raylib's DrawTextCodepoint would, to the same floating-point steps,
+    /// with each glyph found by a table instead of a search through the font's glyphs: a frame of damage numbers
+    /// draws a few thousand glyphs. Answers how many there are.
+    /// </summary>
+    int Place(ReadOnlySpan<char> text, in Font font, float fontSize)
+    {
+        if (placed.Length < text.Length) Array.Resize(ref placed, Math.Max(text.Length, placed.Length * 2));
+        float glyphScale = fontSize / font.BaseSize;
+        float padding = font.GlyphPadding;
+        int count = 0;
         float x = 0, y = 0;
         foreach (char c in text)
         {
@@ -124,28 +169,29 @@ public sealed unsafe class FontBank : IFontMetrics, IDisposable
                 y += TrueTypeMetrics.LineStep(fontSize);
                 continue;
             }
-            if (c != ' ' && c != '\t') DrawGlyph(font, c, new Vector2(x, y), fontSize, color);
-            x += metrics.Advance(c, fontSize);
+            if (c != ' ' && c != '\t')
+            {
+                int index = c < GlyphIndex.Length ? GlyphIndex[c] : Fallback;
+                var glyph = font.Glyphs[index];
+                var rec = font.Recs[index];
+                ref var at = ref placed[count++];
+                at.Source = new Rectangle(rec.X - padding, rec.Y - padding, rec.Width + 2.0f * font.GlyphPadding, rec.Height + 2.0f * font.GlyphPadding);
+                at.Dest = new Rectangle(x + glyph.OffsetX * glyphScale - padding * glyphScale, y + glyph.OffsetY * glyphScale - padding * glyphScale,
+                    (rec.Width + 2.0f * font.GlyphPadding) * glyphScale, (rec.Height + 2.0f * font.GlyphPadding) * glyphScale);
+            }
+            x += metrics!.Advance(c, fontSize);
         }
-        Rlgl.PopMatrix();
+        return count;
     }
 
-    /// <summary>
-    /// raylib's DrawTextCodepoint, to the same floating-point steps, with the glyph found by a table instead of a search
-    /// through the font's glyphs: a frame of damage numbers draws a few thousand glyphs.
-    /// </summary>
-    static void DrawGlyph(in Font font, char c, Vector2 position, float fontSize, RayColor tint)
+    void DrawPlaced(in Font font, int count, Vector2 position, Vector2 origin, float rotation, RayColor tint)
     {
-        int index = c < GlyphIndex.Length ? GlyphIndex[c] : Fallback;
-        float scale = fontSize / font.BaseSize;
-        var glyph = font.Glyphs[index];
-        var rec = font.Recs[index];
-        var source = new Rectangle(rec.X - (float)font.GlyphPadding, rec.Y - (float)font.GlyphPadding,
-            rec.Width + 2.0f * font.GlyphPadding, rec.Height + 2.0f * font.GlyphPadding);
-        var dest = new Rectangle(position.X + glyph.OffsetX * scale - (float)font.GlyphPadding * scale,
-            position.Y + glyph.OffsetY * scale - (float)font.GlyphPadding * scale,
-            (rec.Width + 2.0f * font.GlyphPadding) * scale, (rec.Height + 2.0f * font.GlyphPadding) * scale);
-        Raylib.DrawTexturePro(font.Texture, source, dest, Vector2.Zero, 0.0f, tint);
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(position.X, position.Y, 0);
+        Rlgl.Rotatef(rotation, 0, 0, 1);
+        Rlgl.Translatef(-origin.X, -origin.Y, 0);
+        for (int i = 0; i < count; i++) Raylib.DrawTexturePro(font.Texture, placed[i].Source, placed[i].Dest, Vector2.Zero, 0.0f, tint);
+        Rlgl.PopMatrix();
     }
 
     /// <summary>raylib keeps one line spacing for all text; set it for the size about to be drawn or measured.</summary>

@@ -11,7 +11,7 @@ namespace MergeKeep.Bench;
 public static class SimulationCommand
 {
     public const string Usage =
-        "usage: sim [light|heavy|both|crowd|scale|all] [--frames N] [--runs N] [--warm-up SECONDS] [--analytics on|off|both] [--draw-list on|off|both] [--all-cores]";
+        "usage: sim [light|heavy|both|crowd|scale|spread|all] [--frames N] [--runs N] [--warm-up SECONDS] [--analytics on|off|both] [--draw-list on|off|both] [--all-cores] [--sizes 1,2,4,8]";
     static readonly int[] Scales = [1, 2, 4, 8];
 
     public static int Run(string[] args)
@@ -22,11 +22,12 @@ public static class SimulationCommand
         bool oneCore = true;
         bool[] analytics = [true];
         bool[] drawLists = [false, true];
+        int[] sizes = Scales;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
             {
-                case "light" or "heavy" or "both" or "crowd" or "scale" or "all": mode = args[i]; break;
+                case "light" or "heavy" or "both" or "crowd" or "scale" or "spread" or "all": mode = args[i]; break;
                 case "--frames" when i + 1 < args.Length && TryCount(args[i + 1], out int f): frames = f; i++; break;
                 case "--runs" when i + 1 < args.Length && TryCount(args[i + 1], out int r): runs = r; i++; break;
                 case "--warm-up" when i + 1 < args.Length && double.TryParse(args[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out warmUp) && warmUp >= 0: i++; break;
@@ -37,6 +38,7 @@ public static class SimulationCommand
                     drawLists = args[++i] switch { "on" => [true], "off" => [false], _ => [false, true] };
                     break;
                 case "--all-cores": oneCore = false; break;
+                case "--sizes" when i + 1 < args.Length && TrySizes(args[i + 1], out var chosen): sizes = chosen; i++; break;
                 default:
                     Console.Error.WriteLine(Usage);
                     return 2;
@@ -60,7 +62,8 @@ public static class SimulationCommand
                 errors += (light?.Errors ?? 0) + (heavy?.Errors ?? 0);
             }
         }
-        if (mode is "scale" or "all") errors += Scale(frames ?? 3_600, runs ?? 3, warmUp);
+        if (mode is "scale" or "all") errors += Scale(sizes, spread: false, frames ?? 3_600, runs ?? 3, warmUp);
+        if (mode is "spread" or "all") errors += Scale(sizes, spread: true, frames ?? 3_600, runs ?? 3, warmUp);
         return errors > 0 ? 1 : 0;
     }
 
@@ -71,14 +74,20 @@ public static class SimulationCommand
         return result;
     }
 
-    /// <summary>The crowd, the game alone, at each size in turn, and how its cost grows with its size.</summary>
-    static int Scale(int frames, int runs, double warmUp)
+    /// <summary>
+    /// The crowd, the game alone, at each size in turn, and how its cost grows with its size: on the game's field
+    /// (denser as it grows) or <paramref name="spread"/> over as many fields side by side (as dense at every size).
+    /// </summary>
+    static int Scale(int[] sizes, bool spread, int frames, int runs, double warmUp)
     {
         var results = new List<(int Scale, SimulationResult Result)>();
-        foreach (int scale in Scales) results.Add((scale, Measure(SimulationStage.CrowdOf(scale), drawList: false, frames, runs, warmUp)));
+        foreach (int scale in sizes)
+            results.Add((scale, Measure(spread ? SimulationStage.SpreadCrowdOf(scale) : SimulationStage.CrowdOf(scale), drawList: false, frames, runs, warmUp)));
 
         var one = results[0].Result;
-        Console.WriteLine("sim scale, the game alone: the crowd at each size (median runs; best in brackets)");
+        Console.WriteLine(spread
+            ? "sim spread, the game alone: the crowd at each size on as many fields side by side, as dense at every size (median runs; best in brackets)"
+            : "sim scale, the game alone: the crowd at each size (median runs; best in brackets)");
         Console.WriteLine("  size  enemies  projectiles  µs per frame     µs per enemy      cost of 1x  enemies of 1x  processor µs (best)  cost of 1x");
         foreach (var (scale, r) in results)
         {
@@ -88,10 +97,22 @@ public static class SimulationCommand
                 $"  {r.MinCpuMicros,19:0.0}  {r.MinCpuMicros / one.MinCpuMicros,9:0.00}x");
         }
         var (top, largest) = results[^1];
-        Console.WriteLine($"  the {top}x crowd costs {largest.MedianMicros / one.MedianMicros:0.00}x the 1x crowd per frame " +
+        Console.WriteLine($"  the {top}x crowd costs {largest.MedianMicros / one.MedianMicros:0.00}x the {results[0].Scale}x crowd per frame " +
             $"({largest.MinMicros / one.MinMicros:0.00}x best runs, {largest.MinCpuMicros / one.MinCpuMicros:0.00}x by processor time), " +
             $"for {largest.MedianEnemies / one.MedianEnemies:0.00}x the enemies");
         return results.Sum(r => r.Result.Errors);
+    }
+
+    /// <summary>A comma-separated list of crowd sizes, smallest first (the first is the one the others are compared with).</summary>
+    static bool TrySizes(string text, out int[] sizes)
+    {
+        sizes = [];
+        var parts = text.Split(',');
+        var parsed = new int[parts.Length];
+        for (int i = 0; i < parts.Length; i++)
+            if (!TryCount(parts[i], out parsed[i])) return false;
+        sizes = parsed;
+        return true;
     }
 
     static bool TryCount(string text, out int value) =>

@@ -40,6 +40,7 @@ public sealed class SimulationScene : IDisposable
             Util.SaveData(Constant.USER_DATA_NAME_FILE, stage.Save);
             TutorialManager.MarkDone();
             var scene = GameScene.Build(host.Engine, stage.Content, stage.Layout);
+            FieldSpread.Widen(scene.Root, stage.Layout, stage.Copies);
             Require(host.RunUntil(() => State == GameState.Home, 120), "the game did not reach Home");
             EventDispatcher.Instance.PostEvent(EventID.OnUIPopupLoading, stage.Stage);
             Require(host.RunUntil(() => State == GameState.Play, 600), "the stage did not reach Play");

@@ -7,8 +7,9 @@ namespace MergeKeep.Bench;
 /// stage it plays and a line saying what that is.
 /// </summary>
 /// <param name="Crowd">Enemies the field is held at, with twice as many projectiles (0: the stage's own waves alone).</param>
+/// <param name="Copies">Fields side by side the crowd stands on (see <see cref="FieldSpread"/>): 1 is the game's own field.</param>
 public sealed record SimulationStage(string Name, string Description, UserData Save, TblStageDatabase Stage, GameContent Content, BattlefieldLayout Layout,
-    int Crowd = 0)
+    int Crowd = 0, int Copies = 1)
 {
     public const int Waves = 10;
     /// <summary>Enemies and projectiles of the crowd at its smallest: the busiest field a late stage shows.</summary>
@@ -44,7 +45,12 @@ public sealed record SimulationStage(string Name, string Description, UserData S
     /// enemies and <see cref="CrowdProjectiles"/> × <paramref name="scale"/> projectiles (see <see cref="CrowdKeeper"/>), each
     /// enemy with <see cref="CrowdHitPoints"/> times its hit points and no damage, so the wall holds and the stage never ends.
     /// </summary>
-    public static SimulationStage CrowdOf(int scale)
+    public static SimulationStage CrowdOf(int scale) => CrowdOf(scale, spread: false);
+
+    /// <summary>The same crowd on a field <paramref name="scale"/> times as wide, so it stands as densely at any size (see <see cref="FieldSpread"/>).</summary>
+    public static SimulationStage SpreadCrowdOf(int scale) => CrowdOf(scale, spread: true);
+
+    static SimulationStage CrowdOf(int scale, bool spread)
     {
         var loaded = LoadContent();
         var (source, wave) = DensestWave(loaded.Content);
@@ -55,11 +61,11 @@ public sealed record SimulationStage(string Name, string Description, UserData S
                 row.damage = 0;
             }
         int crowd = CrowdEnemies * scale;
-        return new SimulationStage(scale == 1 ? "crowd" : $"crowd ×{scale}",
-            $"{source.stage.name} wave {wave.id}'s enemies held at {crowd} on the field with {CrowdHitPoints:0}× their hit points and no damage, " +
+        return new SimulationStage((scale == 1 ? "crowd" : $"crowd ×{scale}") + (spread && scale > 1 ? $" on {scale} fields side by side" : ""),
+            $"{source.stage.name} wave {wave.id}'s enemies held at {crowd} on the field{(spread && scale > 1 ? $" {scale} times as wide" : "")} with {CrowdHitPoints:0}× their hit points and no damage, " +
             $"{CrowdProjectiles * scale} projectiles in flight (the board's and the crowd's bolts at the wall); " +
             $"board: {BoardText}; every booster kept on",
-            LateBoard(source), Repeat(source, wave, 1), loaded.Content, loaded.Layout, crowd);
+            LateBoard(source), Repeat(source, wave, 1), loaded.Content, loaded.Layout, crowd, spread ? scale : 1);
     }
 
     static string BoardText => $"monsters L31–40 on all ten slots, {Elites.Length} elites L{EliteLevel}";

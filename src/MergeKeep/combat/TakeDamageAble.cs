@@ -19,7 +19,7 @@ public sealed class TakeDamageAble : Component
     /// <summary>The take-down wiring of the template: raise components posting the death event.</summary>
     public event Action? OnTakeDown;
 
-    readonly List<(object Source, float Armor, long Lent)> shields = new(2);
+    readonly List<(object Source, float Armor)> shields = new(2);
     float builtMaxHp, builtArmor;
 
     public float MaxHP { get => maxHP; set => maxHP = value; }
@@ -48,26 +48,15 @@ public sealed class TakeDamageAble : Component
     }
 
     /// <summary>Lends <paramref name="value"/> armour from <paramref name="source"/> until it takes it back; one shield per source.</summary>
-    public void SetShield(object source, float value) => SetShield(source, value, 0);
-
-    /// <summary>The same, noting <paramref name="lent"/> (a frame number) as when it was last lent, see <see cref="ShieldLent"/>.</summary>
-    public void SetShield(object source, float value, long lent)
+    public void SetShield(object source, float value)
     {
         for (int i = 0; i < shields.Count; i++)
         {
             if (shields[i].Source != source) continue;
-            shields[i] = (source, value, lent);
+            shields[i] = (source, value);
             return;
         }
-        shields.Add((source, value, lent));
-    }
-
-    /// <summary>When <paramref name="source"/>'s shield was last lent, or -1 when it lends none.</summary>
-    public long ShieldLent(object source)
-    {
-        for (int i = 0; i < shields.Count; i++)
-            if (shields[i].Source == source) return shields[i].Lent;
-        return -1;
+        shields.Add((source, value));
     }
 
     public void RemoveShield(object source)

@@ -91,6 +91,8 @@ public sealed class Engine : IDisposable
     internal long Frame;
     /// <summary>Advanced by every change of a transform's placement (see <see cref="Transform.placementStamp"/>).</summary>
     internal long PlacementClock;
+    /// <summary>Transforms with live colliders on or below them that moved (or whose colliders changed) since the physics last looked.</summary>
+    internal readonly List<Transform> MovedWithColliders = new();
     /// <summary>Advanced by every change the UI's layout may depend on (see <see cref="RectTransform.UiChanged"/>).</summary>
     internal long UiClock;
 

@@ -69,7 +69,7 @@ public sealed class DrawListTests : IDisposable
     }
 
     /// <summary>
-    /// Frame after frame of renderers coming, going, hiding and changing layer or order, the list kept from the last
+    /// Frame after frame of renderers coming, going, hiding, turning clear and back and changing layer or order, the list kept from the last
     /// frame and repaired is exactly what sorting every command afresh would give.
     /// </summary>
     [Fact]
@@ -81,7 +81,7 @@ public sealed class DrawListTests : IDisposable
         {
             for (int change = random.Next(6); change > 0; change--)
             {
-                int what = random.Next(5);
+                int what = random.Next(6);
                 if (what == 0 || made.Count < 5)
                 {
                     made.Add((Sprite("s" + made.Count, random.Next(3), random.Next(4)), made.Count));
@@ -94,9 +94,10 @@ public sealed class DrawListTests : IDisposable
                     case 2: sprite.SortingLayer = random.Next(3); break;
                     case 3: sprite.Visible = !sprite.Visible; break;
                     case 4: sprite.SceneObject.SetActive(!sprite.SceneObject.ActiveSelf); break;
+                    case 5: sprite.Alpha = sprite.Color.A == 0 ? 1 : 0; break;
                 }
             }
-            var expected = made.Where(m => m.Sprite.Visible && m.Sprite.SceneObject.ActiveInHierarchy)
+            var expected = made.Where(m => m.Sprite.Visible && m.Sprite.SceneObject.ActiveInHierarchy && m.Sprite.Color.A > 0)
                 .OrderBy(m => m.Sprite.SortingLayer).ThenBy(m => m.Sprite.SortingOrder).ThenBy(m => m.Created)
                 .Select(m => m.Sprite.SceneObject.Name);
             Assert.Equal(expected, Owners(engine.Step(1 / 60f)));
@@ -143,6 +144,126 @@ public sealed class DrawListTests : IDisposable
         Assert.Equal(25, commands[1].FontSize, 3);
         Assert.Equal(new Color(255, 0, 0), commands[1].Color);
         Near(new Vector2(2 * 0.55f * 25, 1.2f * 25), commands[1].Size);
+    }
+
+    /// <summary>
+    /// A renderer whose commands come in two runs of one frame (another's in between) has its runs in emission order
+    /// under its one key, whatever it drew the frame before.
+    /// </summary>
+    [Fact]
+    public void A_renderer_drawn_twice_in_a_frame_keeps_its_runs_in_emission_order()
+    {
+        var a = Sprite("a", 0, 0);
+        var b = Sprite("b", 0, 0);
+        var list = new DrawList();
+        (Renderer Source, string Owner)[][] frames =
+        [
+            [(a, "a1"), (b, "b1"), (a, "a2")],
+            [(b, "b1"), (a, "a1"), (b, "b2"), (a, "a2")],
+            [(a, "a1"), (b, "b1"), (a, "a2")],
+            [(a, "a1"), (b, "b1")],
+            [(b, "b1"), (a, "a1"), (a, "a2"), (b, "b2"), (a, "a3")],
+        ];
+        foreach (var frame in frames)
+        {
+            list.Clear();
+            foreach (var (source, owner) in frame)
+            {
+                list.Begin(source);
+                list.Add(DrawKind.Rect, source, owner);
+            }
+            list.Sort();
+            var expected = frame.Where(c => c.Source == a).Concat(frame.Where(c => c.Source == b)).Select(c => c.Owner);
+            Assert.Equal(expected, Owners(list));
+        }
+    }
+
+    [Fact]
+    public void A_text_is_measured_again_when_its_text_or_size_changes()
+    {
+        var label = new SceneObject("damage").Add<TextRenderer>();
+        label.Text = "12";
+        Near(new Vector2(2 * 0.55f * 25, 1.2f * 25), engine.Step(1 / 60f).Commands[0].Size);
+        Near(new Vector2(2 * 0.55f * 25, 1.2f * 25), engine.Step(1 / 60f).Commands[0].Size);
+
+        label.Text = "1234";
+        Near(new Vector2(4 * 0.55f * 25, 1.2f * 25), engine.Step(1 / 60f).Commands[0].Size);
+        label.SetText("123456");   // written over the renderer's own characters
+        Near(new Vector2(6 * 0.55f * 25, 1.2f * 25), engine.Step(1 / 60f).Commands[0].Size);
+        label.SetText("1234");
+        Near(new Vector2(4 * 0.55f * 25, 1.2f * 25), engine.Step(1 / 60f).Commands[0].Size);
+        label.Transform.LocalScale = new Vector3(1, 2, 1);
+        Near(new Vector2(4 * 0.55f * 50, 1.2f * 50), engine.Step(1 / 60f).Commands[0].Size);
+        label.FontSize = 1;
+        Near(new Vector2(4 * 0.55f * 100, 1.2f * 100), engine.Step(1 / 60f).Commands[0].Size);
+    }
+
+    /// <summary>A renderer under parents that move, turn and grow between frames draws where its transform says, every frame.</summary>
+    [Fact]
+    public void A_renderer_follows_every_change_of_the_parents_above_it()
+    {
+        new SceneObject("camera").Add<Camera>();
+        var top = new SceneObject("field");
+        var middle = new SceneObject("enemy", top.Transform);
+        var sprite = Sprite("body", 0, 0);
+        sprite.Transform.SetParent(middle.Transform, keepWorldPosition: false);
+        sprite.Transform.LocalPosition = new Vector3(0.5f, 0, 0);
+        var view = new CameraView(Vector2.Zero, Camera.DefaultHalfHeight, engine.ScreenSize);
+
+        Action[] changes =
+        [
+            () => { },
+            () => top.Transform.Position = new Vector3(1, 2, 0),
+            () => middle.Transform.LocalRotationZ = 90,
+            () => top.Transform.LocalScale = new Vector3(2, 2, 1),
+            () => { },
+            () => middle.Transform.LocalPosition = new Vector3(-1, 0, 0),
+        ];
+        foreach (var change in changes)
+        {
+            change();
+            var command = engine.Step(1 / 60f).Commands[0];
+            Near(view.WorldToScreen(sprite.Transform.Position), command.Position);
+            Assert.Equal(-sprite.Transform.RotationZ, command.Rotation, 3);
+            Near(new Vector2(1, 1) * sprite.Transform.LossyScale.X * view.PixelsPerUnit, command.Size);
+        }
+    }
+
+    /// <summary>What is fully clear covers nothing and gets no command, but stays in view for whoever watches it leave.</summary>
+    [Fact]
+    public void Clear_renderers_make_no_commands_and_stay_in_view()
+    {
+        var clearSprite = Sprite("clear sprite", 0, 0);
+        clearSprite.Alpha = 0;
+        var watcher = clearSprite.SceneObject.Add<Recycler>();
+        var clearShape = new SceneObject("clear flash").Add<ShapeRenderer>();
+        clearShape.Alpha = 0;
+        var emptyBar = new SceneObject("empty bar").Add<ShapeRenderer>();
+        emptyBar.Shape = ShapeKind.Bar;
+        emptyBar.Alpha = 0;   // its back still shows
+        var clearBar = new SceneObject("clear bar").Add<ShapeRenderer>();
+        clearBar.Shape = ShapeKind.Bar;
+        clearBar.Alpha = 0;
+        clearBar.BackColor = Color.Black.WithAlpha(0);
+        var outlineOnly = new SceneObject("outline only").Add<TextRenderer>();
+        outlineOnly.Text = "7";
+        outlineOnly.Outline = true;
+        outlineOnly.Alpha = 0;
+        var clearText = new SceneObject("clear text").Add<TextRenderer>();
+        clearText.Text = "7";
+        clearText.Outline = true;
+        clearText.Alpha = 0;
+        clearText.OutlineColor = Color.Black.WithAlpha(0);
+        var spark = new SceneObject("sparks").Add<ParticleEmitter>();
+        spark.StartColor = spark.EndColor = Color.White.WithAlpha(0);
+
+        for (int i = 0; i < 3; i++) engine.Step(1 / 60f);
+
+        Assert.Equal(["empty bar", "outline only"], Owners(engine.DrawList));
+        Assert.True(clearSprite.IsVisible);
+        Assert.Equal(0, watcher.Invisible);
+        clearSprite.Alpha = 1;
+        Assert.Equal(["clear sprite", "empty bar", "outline only"], Owners(engine.Step(1 / 60f)));
     }
 
     sealed class Recycler : Component

@@ -115,6 +115,46 @@ public sealed class PhysicsContactTests : IDisposable
         Assert.Equal(["bullet>enemy", "bullet>enemy", "bullet>enemy"], journal);
     }
 
+    /// <summary>A solid meets a still trigger only while its object has a live body, whichever of the two was switched on first.</summary>
+    [Fact]
+    public void A_solid_counts_as_moving_only_while_its_body_is_live()
+    {
+        var line = Box("line", Vector2.Zero, new(4, 0.1f), trigger: true);
+        Listen(line);
+        var walker = Circle("walker", new(0, 3), 0.2f, Layers.Enemy, velocity: Vector2.Zero);
+        var body = walker.SceneObject.Get<Body2D>()!;
+
+        body.Enabled = false;
+        walker.MoveTo(Vector2.Zero);
+        Run(1);
+        Assert.Empty(journal);                            // two still colliders never meet
+
+        body.Enabled = true;
+        Run(1);
+        Assert.Equal(["line>walker"], journal);
+
+        walker.MoveTo(new(0, 3));
+        Run(1);
+        walker.Enabled = false;                           // the collider comes back after the body
+        walker.MoveTo(Vector2.Zero);
+        walker.Enabled = true;
+        Run(1);
+        Assert.Equal(["line>walker", "line>walker"], journal);
+
+        var late = new SceneObject("late", null) { Layer = Layers.Enemy };
+        late.Transform.Position = new Vector3(1, 0, 0);
+        late.Add<Body2D>();
+        late.Add<CircleCollider2D>().Radius = 0.2f;      // added to an object whose body is already live
+        walker.SceneObject.SetActive(false);
+        walker.MoveTo(new(-1, 3));
+        walker.SceneObject.SetActive(true);                // body and collider come back together
+        Run(1);
+        walker.MoveTo(new(-1, 0));
+        body.Enabled = false;
+        Run(1);
+        Assert.Equal(["line>walker", "line>walker", "line>late"], journal);
+    }
+
     [Fact]
     public void A_failing_contact_handler_is_logged_and_the_other_components_still_hear_it()
     {

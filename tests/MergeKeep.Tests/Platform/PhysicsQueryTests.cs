@@ -214,6 +214,8 @@ public sealed class PhysicsQueryTests : IDisposable
             Physics2D.OverlapCircle(center, radius, EnemyMask, found);
             var circle = Shape2D.Circle(center, radius);
             Assert.Equal(Expected(c => c.ComputeShape().Overlaps(circle)), found.Names());
+            Physics2D.OverlapCircleUnordered(center, radius, EnemyMask, found);
+            Assert.Equal(Expected(c => c.ComputeShape().Overlaps(circle)), string.Join(",", found.OrderBy(all.IndexOf).Select(c => c.SceneObject.Name)));
 
             var direction = new Vector2(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f);
             float length = random.NextSingle() * 30;
@@ -226,5 +228,89 @@ public sealed class PhysicsQueryTests : IDisposable
         // every enemy-layer collider passing the exact test, in creation (= enable) order
         string Expected(Func<Collider2D, bool> test) =>
             string.Join(",", all.Where(c => c.Layer == Layers.Enemy && test(c)).Select(c => c.SceneObject.Name));
+    }
+    /// <summary>
+    /// The physics re-files only colliders on or below transforms that moved: whatever happens to a tree of objects
+    /// (moves, turns and scales at any depth, re-parenting, colliders switched off and on, subtrees hidden and shown,
+    /// sizes, offsets and layers changed, objects destroyed), every query agrees with testing each collider where it
+    /// is now.
+    /// </summary>
+    [Fact]
+    public void Colliders_anywhere_in_a_changing_tree_are_found_where_they_are_now()
+    {
+        var random = new Random(11);
+        var nodes = new List<SceneObject>();
+        var all = new List<CircleCollider2D>();
+        for (int i = 0; i < 60; i++)
+        {
+            var parent = i == 0 || random.Next(4) == 0 ? null : nodes[random.Next(nodes.Count)].Transform;
+            var node = new SceneObject($"n{i}", parent) { Layer = random.Next(3) == 0 ? Layers.Alliance : Layers.Enemy };
+            node.Transform.LocalPosition = new Vector3(random.NextSingle() * 4 - 2, random.NextSingle() * 4 - 2, 0);
+            nodes.Add(node);
+            if (random.Next(3) == 0) continue;
+            var collider = node.Add<CircleCollider2D>();
+            collider.Radius = 0.1f + random.NextSingle() * 0.5f;
+            all.Add(collider);
+        }
+        engine.Step(0.02f);
+
+        for (int step = 0; step < 1500; step++)
+        {
+            var node = nodes[random.Next(nodes.Count)];
+            if (node.IsBeingDestroyed) continue;
+            var transform = node.Transform;
+            switch (random.Next(9))
+            {
+                case 0: transform.LocalPosition += new Vector3(random.NextSingle() * 2 - 1, random.NextSingle() * 2 - 1, 0); break;
+                case 1: transform.LocalRotationZ = random.NextSingle() * 360; break;
+                case 2: transform.LocalScale = new Vector3(0.5f + random.NextSingle(), 0.5f + random.NextSingle(), 1); break;
+                case 3:
+                    var to = nodes[random.Next(nodes.Count)];
+                    bool below = false;
+                    for (var t = to.Transform; t is not null; t = t.Parent) below |= t == transform;
+                    if (!below && !to.IsBeingDestroyed) transform.SetParent(random.Next(5) == 0 ? null : to.Transform, keepWorldPosition: random.Next(2) == 0);
+                    break;
+                case 4: node.SetActive(!node.ActiveSelf); break;
+                case 5: if (node.Get<CircleCollider2D>() is { } own) own.Enabled = !own.Enabled; break;
+                case 6:
+                    if (node.Get<CircleCollider2D>() is { } shaped)
+                    {
+                        shaped.Radius = 0.1f + random.NextSingle() * 0.5f;
+                        shaped.Offset = new Vector2(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f);
+                    }
+                    break;
+                case 7: node.Layer = node.Layer == Layers.Enemy ? Layers.Alliance : Layers.Enemy; break;
+                default:
+                    if (random.Next(20) == 0) World.Destroy(node);
+                    else engine.Step(0.02f);
+                    break;
+            }
+
+            var center = new Vector2(random.NextSingle() * 16 - 8, random.NextSingle() * 16 - 8);
+            float radius = random.NextSingle() * 4;
+            Physics2D.OverlapCircle(center, radius, EnemyMask, found);
+            var circle = Shape2D.Circle(center, radius);
+            Assert.Equal(Expected(c => c.ComputeShape().Overlaps(circle)), found.Names());
+            var direction = new Vector2(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f);
+            Physics2D.RaycastAll(center, direction, 12, EnemyMask, hits);
+            var unit = Vector2.Normalize(direction);
+            Assert.Equal(Expected(c => c.ComputeShape().Raycast(center, unit, 12, out _)),
+                string.Join(",", hits.Select(h => h.Collider).OrderBy(c => c.serial).Select(c => c.SceneObject.Name)));
+        }
+        // A count left too high would not lose a collider, only make every move of that transform look below it.
+        foreach (var node in nodes.Where(n => !n.IsBeingDestroyed))
+            Assert.Equal(LiveBelow(node.Transform), node.Transform.collidersBelow);
+
+        static int LiveBelow(Transform t)
+        {
+            int live = t.SceneObject.Get<CircleCollider2D>() is { slot: >= 0 } ? 1 : 0;
+            for (int i = 0; i < t.ChildCount; i++) live += LiveBelow(t.GetChild(i));
+            return live;
+        }
+
+        // every live enemy-layer collider passing the exact test, in enable order
+        string Expected(Func<Collider2D, bool> test) => string.Join(",", all
+            .Where(c => c.Enabled && c.SceneObject.ActiveInHierarchy && !c.SceneObject.IsBeingDestroyed && c.Layer == Layers.Enemy && test(c))
+            .OrderBy(c => c.serial).Select(c => c.SceneObject.Name));
     }
 }

@@ -28,6 +28,10 @@ public sealed class Shield_01_Attack : AttackEnemy
 
     readonly List<Collider2D> inRange = new(16);
     readonly List<Enemy> covered = new(16);
+    /// <summary>The enemies lent the shield, by collider, and the frame each was last seen in the circle.</summary>
+    readonly Dictionary<Collider2D, (Enemy Enemy, long Seen)> lentTo = new();
+    readonly List<Collider2D> leaving = new(16);
+    float lentArmor;
     AnchoredEffect? aura;
 
     protected internal override void Awake()
@@ -46,6 +50,8 @@ public sealed class Shield_01_Attack : AttackEnemy
         enemies.Clear();
         inRange.Clear();
         covered.Clear();
+        lentTo.Clear();
+        lentArmor = 0;
     }
 
     protected internal override void OnEnable()
@@ -111,22 +117,49 @@ public sealed class Shield_01_Attack : AttackEnemy
         if (param is EnemyDiedMessage message && message.enemy == unit) DropShield();
     }
 
-    /// <summary>Lends the shield to every enemy in the circle now and takes it back from those that left it.</summary>
+    /// <summary>
+    /// Lends the shield to every enemy in the circle now and takes it back from those that left it. An enemy that
+    /// stays in the circle keeps what it was lent, so a frame costs the circle's search and a look-up per enemy in it,
+    /// not a lending to each (a bearer in a dense crowd covers hundreds).
+    /// </summary>
     void BuffArmor()
     {
         var at = Transform.Position;
         long now = Time.Frame;
-        Physics2D.OverlapCircle(new Vector2(at.X, at.Y), rangeShield, enemyLayer, inRange);
+        bool armorChanged = lentArmor != armorBuff;
+        lentArmor = armorBuff;
+        Physics2D.OverlapCircleUnordered(new Vector2(at.X, at.Y), rangeShield, enemyLayer, inRange);
         covered.Clear();
         for (int i = 0; i < inRange.Count; i++)
         {
-            if (inRange[i].SceneObject.Get<Enemy>() is not { takeDamageAbleComponent: { } health } enemy) continue;
-            health.SetShield(this, armorBuff, now);
+            var collider = inRange[i];
+            Enemy enemy;
+            if (lentTo.TryGetValue(collider, out var lent))
+            {
+                enemy = lent.Enemy;
+                if (armorChanged) enemy.takeDamageAbleComponent?.SetShield(this, armorBuff);
+            }
+            else
+            {
+                if (collider.SceneObject.Get<Enemy>() is not { takeDamageAbleComponent: { } health } found) continue;
+                enemy = found;
+                health.SetShield(this, armorBuff);
+            }
+            lentTo[collider] = (enemy, now);
             covered.Add(enemy);
         }
-        // Those covered before and not lent to now have left the circle (asked of each, not searched for in the list).
-        for (int i = 0; i < enemies.Count; i++)
-            if (enemies[i].takeDamageAbleComponent is { } health && health.ShieldLent(this) != now) Unshield(enemies[i]);
+        // Those lent to before and not seen now have left the circle.
+        if (lentTo.Count > covered.Count)
+        {
+            foreach (var (collider, lent) in lentTo)
+                if (lent.Seen != now) leaving.Add(collider);
+            for (int i = 0; i < leaving.Count; i++)
+            {
+                Unshield(lentTo[leaving[i]].Enemy);
+                lentTo.Remove(leaving[i]);
+            }
+            leaving.Clear();
+        }
         enemies.Clear();
         enemies.AddRange(covered);
     }
@@ -135,6 +168,7 @@ public sealed class Shield_01_Attack : AttackEnemy
     {
         for (int i = 0; i < enemies.Count; i++) Unshield(enemies[i]);
         enemies.Clear();
+        lentTo.Clear();
         isShiedling = false;
         aura?.Stop();
     }

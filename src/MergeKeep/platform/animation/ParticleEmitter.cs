@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace MergeKeep.Platform;
 
@@ -108,22 +109,30 @@ public sealed class ParticleEmitter : Renderer, IAnimated
         };
     }
 
-    internal override void Emit(DrawList list, in CameraView view)
+    internal override bool Draw(DrawList list, in CameraView view, in RectF viewRect)
     {
         float ppu = view.PixelsPerUnit;
+        var kind = Sprite is null ? DrawKind.Circle : DrawKind.Sprite;
+        string? sprite = Sprite?.Key;
+        string owner = SceneObject.Name;
+        Color start = StartColor, end = EndColor;
+        float startSize = StartSize, growth = EndSize - StartSize;
         for (int i = 0; i < alive; i++)
         {
             ref var p = ref particles[i];
             float t = p.Age / p.Life;
-            float size = (StartSize + (EndSize - StartSize) * t) * ppu;
-            ref var command = ref AddCommand(list, Sprite is null ? DrawKind.Circle : DrawKind.Sprite);
+            var color = Lerp(start, end, t);
+            if (color.A == 0) continue;   // faded out: covers nothing
+            float size = (startSize + growth * t) * ppu;
+            ref var command = ref list.Add(kind, this, owner);
             command.Position = view.WorldToScreen(new Vector3(p.Position, 0));
             command.Size = new Vector2(size, size);
             command.Pivot = new Vector2(0.5f, 0.5f);
-            command.Color = Lerp(StartColor, EndColor, t);
-            command.Sprite = Sprite?.Key;
+            command.Color = color;
+            command.Sprite = sprite;
             command.Fill = 1;
         }
+        return true;
     }
 
     internal override bool TryGetWorldBounds(out RectF bounds)
@@ -132,6 +141,7 @@ public sealed class ParticleEmitter : Renderer, IAnimated
         return false;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]   // once per particle per frame
     static Color Lerp(Color a, Color b, float t) => new(
         (byte)(a.R + (b.R - a.R) * t), (byte)(a.G + (b.G - a.G) * t),
         (byte)(a.B + (b.B - a.B) * t), (byte)(a.A + (b.A - a.A) * t));

@@ -42,7 +42,9 @@ public abstract class Collider2D : Component
     internal int serial;
     internal int slot = -1;
     internal long seenStamp = -1;
-    internal int queryMark, moverMark;
+    internal int queryMark;
+    /// <summary>Its object has a live body (see <see cref="SceneObject.liveBodies"/>).</summary>
+    internal bool moving;
     internal GridSpan span;
     internal bool filed;
     /// <summary>The layer it was filed under: its object's layer may change while it is filed.</summary>
@@ -60,7 +62,7 @@ public abstract class Collider2D : Component
     private protected void ShapeChanged()
     {
         seenStamp = -1;
-        if (slot >= 0) Engine?.Module<PhysicsModule>().ShapeChanged();
+        if (slot >= 0) Engine?.Module<PhysicsModule>().ShapeChanged(this);
     }
 
     /// <summary>The largest absolute world scale in x and y, which scales a circle's radius.</summary>

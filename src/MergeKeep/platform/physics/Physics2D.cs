@@ -23,6 +23,13 @@ public static class Physics2D
     public static int OverlapCircle(Vector2 center, float radius, int mask, List<Collider2D> into) =>
         Module.Overlap(Shape2D.Circle(center, MathF.Max(0, radius)), mask, into);
 
+    /// <summary>
+    /// The same, in no particular order: for a caller that treats them as a set (an aura covering whoever stands in
+    /// it), which spares sorting a crowd by enable order.
+    /// </summary>
+    public static int OverlapCircleUnordered(Vector2 center, float radius, int mask, List<Collider2D> into) =>
+        Module.Overlap(Shape2D.Circle(center, MathF.Max(0, radius)), mask, into, ordered: false);
+
     /// <summary>Every collider overlapping the box of <paramref name="size"/> turned by <paramref name="angle"/> degrees.</summary>
     public static int OverlapBox(Vector2 center, Vector2 size, float angle, int mask, List<Collider2D> into) =>
         Module.Overlap(Shape2D.Box(center, Vector2.Abs(size) * 0.5f, angle), mask, into);

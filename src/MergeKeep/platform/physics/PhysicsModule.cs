@@ -6,9 +6,10 @@ namespace MergeKeep.Platform;
 /// <summary>
 /// The engine's 2D physics: the live colliders filed in a <see cref="SpatialGrid"/>, the kinematic bodies moved
 /// each fixed step, trigger contacts, and the queries behind <see cref="Physics2D"/>.
-/// Colliders are re-filed lazily: before a query or contact pass, and only when some transform changed since
-/// the last pass, each collider whose parent chain moved gets its shape recomputed. So queries always see the
-/// objects where they are now, tweened or dragged ones included.
+/// Colliders are re-filed lazily: before a query or contact pass, the colliders on and below each transform that
+/// moved since the last pass get their shapes recomputed (a transform knows whether it has colliders below it, so
+/// a pass costs what moved, not what exists). So queries always see the objects where they are now, tweened or
+/// dragged ones included.
 /// </summary>
 internal sealed class PhysicsModule : EngineModule
 {
@@ -29,8 +30,6 @@ internal sealed class PhysicsModule : EngineModule
     readonly List<Collider2D> candidates = new(), found = new();
     readonly List<RayHit> nearestOf = new();
     int nextSerial, queryMark, gatherMask = Layers.Everything;
-    long syncedClock = -1;
-    bool shapesChanged;
     Vector2 boundsMin = new(float.MaxValue), boundsMax = new(float.MinValue);
 
     public PhysicsModule() => Array.Fill(collidingLayers, uint.MaxValue);
@@ -47,6 +46,10 @@ internal sealed class PhysicsModule : EngineModule
         collider.slot = colliders.Count;
         colliders.Add(collider);
         collider.seenStamp = -1;
+        collider.moving = collider.SceneObject.liveBodies > 0;
+        var transform = collider.Transform;
+        (transform.ownColliders ??= new List<Collider2D>(1)).Add(collider);
+        transform.CountColliders(1);
         Refresh(collider);
     }
 
@@ -54,6 +57,9 @@ internal sealed class PhysicsModule : EngineModule
     {
         if (collider.slot < 0) return;
         grid.Remove(collider);
+        var transform = collider.Transform;
+        transform.ownColliders!.Remove(collider);
+        transform.CountColliders(-1);
         int last = colliders.Count - 1;
         var moved = colliders[last];
         colliders[collider.slot] = moved;
@@ -66,11 +72,13 @@ internal sealed class PhysicsModule : EngineModule
     {
         body.slot = bodies.Count;
         bodies.Add(body);
+        if (++body.SceneObject.liveBodies == 1) MarkMoving(body.Transform, true);
     }
 
     internal void RemoveBody(Body2D body)
     {
         if (body.slot < 0) return;
+        if (--body.SceneObject.liveBodies == 0) MarkMoving(body.Transform, false);
         int last = bodies.Count - 1;
         var moved = bodies[last];
         bodies[body.slot] = moved;
@@ -79,7 +87,14 @@ internal sealed class PhysicsModule : EngineModule
         body.slot = -1;
     }
 
-    internal void ShapeChanged() => shapesChanged = true;
+    static void MarkMoving(Transform transform, bool moving)
+    {
+        if (transform.ownColliders is not { } own) return;
+        for (int i = 0; i < own.Count; i++) own[i].moving = moving;
+    }
+
+    /// <summary>A live collider's own size or offset changed: it is re-filed at the next pass.</summary>
+    internal void ShapeChanged(Collider2D collider) => collider.Transform.QueueForPhysics(Engine);
 
     // ── layer matrix ─────────────────────────────────────────────────────
     internal void SetLayersCollide(int a, int b, bool collide)
@@ -96,7 +111,8 @@ internal sealed class PhysicsModule : EngineModule
 
     static bool InMask(Collider2D collider, int mask)
     {
-        int layer = collider.SceneObject.Layer;
+        // Queries sync first, so a filed collider's filing layer is its object's layer (read without a visit to the object).
+        int layer = collider.filed ? collider.filedLayer : collider.SceneObject.Layer;
         return (uint)layer < 32 && (mask & (1 << layer)) != 0;
     }
 
@@ -111,13 +127,20 @@ internal sealed class PhysicsModule : EngineModule
             body.Transform.Position += new Vector3(velocity * seconds, 0);
         }
         Sync();
+        MeasureBounds();
         contacts.Step(this);
     }
 
-    internal override void Ended() => contacts.Clear();
+    internal override void Ended()
+    {
+        contacts.Clear();
+        var moved = Engine.MovedWithColliders;
+        for (int i = 0; i < moved.Count; i++) moved[i].placementQueued = false;
+        moved.Clear();
+    }
 
     // ── queries ──────────────────────────────────────────────────────────
-    internal int Overlap(in Shape2D query, int mask, List<Collider2D> into)
+    internal int Overlap(in Shape2D query, int mask, List<Collider2D> into, bool ordered = true)
     {
         into.Clear();
         if (!query.IsValid) return 0;
@@ -128,7 +151,7 @@ internal sealed class PhysicsModule : EngineModule
             var collider = candidates[i];
             if (collider.shape.Overlaps(query)) into.Add(collider);
         }
-        CollectionsMarshal.AsSpan(into).Sort(ByRegistration);
+        if (ordered) CollectionsMarshal.AsSpan(into).Sort(ByRegistration);
         return into.Count;
     }
 
@@ -150,12 +173,12 @@ internal sealed class PhysicsModule : EngineModule
 
         direction /= length;
         Sync();
-        gatherMask = Layers.Everything;
+        gatherMask = mask;
         GatherAlongRay(origin, direction, distance, candidates);
         for (int i = 0; i < candidates.Count; i++)
         {
             var collider = candidates[i];
-            if (InMask(collider, mask) && collider.shape.Raycast(origin, direction, distance, out float at))
+            if (collider.shape.Raycast(origin, direction, distance, out float at))
                 into.Add(new RayHit(collider, origin + direction * at, at));
         }
         CollectionsMarshal.AsSpan(into).Sort(ByDistance);
@@ -190,7 +213,7 @@ internal sealed class PhysicsModule : EngineModule
         ConsiderAll(grid.Large, mark, into);
     }
 
-    /// <summary>Walks the cells the ray crosses (clipped to where colliders are) and gathers what they hold.</summary>
+    /// <summary>Walks the cells the ray crosses (clipped to where colliders are) and gathers what they hold on the layers of <see cref="gatherMask"/>.</summary>
     void GatherAlongRay(Vector2 origin, Vector2 direction, float distance, List<Collider2D> into)
     {
         into.Clear();
@@ -210,7 +233,7 @@ internal sealed class PhysicsModule : EngineModule
 
         for (long steps = (long)Math.Abs(endX - x) + Math.Abs(endY - y); ; steps--)
         {
-            int layers = grid.FiledLayers;
+            int layers = grid.FiledLayers & gatherMask;
             for (int layer = 0; layers != 0; layer++, layers >>= 1)
                 if ((layers & 1) != 0) ConsiderAll(grid.Bucket(x, y, layer), mark, into);
             if (steps <= 0) return;
@@ -258,16 +281,48 @@ internal sealed class PhysicsModule : EngineModule
     }
 
     // ── keeping shapes current ───────────────────────────────────────────
-    /// <summary>Brings every collider up to date with its transform, when anything moved since the last time.</summary>
+    /// <summary>Brings the colliders on and below every transform that moved since the last time up to date.</summary>
     void Sync()
     {
-        long clock = Engine.PlacementClock;
-        if (clock == syncedClock && !shapesChanged) return;
-        syncedClock = clock;
-        shapesChanged = false;
+        var moved = Engine.MovedWithColliders;
+        if (moved.Count == 0) return;
+        for (int i = 0; i < moved.Count; i++)
+        {
+            var transform = moved[i];
+            transform.placementQueued = false;
+            RefreshBelow(transform);
+        }
+        moved.Clear();
+    }
+
+    void RefreshBelow(Transform transform)
+    {
+        if (transform.collidersBelow == 0) return;
+        int own = 0;
+        if (transform.ownColliders is { } colliders)
+        {
+            own = colliders.Count;
+            for (int i = 0; i < own; i++) Refresh(colliders[i]);
+        }
+        if (transform.collidersBelow == own) return;
+        for (int i = 0; i < transform.ChildCount; i++) RefreshBelow(transform.GetChild(i));
+    }
+
+    /// <summary>
+    /// The box around every filed collider, once a step: between steps it only grows as colliders are re-filed,
+    /// which keeps rays clipped to it correct (a box too large only walks a few more empty cells).
+    /// </summary>
+    void MeasureBounds()
+    {
         boundsMin = new Vector2(float.MaxValue);
         boundsMax = new Vector2(float.MinValue);
-        for (int i = 0; i < colliders.Count; i++) Refresh(colliders[i]);
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var collider = colliders[i];
+            if (!collider.filed) continue;
+            boundsMin = Vector2.Min(boundsMin, collider.shape.Min);
+            boundsMax = Vector2.Max(boundsMax, collider.shape.Max);
+        }
     }
 
     void Refresh(Collider2D collider)

@@ -17,7 +17,6 @@ internal sealed class TriggerContacts
     HashSet<long> touching = new(), overlapping = new();
     readonly List<Contact> begun = new();
     readonly List<Collider2D> seekers = new(), near = new();
-    int moverMark;
 
     public void Step(PhysicsModule physics)
     {
@@ -46,19 +45,10 @@ internal sealed class TriggerContacts
     /// <summary>
     /// The colliders that look for partners: every moving trigger (it can meet anything), and every trigger
     /// that does not move (it can still be met by a moving solid). Moving solids look for nobody: whatever
-    /// they can meet is one of these.
+    /// they can meet is one of these. A collider moves when its object has a live body.
     /// </summary>
     void CollectSeekers(PhysicsModule physics)
     {
-        int mark = ++moverMark;
-        var bodies = physics.Bodies;
-        for (int b = 0; b < bodies.Count; b++)
-        {
-            if (bodies[b] is not { IsActiveAndEnabled: true } body) continue;
-            var components = body.SceneObject.components;
-            for (int c = 0; c < components.Count; c++)
-                if (components[c] is Collider2D { Live: true, filed: true } collider) collider.moverMark = mark;
-        }
         var colliders = physics.Colliders;
         for (int i = 0; i < colliders.Count; i++)
             if (colliders[i] is { IsTrigger: true, filed: true, Live: true } trigger) seekers.Add(trigger);
@@ -66,12 +56,12 @@ internal sealed class TriggerContacts
 
     void FindPairs(PhysicsModule physics, Collider2D seeker)
     {
-        bool moving = seeker.moverMark == moverMark;
+        bool moving = seeker.moving;
         physics.Gather(seeker.shape, near, physics.LayersCollidingWith(seeker.Layer));
         for (int i = 0; i < near.Count; i++)
         {
             var other = near[i];
-            bool otherMoving = other.moverMark == moverMark;
+            bool otherMoving = other.moving;
             if (!(moving || otherMoving && !other.IsTrigger) || other.SceneObject == seeker.SceneObject) continue;
             if (!seeker.shape.Overlaps(other.shape)) continue;
             bool seekerFirst = seeker.serial < other.serial;

@@ -10,6 +10,8 @@ namespace MergeKeep.Platform;
 /// frame and repaired rather than sorted anew: the runs whose renderer drew last frame under the same key keep last
 /// frame's order (still sorted, since their keys did not change), the few new ones (or those whose layer or order
 /// changed) are sorted among themselves, and the two are merged, so a frame costs its number of commands, not a sort.
+/// Which run of last frame a new run continues is settled as the run opens, while its renderer is at hand, so
+/// ordering the runs never reads the renderers again.
 /// </remarks>
 public sealed class DrawList
 {
@@ -29,8 +31,9 @@ public sealed class DrawList
     struct Run
     {
         public SortKey Key;
-        public Renderer Source;
         public int Start, Count;
+        /// <summary>This frame: its place in emission order. Last frame's runs: that place then.</summary>
+        public int Index;
     }
 
     /// <summary>By key, then emission; a delegate made once (sorting through a comparer object makes one each time).</summary>
@@ -43,23 +46,37 @@ public sealed class DrawList
     DrawCommand[] emitted = new DrawCommand[256];
     DrawCommand[] sorted = new DrawCommand[256];
     Run[] runs = new Run[64], kept = new Run[64], fresh = new Run[64], ordered = new Run[64];
-    // Last frame's runs in drawing order.
+    // Last frame's runs in drawing order; for each, the run of this frame that continues it (-1: none yet).
     Run[] last = new Run[64];
+    int[] continuedBy = new int[64];
+    // Where each of last frame's runs, by its emission place, ended up in last frame's drawing order.
+    int[] lastPlace = new int[64];
     int count, runCount, lastCount;
-    long frame;
+    long frame, sortedFrame = -1;
+    // The renderer whose commands come now, and its sort key, read once for all of them.
+    Renderer? open;
+    SortKey openKey;
+    int openLayer, openOrder;
+    bool openRun;
 
     public ReadOnlySpan<DrawCommand> Commands => sorted.AsSpan(0, count);
     public int Count => count;
 
+    /// <summary>Starts <paramref name="source"/>'s commands of this frame: its layer, order and sequence are read here, once.</summary>
+    internal void Begin(Renderer source)
+    {
+        open = source;
+        openLayer = source.SortingLayer;
+        openOrder = source.SortingOrder;
+        openKey = new SortKey(openLayer, openOrder, source.SortSequence);
+        openRun = false;
+    }
+
     /// <summary>Appends a cleared command of <paramref name="source"/>'s run, its sorting filled in; the caller fills the rest.</summary>
     internal ref DrawCommand Add(DrawKind kind, Renderer source, string owner)
     {
-        var key = new SortKey(source.SortingLayer, source.SortingOrder, source.SortSequence);
-        if (runCount == 0 || runs[runCount - 1].Source != source || runs[runCount - 1].Key != key)
-        {
-            Grow(ref runs, runCount + 1);
-            runs[runCount++] = new Run { Key = key, Source = source, Start = count };
-        }
+        if (source != open) Begin(source);
+        if (!openRun) OpenRun(source);
         runs[runCount - 1].Count++;
         if (count == emitted.Length)
         {
@@ -69,40 +86,51 @@ public sealed class DrawList
         ref var command = ref emitted[count++];
         command = default;
         command.Kind = kind;
-        command.Layer = source.SortingLayer;
-        command.Order = source.SortingOrder;
+        command.Layer = openLayer;
+        command.Order = openOrder;
         command.Owner = owner;
         command.Color = Color.White;
         return ref command;
+    }
+
+    void OpenRun(Renderer source)
+    {
+        Grow(ref runs, runCount + 1);
+        // Continues last frame's run when it drew then under the same key; a second run of the same renderer this
+        // frame is new, and its merge by emission keeps the two in order.
+        if (source.drawFrame == frame - 1 && sortedFrame == frame - 1 && last[lastPlace[source.drawRun]].Key == openKey)
+            continuedBy[lastPlace[source.drawRun]] = runCount;
+        source.drawFrame = frame;
+        source.drawRun = runCount;
+        // Filled in place: a run built aside and copied in whole would wait on its own just-written parts.
+        ref var run = ref runs[runCount];
+        run.Key = openKey;
+        run.Start = count;
+        run.Count = 0;
+        run.Index = runCount;
+        runCount++;
+        openRun = true;
     }
 
     internal void Clear()
     {
         count = 0;
         runCount = 0;
+        open = null;
+        frame++;
     }
 
     internal void Sort()
     {
-        frame++;
-        // This frame's runs, each told to its renderer; a renderer with two runs (drawn twice) is sorted as new.
-        for (int i = 0; i < runCount; i++)
-        {
-            var source = runs[i].Source;
-            source.drawRun = source.drawFrame == frame ? -1 : i;
-            source.drawFrame = frame;
-        }
         int keptCount = 0, freshCount = 0;
         Grow(ref kept, runCount);
         Grow(ref fresh, runCount);
         for (int i = 0; i < lastCount; i++)
         {
-            var source = last[i].Source;
-            if (source.drawFrame != frame || source.drawRun < 0) continue;
-            ref var now = ref runs[source.drawRun];
-            if (now.Key != last[i].Key) continue;
-            kept[keptCount++] = now;
-            now.Count = -now.Count;   // taken
+            int now = continuedBy[i];
+            if (now < 0) continue;
+            kept[keptCount++] = runs[now];
+            runs[now].Count = -runs[now].Count;   // taken
         }
         for (int i = 0; i < runCount; i++)
         {
@@ -116,18 +144,20 @@ public sealed class DrawList
         while (k < keptCount || f < freshCount)
             ordered[o++] = f == freshCount || (k < keptCount && RunOrder(kept[k], fresh[f]) <= 0) ? kept[k++] : fresh[f++];
 
+        if (lastPlace.Length < runCount) lastPlace = new int[Math.Max(runCount, lastPlace.Length * 2)];
         int at = 0;
         for (int i = 0; i < runCount; i++)
         {
             var run = ordered[i];
             Array.Copy(emitted, run.Start, sorted, at, run.Count);
             at += run.Count;
+            lastPlace[run.Index] = i;
         }
-        Array.Clear(last, 0, lastCount);
         (last, ordered) = (ordered, last);
         lastCount = runCount;
-        Array.Clear(kept, 0, keptCount);
-        Array.Clear(fresh, 0, freshCount);
+        if (continuedBy.Length < lastCount) continuedBy = new int[last.Length];
+        Array.Fill(continuedBy, -1, 0, lastCount);
+        sortedFrame = frame;
     }
 
     static void Grow(ref Run[] array, int needed)

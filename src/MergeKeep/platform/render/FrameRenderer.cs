@@ -21,12 +21,22 @@ internal sealed class FrameRenderer(Engine engine)
         int count = rendered.Count;
         for (int i = 0; i < count; i++)
         {
+            // Each renderer's objects hinted in stages ahead of it, each stage reading what the one before fetched.
+            if (i + 12 < count) CacheHint.Fetch(rendered[i + 12]);
+            if (i + 6 < count) CacheHint.Fetch(rendered[i + 6]?.SceneObject);
+            if (i + 3 < count) CacheHint.Fetch(rendered[i + 3]?.SceneObject.Transform);
             if (rendered[i] is not Renderer renderer || renderer.destroying || renderer.SceneObject.destroying) continue;
             if (!draw && renderer.SceneObject.leaveViewListeners == 0) continue;
             try
             {
-                bool inView = renderer.Visible && (!renderer.TryGetWorldBounds(out var bounds) || bounds.Overlaps(viewRect));
-                if (inView && draw) renderer.Emit(list, view);
+                bool inView;
+                if (!renderer.Visible) inView = false;
+                else if (draw)
+                {
+                    list.Begin(renderer);
+                    inView = renderer.Draw(list, view, viewRect);
+                }
+                else inView = !renderer.TryGetWorldBounds(out var bounds) || bounds.Overlaps(viewRect);
                 if (renderer.wasInView && !inView) leftView.Add(renderer);
                 renderer.wasInView = inView;
             }

@@ -24,7 +24,11 @@ public abstract class Renderer : Component
     /// <summary>In the camera's view when the last frame was drawn.</summary>
     public bool IsVisible => wasInView;
 
-    internal abstract void Emit(DrawList list, in CameraView view);
+    /// <summary>
+    /// Adds this frame's commands to <paramref name="list"/> when the renderer is in <paramref name="viewRect"/> (the
+    /// world in view) and answers whether it is: the culling and the commands come from one reading of its placement.
+    /// </summary>
+    internal abstract bool Draw(DrawList list, in CameraView view, in RectF viewRect);
 
     (int Layer, int Order, bool Visible) built;
 
@@ -49,34 +53,41 @@ public abstract class Renderer : Component
     internal ref DrawCommand AddCommand(DrawList list, DrawKind kind)
         => ref list.Add(kind, this, SceneObject.Name);
 
-    /// <summary>Places a rect of <paramref name="size"/> world units with <paramref name="pivot"/> at the object's transform.</summary>
-    internal void PlaceRect(ref DrawCommand command, in CameraView view, Vector2 size, Vector2 pivot, bool flipX = false)
+    /// <summary>The object's world placement, read once for a frame's culling and commands.</summary>
+    internal readonly struct Placement
     {
-        var scale = Transform.LossyScale;
+        public readonly Vector3 Position, Scale;
+        /// <summary>Unwrapped, counter-clockwise.</summary>
+        public readonly float Degrees;
+
+        public Placement(Transform transform) => transform.ReadWorld(out Position, out Scale, out Degrees);
+    }
+
+    /// <summary>Places a rect of <paramref name="size"/> world units with <paramref name="pivot"/> at <paramref name="at"/>.</summary>
+    internal static void PlaceRect(ref DrawCommand command, in CameraView view, in Placement at, Vector2 size, Vector2 pivot, bool flipX = false)
+    {
+        var scale = at.Scale;
         float ppu = view.PixelsPerUnit;
-        command.Position = view.WorldToScreen(Transform.Position);
+        command.Position = view.WorldToScreen(at.Position);
         command.Size = new Vector2(MathF.Abs(size.X * scale.X), MathF.Abs(size.Y * scale.Y)) * ppu;
         command.Pivot = new Vector2(pivot.X, 1 - pivot.Y);
-        command.Rotation = -Transform.RotationZ;
+        command.Rotation = -Transform.Wrap(at.Degrees);
         command.FlipX = flipX ^ (scale.X < 0);
     }
 
     /// <summary>
     /// World bounds of a rect of <paramref name="size"/> around <paramref name="pivot"/>, rotation included: the quad
-    /// <see cref="PlaceRect"/> draws, worked out from the object's world placement.
+    /// <see cref="PlaceRect"/> draws.
     /// </summary>
-    internal bool RectBounds(Vector2 size, Vector2 pivot, out RectF bounds)
+    internal static RectF RectBounds(in Placement at, Vector2 size, Vector2 pivot)
     {
-        var scale = Transform.LossyScale;
-        var center = Transform.Position;
+        var scale = at.Scale;
+        var center = at.Position;
         float x0 = -pivot.X * size.X * scale.X, y0 = -pivot.Y * size.Y * scale.Y;
         float x1 = x0 + size.X * scale.X, y1 = y0 + size.Y * scale.Y;
-        float degrees = Transform.RawWorldRotation;
+        float degrees = at.Degrees;
         if (degrees == 0)
-        {
-            bounds = new RectF(center.X + MathF.Min(x0, x1), center.Y + MathF.Min(y0, y1), MathF.Abs(x1 - x0), MathF.Abs(y1 - y0));
-            return true;
-        }
+            return new RectF(center.X + MathF.Min(x0, x1), center.Y + MathF.Min(y0, y1), MathF.Abs(x1 - x0), MathF.Abs(y1 - y0));
         float radians = degrees * (MathF.PI / 180f);
         float cos = MathF.Cos(radians), sin = MathF.Sin(radians);
         // The extent of a turned rectangle along each axis comes from its corner offsets' projections.
@@ -84,7 +95,6 @@ public abstract class Renderer : Component
         float cx = x0 * sin, dx = x1 * sin, cy = y0 * cos, dy = y1 * cos;
         float minX = MathF.Min(ax, bx) - MathF.Max(ay, by), maxX = MathF.Max(ax, bx) - MathF.Min(ay, by);
         float minY = MathF.Min(cx, dx) + MathF.Min(cy, dy), maxY = MathF.Max(cx, dx) + MathF.Max(cy, dy);
-        bounds = new RectF(center.X + minX, center.Y + minY, maxX - minX, maxY - minY);
-        return true;
+        return new RectF(center.X + minX, center.Y + minY, maxX - minX, maxY - minY);
     }
 }

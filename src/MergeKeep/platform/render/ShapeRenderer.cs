@@ -37,8 +37,12 @@ public sealed class ShapeRenderer : Renderer, IFadeable, IFillable
         (Size, Color, BackColor, FillAmount, LineEnd) = built;
     }
 
-    internal override void Emit(DrawList list, in CameraView view)
+    internal override bool Draw(DrawList list, in CameraView view, in RectF viewRect)
     {
+        var at = new Placement(Transform);
+        if (!Bounds(at).Overlaps(viewRect)) return false;
+        // In view all the same: a clear shape covers nothing, so it needs no command.
+        if (Color.A == 0 && (Shape != ShapeKind.Bar || BackColor.A == 0)) return true;
         var kind = Shape switch
         {
             ShapeKind.RoundedRect => DrawKind.RoundedRect,
@@ -55,36 +59,42 @@ public sealed class ShapeRenderer : Renderer, IFadeable, IFillable
         switch (Shape)
         {
             case ShapeKind.Line:
-                command.Position = view.WorldToScreen(Transform.Position);
+                command.Position = view.WorldToScreen(at.Position);
                 command.End = view.WorldToScreen(Transform.TransformPoint(new Vector3(LineEnd, 0)));
                 command.Thickness = Thickness * ppu;
                 break;
             case ShapeKind.Circle:
-                command.Position = view.WorldToScreen(Transform.Position);
-                float diameter = Size.X * MathF.Abs(Transform.LossyScale.X) * ppu;
+                command.Position = view.WorldToScreen(at.Position);
+                float diameter = Size.X * MathF.Abs(at.Scale.X) * ppu;
                 command.Size = new Vector2(diameter, diameter);
                 command.Pivot = new Vector2(0.5f, 0.5f);
                 break;
             default:
-                PlaceRect(ref command, view, Size, Pivot);
+                PlaceRect(ref command, view, at, Size, Pivot);
                 command.Thickness = CornerRadius * ppu;
                 break;
         }
+        return true;
     }
 
     internal override bool TryGetWorldBounds(out RectF bounds)
     {
+        bounds = Bounds(new Placement(Transform));
+        return true;
+    }
+
+    RectF Bounds(in Placement at)
+    {
         switch (Shape)
         {
             case ShapeKind.Line:
-                var a = Transform.Position;
+                var a = at.Position;
                 var b = Transform.TransformPoint(new Vector3(LineEnd, 0));
-                bounds = new RectF(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
-                return true;
+                return new RectF(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
             case ShapeKind.Circle:
-                return RectBounds(new Vector2(Size.X, Size.X), new Vector2(0.5f, 0.5f), out bounds);
+                return RectBounds(at, new Vector2(Size.X, Size.X), new Vector2(0.5f, 0.5f));
             default:
-                return RectBounds(Size, Pivot, out bounds);
+                return RectBounds(at, Size, Pivot);
         }
     }
 }

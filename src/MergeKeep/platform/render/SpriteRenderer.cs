@@ -36,15 +36,25 @@ public sealed class SpriteRenderer : Renderer, IFadeable
         (Sprite, Color, FlipX, size) = built;
     }
 
-    internal override void Emit(DrawList list, in CameraView view)
+    internal override bool Draw(DrawList list, in CameraView view, in RectF viewRect)
     {
-        if (Sprite is null) return;
+        var at = new Placement(Transform);
+        var size = Size;
+        var pivot = Pivot;
+        if (!RectBounds(at, size, pivot).Overlaps(viewRect)) return false;
+        // In view all the same: a clear picture covers nothing, so it needs no command.
+        if (Sprite is null || Color.A == 0) return true;
         ref var command = ref AddCommand(list, DrawKind.Sprite);
-        PlaceRect(ref command, view, Size, Pivot, FlipX);
+        PlaceRect(ref command, view, at, size, pivot, FlipX);
         command.Sprite = Sprite.Key;
         command.Color = Color;
         command.Fill = 1;
+        return true;
     }
 
-    internal override bool TryGetWorldBounds(out RectF bounds) => RectBounds(Size, Pivot, out bounds);
+    internal override bool TryGetWorldBounds(out RectF bounds)
+    {
+        bounds = RectBounds(new Placement(Transform), Size, Pivot);
+        return true;
+    }
 }

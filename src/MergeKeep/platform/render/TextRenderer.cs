@@ -17,11 +17,11 @@ public sealed class TextRenderer : Renderer, IFadeable
     public string Text
     {
         get => shown.Text;
-        set => shown.Set(value ?? "");
+        set { if (shown.Set(value ?? "")) TextChanged(); }
     }
 
     /// <summary>Shows <paramref name="value"/>, copied into the renderer's own characters: no string is made.</summary>
-    public void SetText(ReadOnlySpan<char> value) => shown.Write(value);
+    public void SetText(ReadOnlySpan<char> value) { if (shown.Write(value)) TextChanged(); }
     public float FontSize { get; set; } = 0.5f;
     public Color Color { get; set; } = Color.White;
     public TextAlign Align { get; set; } = TextAlign.Center;
@@ -31,6 +31,7 @@ public sealed class TextRenderer : Renderer, IFadeable
     public float Alpha { get => Color.Alpha; set => Color = Color.WithAlpha(value); }
 
     (string Text, Color Color) built;
+    MeasuredText inWorld, onScreen;
 
     internal override void RememberBuilt()
     {
@@ -44,30 +45,45 @@ public sealed class TextRenderer : Renderer, IFadeable
         (Text, Color) = built;
     }
 
-    internal override void Emit(DrawList list, in CameraView view)
+    void TextChanged()
     {
+        inWorld.Forget();
+        onScreen.Forget();
+    }
+
+    internal override bool Draw(DrawList list, in CameraView view, in RectF viewRect)
+    {
+        var at = new Placement(Transform);
+        if (!Bounds(at).Overlaps(viewRect)) return false;
         var chars = shown.Chars;
-        if (chars.IsEmpty) return;
+        // In view all the same: clear text covers nothing, so it needs no command.
+        if (chars.IsEmpty || (Color.A == 0 && (!Outline || OutlineColor.A == 0))) return true;
         ref var command = ref AddCommand(list, DrawKind.Text);
-        command.Position = view.WorldToScreen(Transform.Position);
-        command.FontSize = FontSize * MathF.Abs(Transform.LossyScale.Y) * view.PixelsPerUnit;
-        command.Size = Engine!.Fonts.Measure(chars.Span, command.FontSize);
+        command.Position = view.WorldToScreen(at.Position);
+        command.FontSize = FontSize * MathF.Abs(at.Scale.Y) * view.PixelsPerUnit;
+        command.Size = onScreen.Of(Engine!.Fonts, chars.Span, command.FontSize);
         command.Pivot = new Vector2(AlignPivot, 0.5f);
-        command.Rotation = -Transform.RotationZ;
+        command.Rotation = -Transform.Wrap(at.Degrees);
         command.Chars = chars;
         command.Align = Align;
         command.Color = Color;
         command.Outline = Outline;
         command.SecondColor = OutlineColor;
+        return true;
     }
 
     internal override bool TryGetWorldBounds(out RectF bounds)
     {
-        float height = FontSize * MathF.Abs(Transform.LossyScale.Y);
-        var measured = height > 0 ? Engine!.Fonts.Measure(shown.Chars.Span, height) : Vector2.Zero;
-        var p = Transform.Position;
-        bounds = new RectF(p.X - AlignPivot * measured.X, p.Y - measured.Y / 2, measured.X, measured.Y);
+        bounds = Bounds(new Placement(Transform));
         return true;
+    }
+
+    RectF Bounds(in Placement at)
+    {
+        float height = FontSize * MathF.Abs(at.Scale.Y);
+        var measured = height > 0 ? inWorld.Of(Engine!.Fonts, shown.Chars.Span, height) : Vector2.Zero;
+        var p = at.Position;
+        return new RectF(p.X - AlignPivot * measured.X, p.Y - measured.Y / 2, measured.X, measured.Y);
     }
 
     float AlignPivot => Align switch { TextAlign.Left => 0, TextAlign.Right => 1, _ => 0.5f };

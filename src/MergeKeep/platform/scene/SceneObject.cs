@@ -13,6 +13,8 @@ public sealed class SceneObject
     internal readonly List<Component> components = new();
     /// <summary>Components that override <see cref="Component.OnBecameInvisible"/>: the object's renderers must be culled.</summary>
     internal int leaveViewListeners;
+    /// <summary>Bodies of this object live in the physics: its colliders count as moving for trigger contacts.</summary>
+    internal int liveBodies;
     bool activeSelf = true;
     internal bool activeInHierarchy, destroying, exists = true;
     internal int registryIndex = -1;
@@ -31,7 +33,7 @@ public sealed class SceneObject
         {
             if (layer == value) return;
             layer = value;
-            if (engine is not null) engine.PlacementClock++;
+            if (engine is not null && Transform.ownColliders is { Count: > 0 }) Transform.QueueForPhysics(engine);
         }
     }
     public Transform Transform { get; }

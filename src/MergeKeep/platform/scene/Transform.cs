@@ -22,6 +22,16 @@ public class Transform
     internal long placementStamp;
 
     /// <summary>
+    /// Colliders live in the physics on this object and on every object below it. A transform with none below it
+    /// can move without the physics hearing of it; one with some is queued for the physics to re-file them.
+    /// </summary>
+    internal int collidersBelow;
+    /// <summary>This object's own live colliders (made on the first one, kept for a pooled object's next life).</summary>
+    internal List<Collider2D>? ownColliders;
+    /// <summary>Waiting in <see cref="Engine.MovedWithColliders"/>.</summary>
+    internal bool placementQueued;
+
+    /// <summary>
     /// The world position as last worked out, and the placement clock when it was: drawing and physics read positions
     /// many times a frame, and nothing changes it unless this transform or one above it moved since.
     /// </summary>
@@ -133,7 +143,9 @@ public class Transform
         float rotation = RawWorldRotation;
         Parent?.children.Remove(this);
         if (this is RectTransform || Parent is RectTransform || parent is RectTransform) RectTransform.UiChanged(SceneObject);
+        Parent?.CountColliders(-collidersBelow);
         Parent = parent;
+        parent?.CountColliders(collidersBelow);
         parent?.children.Add(this);
         Moved();
         if (keepWorldPosition)
@@ -174,13 +186,31 @@ public class Transform
     {
         if (Parent is RectTransform) RectTransform.UiChanged(SceneObject);
         Parent?.children.Remove(this);
+        Parent?.CountColliders(-collidersBelow);
         Parent = null;
         Moved();
     }
 
     void Moved()
     {
-        if (SceneObject.engine is { } engine) placementStamp = ++engine.PlacementClock;
+        if (SceneObject.engine is not { } engine) return;
+        placementStamp = ++engine.PlacementClock;
+        if (collidersBelow > 0) QueueForPhysics(engine);
+    }
+
+    /// <summary>Tells the physics that colliders on or below this object may have to be re-filed.</summary>
+    internal void QueueForPhysics(Engine engine)
+    {
+        if (placementQueued) return;
+        placementQueued = true;
+        engine.MovedWithColliders.Add(this);
+    }
+
+    /// <summary>Adds <paramref name="delta"/> live colliders below this transform and every one above it.</summary>
+    internal void CountColliders(int delta)
+    {
+        if (delta == 0) return;
+        for (var t = this; t is not null; t = t.Parent) t.collidersBelow += delta;
     }
 
     /// <summary>Neither this transform nor any above it has moved or changed parent after <paramref name="stamp"/>.</summary>
@@ -200,6 +230,22 @@ public class Transform
             KnowWorldFrame();
             return worldRotation;
         }
+    }
+
+    /// <summary>
+    /// <see cref="Position"/>, <see cref="LossyScale"/> and <see cref="RawWorldRotation"/> at once: drawing reads all
+    /// three for every renderer each frame, and when nothing above moved one look up the parents answers them.
+    /// </summary>
+    internal void ReadWorld(out Vector3 position, out Vector3 scale, out float degrees)
+    {
+        if (Parent is not null && SceneObject.engine is not null && UnmovedSince(Math.Min(worldPositionAt, worldFrameAt)))
+        {
+            (position, scale, degrees) = (worldPosition, worldScale, worldRotation);
+            return;
+        }
+        position = Position;
+        scale = LossyScale;
+        degrees = RawWorldRotation;
     }
 
     void KnowWorldFrame()

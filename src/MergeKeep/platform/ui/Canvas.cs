@@ -56,9 +56,10 @@ public sealed class Canvas : Renderer
 
     protected internal override void OnDisable() => Ui.Canvases.Remove(this);
 
-    internal override void Emit(DrawList list, in CameraView view)
+    internal override bool Draw(DrawList list, in CameraView view, in RectF viewRect)
     {
         if (IsSortRoot) Ui.Draw.Canvas(this, list);
+        return true;
     }
 
     /// <summary>Screen space: never culled by the camera.</summary>
