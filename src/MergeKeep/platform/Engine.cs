@@ -274,8 +274,8 @@ public sealed class Engine : IDisposable
     {
         if (component.hasUpdate) updates.Add(component);
         if (component.hasLateUpdate) lateUpdates.Add(component);
-        if (component is IAnimated) Animated.Add(component);
-        if (component is Renderer)
+        if (component.animates) Animated.Add(component);
+        if (component.renders)
         {
             Rendered.Add(component);
             if (component.SceneObject.leaveViewListeners > 0) Culled.Add(component);
@@ -302,7 +302,7 @@ public sealed class Engine : IDisposable
         Animated.Remove(component);
         Rendered.Remove(component);
         Culled.Remove(component);
-        if (component is Renderer renderer) renderer.wasInView = false;
+        if (component.renders) ((Renderer)component).wasInView = false;
     }
 
     // ── phases ───────────────────────────────────────────────────────────
@@ -353,6 +353,9 @@ public sealed class Engine : IDisposable
     {
         int count = Animated.Count;
         for (int i = 0; i < count; i++)
-            if (Animated[i] is IAnimated animated && !Animated[i]!.SceneObject.destroying) animated.Animate(Delta, UnscaledDelta);
+        {
+            var component = Animated[i];
+            if (component is not null && !component.SceneObject.destroying) component.Animate(Delta, UnscaledDelta);
+        }
     }
 }

@@ -6,7 +6,7 @@ namespace MergeKeep.Platform;
 /// <see cref="Unscaled"/>; every activation restarts it from the default state with cleared parameters.
 /// An unused trigger stays set until a transition consumes it or it is reset.
 /// </summary>
-public sealed class Animator : Component, IAnimated
+public sealed class Animator : Component
 {
     /// <summary>Slack for float frame times that add up to just under an event's time.</summary>
     const float Slack = 1e-4f;
@@ -18,6 +18,11 @@ public sealed class Animator : Component, IAnimated
     AnimationClip? clip;
     /// <summary>The transform each track of the current clip drives, found when the clip was entered.</summary>
     Transform?[] trackTargets = [];
+    /// <summary>What each fading track of the current clip fades on its target, found on first use.</summary>
+    IFadeable?[] trackFadeables = [];
+    /// <summary>The part a procedural pose last asked for, and the component of it it last asked for.</summary>
+    Transform? part;
+    Component? partComponent;
     float time;
     bool clipDone;
     /// <summary>The tracks that do not move, and a finished clip's whole pose, have been posed since the clip was entered.</summary>
@@ -58,9 +63,28 @@ public sealed class Animator : Component, IAnimated
         Enter(next);
     }
 
+    /// <summary>
+    /// The direct child named <paramref name="name"/>, as <see cref="Transform.Find"/> answers, remembered while it stays
+    /// that child: a procedural pose asks for the same part every frame.
+    /// </summary>
+    public Transform? Part(string name)
+    {
+        if (part is { } known && known.Parent == Transform && known.SceneObject.Name == name) return known;
+        return part = Transform.Find(name);
+    }
+
+    /// <summary>The first <typeparamref name="T"/> on <paramref name="of"/>'s object, remembered as <see cref="Part"/> is.</summary>
+    public T? PartComponent<T>(Transform of) where T : Component
+    {
+        if (partComponent is T known && !known.destroying && known.SceneObject == of.SceneObject) return known;
+        var found = of.SceneObject.Get<T>();
+        partComponent = found;
+        return found;
+    }
+
     protected internal override void OnEnable() => Restart();
 
-    void IAnimated.Animate(float scaledDelta, float unscaledDelta)
+    internal override void Animate(float scaledDelta, float unscaledDelta)
     {
         if (controller is null) return;
         TakeTransition();
@@ -82,8 +106,16 @@ public sealed class Animator : Component, IAnimated
     {
         clip = next;
         var tracks = next.Tracks;
-        if (trackTargets.Length < tracks.Count) trackTargets = new Transform?[tracks.Count];
-        for (int i = 0; i < tracks.Count; i++) trackTargets[i] = tracks[i].TargetOn(SceneObject);
+        if (trackTargets.Length < tracks.Count)
+        {
+            trackTargets = new Transform?[tracks.Count];
+            trackFadeables = new IFadeable?[tracks.Count];
+        }
+        for (int i = 0; i < tracks.Count; i++)
+        {
+            trackTargets[i] = tracks[i].TargetOn(SceneObject);
+            trackFadeables[i] = null;
+        }
         time = 0;
         clipDone = false;
         stillPosed = restPosed = false;
@@ -93,7 +125,7 @@ public sealed class Animator : Component, IAnimated
     void TakeTransition()
     {
         var transitions = controller!.TriggerTransitions;
-        for (int i = 0; i < transitions.Count; i++)
+        for (int i = 0; i < transitions.Count && triggers.Count > 0; i++)
         {
             var (trigger, state) = transitions[i];
             if (!triggers.Remove(trigger)) continue;
@@ -168,8 +200,12 @@ public sealed class Animator : Component, IAnimated
                 var track = tracks[i];
                 if (track.Still && stillPosed) continue;
                 var target = trackTargets[i];
-                if (target is null || !track.Drives(SceneObject, target)) trackTargets[i] = target = track.TargetOn(SceneObject);
-                if (target is not null) track.Apply(target, time);
+                if (target is null || !track.Drives(SceneObject, target))
+                {
+                    trackTargets[i] = target = track.TargetOn(SceneObject);
+                    trackFadeables[i] = null;
+                }
+                if (target is not null) track.Apply(target, time, ref trackFadeables[i]);
             }
             stillPosed = true;
             restPosed = clipDone;

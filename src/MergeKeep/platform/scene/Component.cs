@@ -11,12 +11,17 @@ namespace MergeKeep.Platform;
 /// </summary>
 public abstract partial class Component
 {
-    static readonly ConcurrentDictionary<Type, (bool Update, bool Late, bool Invisible, bool Trigger)> perFrameHooks = new();
+    static readonly ConcurrentDictionary<Type, (bool Update, bool Late, bool Invisible, bool Trigger, bool Animates, bool Renders)> perFrameHooks = new();
 
     bool enabled = true, builtEnabled = true;
     internal bool awoken, live, started, startQueued, destroying;
-    internal readonly int[] listSlots = [-1, -1, -1, -1, -1];
+    /// <summary>Inside the component, not an array of its own: the lists read and write it for every entry they move.</summary>
+    internal ListSlots listSlots = ListSlots.None;
     internal bool hasUpdate, hasLateUpdate;
+    /// <summary>Overrides <see cref="Animate"/>: it joins the animation pass while live.</summary>
+    internal bool animates;
+    /// <summary>A <see cref="Renderer"/>, known once per type rather than by a cast every time it goes live or dead.</summary>
+    internal bool renders;
     /// <summary>Overrides <see cref="OnBecameInvisible"/>: its object must be culled even when nothing is drawn.</summary>
     internal bool hasOnBecameInvisible;
     /// <summary>Overrides <see cref="OnTriggerEnter"/>: contacts are delivered to it.</summary>
@@ -103,9 +108,10 @@ public abstract partial class Component
     internal void Attach(SceneObject owner)
     {
         SceneObject = owner;
-        (hasUpdate, hasLateUpdate, hasOnBecameInvisible, hasOnTriggerEnter) = perFrameHooks.GetOrAdd(GetType(),
+        (hasUpdate, hasLateUpdate, hasOnBecameInvisible, hasOnTriggerEnter, animates, renders) = perFrameHooks.GetOrAdd(GetType(),
             static t => (Overrides(t, nameof(Update)), Overrides(t, nameof(LateUpdate)), Overrides(t, nameof(OnBecameInvisible)),
-                Overrides(t, nameof(OnTriggerEnter), typeof(Collider2D))));
+                Overrides(t, nameof(OnTriggerEnter), typeof(Collider2D)), Overrides(t, nameof(Animate), typeof(float), typeof(float)),
+                typeof(Renderer).IsAssignableFrom(t)));
     }
 
     internal void Enliven()

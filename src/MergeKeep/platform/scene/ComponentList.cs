@@ -3,6 +3,24 @@ namespace MergeKeep.Platform;
 /// <summary>The engine's per-frame component lists; each component remembers its position in each.</summary>
 internal enum ComponentListKind { Update, LateUpdate, Animated, Rendered, Culled }
 
+/// <summary>A component's position in each <see cref="ComponentListKind"/> list (-1: not in it), held inside the component itself.</summary>
+[System.Runtime.CompilerServices.InlineArray(Count)]
+internal struct ListSlots
+{
+    public const int Count = 5;
+    int first;
+
+    public static ListSlots None
+    {
+        get
+        {
+            var slots = new ListSlots();
+            ((Span<int>)slots).Fill(-1);
+            return slots;
+        }
+    }
+}
+
 /// <summary>
 /// Components in the order they went live, for one per-frame pass. Removal leaves a hole (so a pass in
 /// progress keeps its positions); holes are squeezed out between frames, from the first hole on, once they make up a
@@ -11,25 +29,31 @@ internal enum ComponentListKind { Update, LateUpdate, Animated, Rendered, Culled
 /// </summary>
 internal sealed class ComponentList(ComponentListKind kind)
 {
-    Component?[] items = new Component?[64];
+    /// <summary>A slot; a struct, so storing a component needs no array-covariance check.</summary>
+    struct Entry
+    {
+        public Component? Component;
+    }
+
+    Entry[] items = new Entry[64];
     int count, holes, firstHole = int.MaxValue;
 
     public int Count => count;
-    public Component? this[int index] => items[index];
+    public Component? this[int index] => items[index].Component;
 
     public void Add(Component component)
     {
         if (Slot(component) >= 0) return;
         if (count == items.Length) Array.Resize(ref items, count * 2);
         Slot(component) = count;
-        items[count++] = component;
+        items[count++].Component = component;
     }
 
     public void Remove(Component component)
     {
         ref int slot = ref Slot(component);
         if (slot < 0) return;
-        items[slot] = null;
+        items[slot].Component = null;
         firstHole = Math.Min(firstHole, slot);
         slot = -1;
         holes++;
@@ -41,10 +65,10 @@ internal sealed class ComponentList(ComponentListKind kind)
         int write = firstHole;
         for (int read = firstHole; read < count; read++)
         {
-            var component = items[read];
+            var component = items[read].Component;
             if (component is null) continue;
             Slot(component) = write;
-            items[write++] = component;
+            items[write++].Component = component;
         }
         Array.Clear(items, write, count - write);
         count = write;
