@@ -41,6 +41,7 @@ public sealed class Engine : IDisposable
         EffectsRandom = new Random(unchecked(options.Seed * 31 + 7));
         Routines = new RoutineScheduler(this);
         Tweens = new TweenRunner(this);
+        Countdowns = new Countdowns(this);
         Destruction = new DestructionQueue(this);
         renderer = new FrameRenderer(this);
         Fonts = options.Fonts ?? new ApproximateFontMetrics();
@@ -74,6 +75,7 @@ public sealed class Engine : IDisposable
     internal Random EffectsRandom { get; }
     internal RoutineScheduler Routines { get; }
     internal TweenRunner Tweens { get; }
+    internal Countdowns Countdowns { get; }
     internal SceneRegistry Scene { get; } = new();
     internal DestructionQueue Destruction { get; }
     internal readonly List<Camera> Cameras = new();
@@ -130,6 +132,7 @@ public sealed class Engine : IDisposable
 
         // 10.–11. late phase
         FlushStarts();
+        Countdowns.Run(Delta);
         RunUpdates(lateUpdates, Hook.LateUpdate);
         Tweens.Advance(late: true);
 

@@ -1,7 +1,7 @@
 namespace MergeKeep.Platform;
 
 /// <summary>What a clip track drives.</summary>
-public enum AnimatedProperty { LocalX, LocalY, ScaleX, ScaleY, RotationZ, Alpha }
+public enum AnimatedProperty { LocalX, LocalY, ScaleX, ScaleY, RotationZ, Alpha, ScaleXY }
 
 internal sealed record AnimationTrack(AnimatedProperty Property, Curve Curve, string? Child)
 {
@@ -36,6 +36,9 @@ internal sealed record AnimationTrack(AnimatedProperty Property, Curve Curve, st
                 break;
             case AnimatedProperty.ScaleY:
                 if (target.LocalScale.Y != value) target.LocalScale = target.LocalScale with { Y = value };
+                break;
+            case AnimatedProperty.ScaleXY:
+                if (target.LocalScale.X != value || target.LocalScale.Y != value) target.LocalScale = target.LocalScale with { X = value, Y = value };
                 break;
             case AnimatedProperty.RotationZ: target.LocalRotationZ = value; break;
             case AnimatedProperty.Alpha:

@@ -18,6 +18,8 @@ public sealed class Animator : Component
     AnimationClip? clip;
     /// <summary>The transform each track of the current clip drives, found when the clip was entered.</summary>
     Transform?[] trackTargets = [];
+    /// <summary>The clip whose tracks <see cref="trackTargets"/> holds targets for.</summary>
+    AnimationClip? targetsOf;
     /// <summary>What each fading track of the current clip fades on its target, found on first use.</summary>
     IFadeable?[] trackFadeables = [];
     /// <summary>The part a procedural pose last asked for, and the component of it it last asked for.</summary>
@@ -43,10 +45,20 @@ public sealed class Animator : Component
     /// <summary>Seconds into the current state (for a loop, into the current turn).</summary>
     public float StateTime => time;
 
-    public void SetTrigger(string name) { if (!triggers.Contains(name)) triggers.Add(name); }
+    public void SetTrigger(string name)
+    {
+        if (!triggers.Contains(name)) triggers.Add(name);
+        Wake();
+    }
+
     public void ResetTrigger(string name) => triggers.Remove(name);
     public bool IsTriggerSet(string name) => triggers.Contains(name);
-    public void SetBool(string name, bool value) => bools[name] = value;
+    public void SetBool(string name, bool value)
+    {
+        bools[name] = value;
+        Wake();
+    }
+
     public bool GetBool(string name) => bools.GetValueOrDefault(name);
 
     /// <summary>Registers <paramref name="handler"/> for the clip event <paramref name="clipEvent"/>. Register once, in Awake.</summary>
@@ -92,6 +104,26 @@ public sealed class Animator : Component
         float delta = (Unscaled ? unscaledDelta : scaledDelta) * Speed;
         if (delta > 0) Advance(delta);
         Pose();
+        // Standing on a finished clip's last pose, with nothing that could take it elsewhere, it has nothing to do until
+        // a trigger, a bool or a new state wakes it.
+        if (clipDone && restPosed && clip.Pose is null && triggers.Count == 0 && !BoolTransitionHolds()) Engine!.Animated.Remove(this);
+    }
+
+    /// <summary>Back on the animation pass, when live.</summary>
+    void Wake()
+    {
+        if (IsActiveAndEnabled) Engine!.Animated.Add(this);
+    }
+
+    bool BoolTransitionHolds()
+    {
+        var boolTransitions = controller!.BoolTransitions;
+        for (int i = 0; i < boolTransitions.Count; i++)
+        {
+            var (name, value, state) = boolTransitions[i];
+            if (bools.GetValueOrDefault(name) == value && clip?.Name != state) return true;
+        }
+        return false;
     }
 
     void Restart()
@@ -105,21 +137,25 @@ public sealed class Animator : Component
     void Enter(AnimationClip next)
     {
         clip = next;
-        var tracks = next.Tracks;
-        if (trackTargets.Length < tracks.Count)
+        // Targets are found by the first pose, which checks every track's target; entering the clip whose targets are
+        // held (a pooled effect played again) keeps them.
+        if (targetsOf != next)
         {
-            trackTargets = new Transform?[tracks.Count];
-            trackFadeables = new IFadeable?[tracks.Count];
-        }
-        for (int i = 0; i < tracks.Count; i++)
-        {
-            trackTargets[i] = tracks[i].TargetOn(SceneObject);
-            trackFadeables[i] = null;
+            targetsOf = next;
+            int tracks = next.Tracks.Count;
+            if (trackTargets.Length < tracks)
+            {
+                trackTargets = new Transform?[tracks];
+                trackFadeables = new IFadeable?[tracks];
+            }
+            Array.Clear(trackTargets, 0, tracks);
+            Array.Clear(trackFadeables, 0, tracks);
         }
         time = 0;
         clipDone = false;
         stillPosed = restPosed = false;
         entries++;
+        Wake();
     }
 
     void TakeTransition()

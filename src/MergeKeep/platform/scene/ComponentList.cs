@@ -24,7 +24,7 @@ internal struct ListSlots
 /// <summary>
 /// Components in the order they went live, for one per-frame pass. Removal leaves a hole (so a pass in
 /// progress keeps its positions); holes are squeezed out between frames, from the first hole on, once they make up a
-/// quarter of what lies from there: what comes and goes each frame (projectiles, effects) would otherwise have the
+/// half of what lies from there: what comes and goes each frame (projectiles, effects) would otherwise have the
 /// whole tail moved every frame, and a pass skips the few holes for less than that costs.
 /// </summary>
 internal sealed class ComponentList(ComponentListKind kind)
@@ -61,7 +61,7 @@ internal sealed class ComponentList(ComponentListKind kind)
 
     public void Compact()
     {
-        if (holes == 0 || holes * 4 < count - firstHole) return;
+        if (holes == 0 || holes * 2 < count - firstHole) return;
         int write = firstHole;
         for (int read = firstHole; read < count; read++)
         {
