@@ -298,6 +298,8 @@ public sealed class Engine : IDisposable
             if (components[i] is Renderer renderer && renderer.listSlots[(int)ComponentListKind.Rendered] >= 0) Culled.Add(renderer);
     }
 
+    internal void RestLate(Component component, bool resting) => lateUpdates.SetResting(component, resting);
+
     internal void ComponentWentDead(Component component)
     {
         updates.Remove(component);
@@ -346,7 +348,7 @@ public sealed class Engine : IDisposable
         int count = list.Count;
         for (int i = 0; i < count; i++)
         {
-            var component = list[i];
+            var component = list.Awake(i);
             if (component is null || component.destroying || component.SceneObject.destroying) continue;
             Call(component, hook);
         }

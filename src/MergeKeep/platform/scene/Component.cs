@@ -57,6 +57,15 @@ public abstract partial class Component
     /// <summary>The first component of type <typeparamref name="T"/> on this component's object, or null.</summary>
     public T? Get<T>() where T : class => SceneObject.Get<T>();
 
+    /// <summary>
+    /// The late pass skips this component, which keeps its place in the pass's order, until <see cref="WakeLateUpdate"/>
+    /// or until it goes live again: for one that has nothing to do each frame until something happens to it, which
+    /// then wakes it. Waking it during the pass runs it in this frame still if its place is yet to come.
+    /// </summary>
+    protected void RestLateUpdate() => Engine?.RestLate(this, true);
+
+    protected void WakeLateUpdate() => Engine?.RestLate(this, false);
+
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }
     protected internal virtual void Start() { }

@@ -33,6 +33,8 @@ internal sealed class ComponentList(ComponentListKind kind)
     struct Entry
     {
         public Component? Component;
+        /// <summary>Skipped by the pass while set, without looking at the component (see <see cref="Component.RestLateUpdate"/>).</summary>
+        public bool Resting;
     }
 
     Entry[] items = new Entry[64];
@@ -41,19 +43,29 @@ internal sealed class ComponentList(ComponentListKind kind)
     public int Count => count;
     public Component? this[int index] => items[index].Component;
 
+    /// <summary>The component at <paramref name="index"/> unless it rests (or the slot is a hole).</summary>
+    public Component? Awake(int index) => items[index].Resting ? null : items[index].Component;
+
+    /// <summary>Marks a component in the list as resting or awake; it keeps its place either way. Nothing if it is not in the list.</summary>
+    public void SetResting(Component component, bool resting)
+    {
+        int slot = Slot(component);
+        if (slot >= 0) items[slot].Resting = resting;
+    }
+
     public void Add(Component component)
     {
         if (Slot(component) >= 0) return;
         if (count == items.Length) Array.Resize(ref items, count * 2);
         Slot(component) = count;
-        items[count++].Component = component;
+        items[count++] = new Entry { Component = component };
     }
 
     public void Remove(Component component)
     {
         ref int slot = ref Slot(component);
         if (slot < 0) return;
-        items[slot].Component = null;
+        items[slot] = default;
         firstHole = Math.Min(firstHole, slot);
         slot = -1;
         holes++;
@@ -65,10 +77,10 @@ internal sealed class ComponentList(ComponentListKind kind)
         int write = firstHole;
         for (int read = firstHole; read < count; read++)
         {
-            var component = items[read].Component;
-            if (component is null) continue;
-            Slot(component) = write;
-            items[write++].Component = component;
+            var entry = items[read];
+            if (entry.Component is null) continue;
+            Slot(entry.Component) = write;
+            items[write++] = entry;
         }
         Array.Clear(items, write, count - write);
         count = write;

@@ -5,6 +5,7 @@ namespace MergeKeep.Platform;
 /// update would: its time left falls by the frame's delta and, from the frame it reaches zero on, it hears
 /// <see cref="Component.CountdownEnded"/> every frame until it stops its countdown. A component that only waits to
 /// do one thing costs an entry of one array a frame, not a call of its own (a crowd's effects are hundreds of them).
+/// One being destroyed hears nothing (the destruction stops its countdown).
 /// A countdown started in the late phase is first counted in the next frame, as a late update added then would be.
 /// </summary>
 internal sealed class Countdowns(Engine engine)
@@ -50,9 +51,10 @@ internal sealed class Countdowns(Engine engine)
         for (int i = 0; i < end; i++)
         {
             ref var entry = ref entries[i];
-            if (entry.Owner is not { } owner || owner.destroying || owner.SceneObject.destroying) continue;
+            if (entry.Owner is not { } owner) continue;
             entry.Left -= delta;
-            if (entry.Left > 0) continue;
+            // Only now is the owner itself looked at: one that is being destroyed never hears its end.
+            if (entry.Left > 0 || owner.destroying || owner.SceneObject.destroying) continue;
             try { owner.CountdownEnded(); }
             catch (Exception e) when (!engine.Strict) { Engine.ReportError($"Countdown of {owner}", e); }
         }
