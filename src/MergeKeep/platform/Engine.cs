@@ -275,9 +275,12 @@ public sealed class Engine : IDisposable
     // ── objects and components ───────────────────────────────────────────
     internal void ComponentWentLive(Component component)
     {
-        if (component.hasUpdate) updates.Add(component);
-        if (component.hasLateUpdate) lateUpdates.Add(component);
-        if (component.animates) Animated.Add(component);
+        if (!component.SceneObject.destroying)
+        {
+            if (component.hasUpdate) updates.Add(component);
+            if (component.hasLateUpdate) lateUpdates.Add(component);
+            if (component.animates) Animated.Add(component);
+        }
         if (component.renders)
         {
             Rendered.Add(component);
@@ -296,6 +299,14 @@ public sealed class Engine : IDisposable
         var components = obj.components;
         for (int i = 0; i < components.Count; i++)
             if (components[i] is Renderer renderer && renderer.listSlots[(int)ComponentListKind.Rendered] >= 0) Culled.Add(renderer);
+    }
+
+    /// <summary>Its object is being destroyed: no update, late update or animation until then (drawing goes on).</summary>
+    internal void LeavePasses(Component component)
+    {
+        updates.Remove(component);
+        lateUpdates.Remove(component);
+        Animated.Remove(component);
     }
 
     internal void RestLate(Component component, bool resting) => lateUpdates.SetResting(component, resting);
@@ -349,7 +360,7 @@ public sealed class Engine : IDisposable
         for (int i = 0; i < count; i++)
         {
             var component = list.Awake(i);
-            if (component is null || component.destroying || component.SceneObject.destroying) continue;
+            if (component is null || component.destroying) continue;
             Call(component, hook);
         }
     }
@@ -360,7 +371,7 @@ public sealed class Engine : IDisposable
         for (int i = 0; i < count; i++)
         {
             var component = Animated[i];
-            if (component is not null && !component.SceneObject.destroying) component.Animate(Delta, UnscaledDelta);
+            component?.Animate(Delta, UnscaledDelta);
         }
     }
 }

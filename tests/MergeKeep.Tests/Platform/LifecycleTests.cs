@@ -180,6 +180,29 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void A_component_of_a_destroyed_object_switched_off_and_on_gets_no_late_update_before_it_goes()
+    {
+        var unit = Inactive("unit");
+        var recorder = Record(unit, "unit");
+        var killer = Inactive("killer");
+        Record(killer, "killer").OnHook = (_, hook) =>
+        {
+            if (hook != "Update") return;
+            World.Destroy(unit);
+            recorder.Enabled = false;
+            recorder.Enabled = true;
+        };
+        killer.SetActive(true);
+        unit.SetActive(true);
+        journal.Clear();
+
+        engine.Step(Frame);
+
+        Assert.Equal(["killer.Start", "unit.Start", "killer.Update", "unit.OnDisable", "unit.OnEnable", "killer.LateUpdate",
+                      "unit.OnDisable", "unit.OnDestroy"], journal);
+    }
+
+    [Fact]
     public void Destroy_after_a_delay_counts_game_time_and_waits_out_a_pause()
     {
         var enemy = new SceneObject("enemy");
