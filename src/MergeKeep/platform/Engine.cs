@@ -311,6 +311,8 @@ public sealed class Engine : IDisposable
 
     internal void RestLate(Component component, bool resting) => lateUpdates.SetResting(component, resting);
 
+    internal void RestUpdate(Component component) => updates.SetResting(component, true);
+
     internal void ComponentWentDead(Component component)
     {
         updates.Remove(component);

@@ -66,6 +66,9 @@ public abstract partial class Component
 
     protected void WakeLateUpdate() => Engine?.RestLate(this, false);
 
+    /// <summary>The same for the update pass, until the component goes live again.</summary>
+    protected void RestUpdate() => Engine?.RestUpdate(this);
+
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }
     protected internal virtual void Start() { }
