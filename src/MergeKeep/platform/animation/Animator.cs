@@ -16,7 +16,7 @@ public sealed class Animator : Component
     readonly List<(string Event, Action Handler)> handlers = new();
     AnimatorController? controller;
     AnimationClip? clip;
-    /// <summary>The transform each track of the current clip drives, found when the clip was entered.</summary>
+    /// <summary>The transform each track of the current clip drives, found by its first pose.</summary>
     Transform?[] trackTargets = [];
     /// <summary>The clip whose tracks <see cref="trackTargets"/> holds targets for.</summary>
     AnimationClip? targetsOf;

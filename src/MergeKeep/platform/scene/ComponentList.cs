@@ -23,7 +23,7 @@ internal struct ListSlots
 
 /// <summary>
 /// Components in the order they went live, for one per-frame pass. Removal leaves a hole (so a pass in
-/// progress keeps its positions); holes are squeezed out between frames, from the first hole on, once they make up a
+/// progress keeps its positions); holes are squeezed out between frames, from the first hole on, once they make up
 /// half of what lies from there: what comes and goes each frame (projectiles, effects) would otherwise have the
 /// whole tail moved every frame, and a pass skips the few holes for less than that costs.
 /// </summary>
