@@ -192,7 +192,8 @@ public sealed class DrawListRenderer
     /// <summary>Text anchored at its pivot; an outline is the text drawn eight times around in the second colour.</summary>
     void DrawText(in DrawCommand command, float scale)
     {
-        if (command.Text is not { Length: > 0 } text || command.FontSize <= 0) return;
+        var text = command.Chars.Span;
+        if (text.IsEmpty || command.FontSize <= 0) return;
         var origin = command.Pivot * command.Size;
         if (command.Outline)
         {

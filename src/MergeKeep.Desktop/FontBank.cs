@@ -94,7 +94,7 @@ public sealed unsafe class FontBank : IFontMetrics, IDisposable
     }
 
     /// <summary>Draws <paramref name="text"/> with its top-left corner at <paramref name="topLeft"/> (logical pixels).</summary>
-    public void Draw(string text, Vector2 topLeft, float fontSize, RayColor color, float scale)
+    public void Draw(ReadOnlySpan<char> text, Vector2 topLeft, float fontSize, RayColor color, float scale)
         => Draw(text, topLeft, Vector2.Zero, 0, fontSize, color, scale);
 
     /// <summary>
@@ -102,13 +102,13 @@ public sealed unsafe class FontBank : IFontMetrics, IDisposable
     /// its top-left corner <paramref name="origin"/> away from that point before turning: glyph by glyph at the
     /// file's advances, lines <see cref="TrueTypeMetrics.LineStep"/> apart.
     /// </summary>
-    public void Draw(string text, Vector2 position, Vector2 origin, float rotation, float fontSize, RayColor color, float scale)
+    public void Draw(ReadOnlySpan<char> text, Vector2 position, Vector2 origin, float rotation, float fontSize, RayColor color, float scale)
     {
         var font = For(fontSize, scale);
         if (metrics is null)
         {
             UseLineSpacing(fontSize);
-            Raylib.DrawTextPro(font, text, position, origin, rotation, fontSize, 0, color);
+            Raylib.DrawTextPro(font, text.ToString(), position, origin, rotation, fontSize, 0, color);
             return;
         }
         Rlgl.PushMatrix();

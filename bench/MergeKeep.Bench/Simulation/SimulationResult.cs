@@ -51,7 +51,7 @@ public sealed class SimulationResult(SimulationStage stage, bool drawList, float
         output.WriteLine($"  {stage.Description}");
         output.WriteLine($"  board at the start: {Board.Monsters} monsters, {Board.Elites} elites");
         output.WriteLine($"  warm-up: {warmUp.Seconds:0.0} s of wall time, {warmUp.Frames} frames, " +
-            (warmUp.Settled && !warmUp.Allocating ? $"until no method had been compiled and no frame had allocated for {WarmUp.QuietSeconds:0.#} s"
+            (warmUp.Settled && !warmUp.Allocating ? $"until no method had been compiled for {WarmUp.QuietSeconds:0.#} s and no frame of play had allocated for {WarmUp.QuietAllocationFrames} frames and {WarmUp.QuietAllocationSeconds:0.#} s"
                 : "cut off while " + (warmUp.Settled ? "frames were still allocating" : "methods were still being compiled")));
         output.WriteLine($"  {runs.Count} runs of {frames} frames of {step * 1000:0.###} ms ({frames * step:0} s simulated each)");
         output.WriteLine($"  frame, mean of a run: {MinMicros:0.0} µs best, {MedianMicros:0.0} µs median (runs: {string.Join(" ", runs.Select(r => r.MeanMicros.ToString("0.0")))})");

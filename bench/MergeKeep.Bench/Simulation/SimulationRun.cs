@@ -20,7 +20,7 @@ public sealed class SimulationRun(SimulationStage stage, bool drawList, int fram
         {
             using var sim = SimulationScene.Start(stage, drawList, analytics);
             var board = (sim.Board.currentAlliances.Count, sim.Board.currentElites.Count);
-            var warmUp = WarmUp.Run(sim.Host, warmUpSeconds);
+            var warmUp = WarmUp.Run(sim, warmUpSeconds);
             var result = new SimulationResult(stage, drawList, SimulationScene.Step, warmUp) { Board = board, Analytics = analytics };
             int wins = sim.Player.Wins, losses = sim.Player.Losses, boosters = sim.Player.BoostersUsed;
             int linesBefore = sim.AnalyticsLines();

@@ -74,7 +74,7 @@ public sealed class UIBarrier : UICore
 
     public void FillData(int currHp, int currMaxHp)
     {
-        txtHp.Text = currHp.ToString(CultureInfo.InvariantCulture) + "/" + currMaxHp.ToString(CultureInfo.InvariantCulture);
+        txtHp.Format($"{currHp}/{currMaxHp}");
         BarrierSegments.Show(barrierHealthBar, currHp, currMaxHp, perStep: 1);
     }
 

@@ -18,6 +18,12 @@ public sealed partial class AllianceManager
     public Template? cherryBomb;
 
     Wait? volleyPause;
+    /// <summary>Fires the volleys: one routine kept for the board, waiting at each frame's end between volleys.</summary>
+    Routine? volleys;
+    /// <summary>The volley under way: its damage, the next target point (past the last: none under way) and launch point.</summary>
+    int volleyDamage, volleyTarget = int.MaxValue, volleyPoint;
+    /// <summary>Every launch point has fired: the volley pauses before the next bomb.</summary>
+    bool volleyPauseDue;
 
     void AwakeBoosters()
     {
@@ -53,25 +59,46 @@ public sealed partial class AllianceManager
             if (elite.UnitData is not { } row) continue;
             damage += (int)UserDatabaseManager.CalculateDmgByLevel(row.damage, UserDatabaseManager.GetUserEliteUnitLevel(elite.ID), (int)row.rank);
         }
-        StartRoutine(ShootCherries(damage));
+        if (volleys is not { Running: true })
+        {
+            volleyPauseDue = false;
+            volleys = StartRoutine(Volleys());
+            if (!volleys.Running) return;
+        }
+        (volleyDamage, volleyTarget, volleyPoint) = (damage, 0, 0);
+        volleyPauseDue = targetPoints.Length > 0 && FireCherry();
     }
 
-    /// <summary>One bomb per target point up to <c>cherryTarget</c>, a frame apart, with a short pause each time every launch point has fired.</summary>
-    IEnumerator<Wait?> ShootCherries(int damage)
+    /// <summary>
+    /// After the bomb the use fired at once: one bomb per target point at the end of each frame, with a short pause
+    /// each time every launch point has fired; between volleys it waits. One routine for every volley, so a use
+    /// makes none.
+    /// </summary>
+    IEnumerator<Wait?> Volleys()
     {
-        int point = 0;
-        for (int i = 0; i < targetPoints.Length; i++)
+        while (true)
         {
-            if (i < Config.cherryTarget && userSkillSpawnPoints.Length > 0)
-                ShootCherryBomb(userSkillSpawnPoints[point], damage, 0, 1, targetPoints[i]);
-            point++;
-            if (point >= userSkillSpawnPoints.Length)
+            if (volleyPauseDue)
             {
-                point = 0;
+                volleyPauseDue = false;
                 yield return volleyPause;
             }
             yield return Wait.EndOfFrame;
+            // A use's first bomb that ended a round of the launch points pauses before the next.
+            if (volleyPauseDue) continue;
+            if (volleyTarget < targetPoints.Length) volleyPauseDue = FireCherry();
         }
+    }
+
+    /// <summary>The bomb at the next target point (only the first <c>cherryTarget</c> points get one); answers whether every launch point has now fired.</summary>
+    bool FireCherry()
+    {
+        if (volleyTarget < Config.cherryTarget && userSkillSpawnPoints.Length > 0)
+            ShootCherryBomb(userSkillSpawnPoints[volleyPoint], volleyDamage, 0, 1, targetPoints[volleyTarget]);
+        volleyTarget++;
+        if (++volleyPoint < userSkillSpawnPoints.Length) return false;
+        volleyPoint = 0;
+        return true;
     }
 
     public void ShootCherryBomb(SpawnBulletPoint point, float damage, float critRate, float critDmg, Transform target)

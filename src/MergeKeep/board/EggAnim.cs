@@ -24,11 +24,22 @@ public sealed class EggAnim : GameComponent
     /// <summary>Where it was on its first frame: the flying egg returns there.</summary>
     public Vector3 originPosition;
 
+    // A pooled egg flies again and again: its handlers and tweens are made once.
+    readonly Action floating, recycle;
+    Tween? flight, bob;
+
+    public EggAnim() => (floating, recycle) = (Floating, Recycle);
+
+    protected internal override void Awake()
+    {
+        Subscribe(EventID.OnGameStateLose, OnMatchEndHandler);
+        Subscribe(EventID.OnGameStateWin, OnMatchEndHandler);
+        Subscribe(EventID.OnStageSelecting, OnMatchEndHandler);
+    }
+
     protected internal override void OnEnable()
     {
-        Listen(EventID.OnGameStateLose, OnMatchEndHandler);
-        Listen(EventID.OnGameStateWin, OnMatchEndHandler);
-        Listen(EventID.OnStageSelecting, OnMatchEndHandler);
+        base.OnEnable();
         if (collider2D is not null) collider2D.Enabled = true;
     }
 
@@ -72,14 +83,16 @@ public sealed class EggAnim : GameComponent
     public void Fly(Vector3 endPosition, bool isStart)
     {
         PlayFlyAnim();
-        Tweens.Move(Transform, endPosition, FlightSeconds).Easing(Ease.Linear).OnComplete(isStart ? Floating : Recycle);
+        flight = flight is null ? Tweens.Move(Transform, endPosition, FlightSeconds).Easing(Ease.Linear) : flight.ReplayTo(endPosition, FlightSeconds);
+        flight.OnComplete(isStart ? floating : recycle);
     }
 
     public void Floating()
     {
         idleTime = GameDataManager.Instance.GameConfig.floatingTime;
         currentState = EggState.Floating;
-        Tweens.Move(Transform, Transform.Position + new Vector3(0, BobHeight, 0), BobSeconds).Yoyo();
+        var top = Transform.Position + new Vector3(0, BobHeight, 0);
+        bob = bob is null ? Tweens.Move(Transform, top, BobSeconds).Yoyo() : bob.ReplayTo(top, BobSeconds);
     }
 
     public void Recycle()

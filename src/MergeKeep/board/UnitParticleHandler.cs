@@ -4,7 +4,8 @@ namespace MergeKeep;
 
 /// <summary>
 /// The anchors where a unit shows its stun, slow and speed-up effects. Each effect comes from the pool under its
-/// anchor, plays, and goes back after its time; a stun or slow already showing ignores the next one. Effects still showing
+/// anchor, plays, and goes back after its time; a stun or slow already showing ignores the next one, and a boost whose
+/// effect already shows makes it last to the later end instead of showing a second one. Effects still showing
 /// when the unit goes away return to the pool instead of dying with it.
 /// </summary>
 public sealed class UnitParticleHandler : Component
@@ -14,6 +15,7 @@ public sealed class UnitParticleHandler : Component
     struct Showing
     {
         public SceneObject Effect;
+        public Template Template;
         public Slot Slot;
         public float Remaining;
     }
@@ -40,7 +42,18 @@ public sealed class UnitParticleHandler : Component
         Show(effect, slowEffectPosition, Slot.Slow, timeAffect);
     }
 
-    public void OnEngineUpHandler(float timeAffect, Template effect) => Show(effect, engineUpPosition, Slot.EngineUp, timeAffect);
+    public void OnEngineUpHandler(float timeAffect, Template effect)
+    {
+        for (int i = 0; i < showing.Count; i++)
+        {
+            var entry = showing[i];
+            if (entry.Slot != Slot.EngineUp || entry.Template != effect) continue;
+            entry.Remaining = MathF.Max(entry.Remaining, timeAffect);
+            showing[i] = entry;
+            return;
+        }
+        Show(effect, engineUpPosition, Slot.EngineUp, timeAffect);
+    }
 
     protected internal override void LateUpdate()
     {
@@ -70,7 +83,7 @@ public sealed class UnitParticleHandler : Component
     {
         var copy = ObjectPool.Spawn(effect, anchor ?? Transform);
         copy.Get<CombatEffect>()?.PlayEffect();
-        showing.Add(new Showing { Effect = copy, Slot = slot, Remaining = seconds });
+        showing.Add(new Showing { Effect = copy, Template = effect, Slot = slot, Remaining = seconds });
         WakeLateUpdate();
     }
 

@@ -12,7 +12,12 @@ public sealed class CartridgeAnim : Component
     public string playParamName = "play";
     public ShapeRenderer? beam;
 
-    protected internal override void Awake() => animator?.On(DeactiveEvent, Deactive);
+    /// <summary>Made with the beam: it wakes at its first shot, in the middle of a match.</summary>
+    readonly Action deactive;
+
+    public CartridgeAnim() => deactive = Deactive;
+
+    protected internal override void Awake() => animator?.On(DeactiveEvent, deactive);
 
     public void SetActiveObject(bool active) => SceneObject.SetActive(active);
 

@@ -14,12 +14,20 @@ public sealed class ObjectPool : Component
     /// <summary>Scratch for the recycle-all operations, so the map is not changed while it is walked.</summary>
     static readonly List<SceneObject> tempList = new();
 
+    /// <summary>What a pool that ran dry makes ahead at most, beyond the copy asked for.</summary>
+    const int MaxGrowthAhead = 256;
+
     /// <summary>Idle copies per template, handed out oldest first.</summary>
     readonly Dictionary<Template, Queue<SceneObject>> pooledObjects = new();
+    /// <summary>Copies of each pool that still exist, idle or out, as far as the pool has learnt of their destruction.</summary>
+    readonly Dictionary<Template, int> copies = new();
     readonly Dictionary<SceneObject, Template> spawnedObjects = new();
     /// <summary>Copies sitting in an idle list: recycling one of them again must not destroy it under the list.</summary>
     readonly HashSet<SceneObject> idleCopies = new();
     readonly List<Template> tempTemplates = new();
+    readonly List<SceneObject> destroyedCopies = new();
+    /// <summary>Copies handed out since the pool last looked for copies destroyed while out.</summary>
+    int spawnsSinceSweep;
 
     public StartupPoolMode startupPoolMode;
     public StartupPool[]? startupPools;
@@ -83,6 +91,7 @@ public sealed class ObjectPool : Component
         if (pool.pooledObjects.ContainsKey(template)) return;
         var idle = new Queue<SceneObject>(Math.Max(initialPoolSize, 0));
         pool.pooledObjects.Add(template, idle);
+        pool.copies[template] = Math.Max(initialPoolSize, 0);
         while (idle.Count < initialPoolSize)
         {
             var copy = World.Instantiate(template, pool.Transform, active: false);
@@ -117,14 +126,64 @@ public sealed class ObjectPool : Component
         while (copy is null && idle.TryDequeue(out var candidate))
         {
             pool.idleCopies.Remove(candidate);
-            if (candidate is not { Exists: true, IsBeingDestroyed: false }) continue;
+            if (candidate is not { Exists: true, IsBeingDestroyed: false })
+            {
+                pool.Lost(template);
+                continue;
+            }
             copy = candidate;
             if (renew) copy.Renew();
         }
-        copy ??= World.Instantiate(template, pool.Transform, active: false);
+        if (copy is null)
+        {
+            copy = World.Instantiate(template, pool.Transform, active: false);
+            pool.GrowAhead(template, idle);
+        }
         pool.spawnedObjects[copy] = template;
+        if (++pool.spawnsSinceSweep >= pool.spawnedObjects.Count) pool.ForgetDestroyedCopies();
         Place(copy, parent, position, rotationZ);
         return copy;
+    }
+
+    /// <summary>
+    /// A pool that ran dry makes a quarter more copies than it had (up to <see cref="MaxGrowthAhead"/>) beside the one
+    /// handed out: a moment a little busier than any before is then met from the pool, where growing one copy at a
+    /// time built a copy at every new peak of a crowd.
+    /// </summary>
+    void GrowAhead(Template template, Queue<SceneObject> idle)
+    {
+        copies.TryGetValue(template, out int count);
+        int ahead = Math.Min(count / 4, MaxGrowthAhead);
+        for (int i = 0; i < ahead; i++)
+        {
+            var spare = World.Instantiate(template, Transform, active: false);
+            idle.Enqueue(spare);
+            idleCopies.Add(spare);
+        }
+        copies[template] = count + 1 + ahead;
+    }
+
+    void Lost(Template template)
+    {
+        if (copies.TryGetValue(template, out int count)) copies[template] = Math.Max(0, count - 1);
+    }
+
+    /// <summary>
+    /// A copy destroyed while out (destroyed directly, or with what it was placed under) never comes back to be
+    /// recycled: the pool forgets such copies here, once per as many hand-outs as it has copies out, so a long
+    /// session does not keep them all and a hand-out still costs the same on average.
+    /// </summary>
+    void ForgetDestroyedCopies()
+    {
+        spawnsSinceSweep = 0;
+        foreach (var copy in spawnedObjects.Keys)
+            if (!copy.Exists) destroyedCopies.Add(copy);
+        foreach (var copy in destroyedCopies)
+        {
+            Lost(spawnedObjects[copy]);
+            spawnedObjects.Remove(copy);
+        }
+        destroyedCopies.Clear();
     }
 
     public static SceneObject Spawn(Template template, Vector3 position, float rotationZ = 0) => Spawn(template, null, position, rotationZ);
@@ -163,7 +222,7 @@ public sealed class ObjectPool : Component
         {
             // It goes down with the object it was placed under (an effect on a dying unit): taken back, it would
             // stay under the pool for ever, marked for a destruction that no longer comes.
-            pool.spawnedObjects.Remove(obj);
+            if (pool.spawnedObjects.Remove(obj)) pool.Lost(template);
             return;
         }
         if (pool.pooledObjects.TryGetValue(template, out var idle))
@@ -286,6 +345,7 @@ public sealed class ObjectPool : Component
             {
                 foreach (var idle in pooledObjects[template]) idleCopies.Remove(idle);
                 pooledObjects.Remove(template);
+                copies.Remove(template);
                 removedPools++;
             }
             tempTemplates.Clear();

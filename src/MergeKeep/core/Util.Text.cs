@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 
 namespace MergeKeep;
 
@@ -12,5 +13,16 @@ public static partial class Util
     {
         try { return string.Format(CultureInfo.InvariantCulture, format, args); }
         catch (FormatException) { return format; }
+    }
+
+    /// <summary>
+    /// <paramref name="format"/> parsed once for showing with <paramref name="arguments"/> values and no new string;
+    /// null where <see cref="FormatText"/> would show it as it stands (braces that make no format, or a place for a
+    /// value it is not given).
+    /// </summary>
+    public static CompositeFormat? ParseFormat(string format, int arguments)
+    {
+        try { return CompositeFormat.Parse(format) is { MinimumArgumentCount: var needed } parsed && needed <= arguments ? parsed : null; }
+        catch (FormatException) { return null; }
     }
 }

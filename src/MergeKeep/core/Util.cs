@@ -38,12 +38,11 @@ public static partial class Util
         return written;
     }
 
-    /// <summary>Shows <paramref name="number"/> as <see cref="FormatNumber(float)"/> on <paramref name="label"/>, making a new text only when what it shows changes.</summary>
+    /// <summary>Shows <paramref name="number"/> as <see cref="FormatNumber(float)"/> on <paramref name="label"/>, making no string.</summary>
     public static void ShowNumber(Label label, float number)
     {
         Span<char> text = stackalloc char[NumberLength];
-        var shown = text[..FormatNumber(number, text)];
-        if (!shown.SequenceEqual(label.Text)) label.Text = new string(shown);
+        label.SetText(text[..FormatNumber(number, text)]);
     }
 
     /// <summary>Countdowns: "mm:ss" below an hour, "h:mm:ss" from one hour up. Negative shows as "00:00".</summary>

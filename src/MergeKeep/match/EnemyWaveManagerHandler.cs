@@ -13,11 +13,20 @@ public sealed class EnemyWaveManagerHandler : GameComponent
         Listen(EventID.OnWaveEnd, OnWaveEndHandler);
     }
 
-    void OnWavePrepareHandler(object? param) => Log.Info("Wave " + Number(param) + " is preparing!!!");
+    /// <summary>Each line is made once for each wave number: every wave of every stage is logged.</summary>
+    readonly Dictionary<(int Wave, string What), string> lines = new();
 
-    void OnWaveStartHandler(object? param) => Log.Info("Wave " + Number(param) + " is started!!!");
+    void OnWavePrepareHandler(object? param) => Log.Info(Line(param, "preparing"));
 
-    void OnWaveEndHandler(object? param) => Log.Info("Wave " + Number(param) + " is ended!!!");
+    void OnWaveStartHandler(object? param) => Log.Info(Line(param, "started"));
 
-    static string Number(object? wave) => ((TblWaveData)wave!).index.ToString(CultureInfo.InvariantCulture);
+    void OnWaveEndHandler(object? param) => Log.Info(Line(param, "ended"));
+
+    string Line(object? wave, string what)
+    {
+        int index = ((TblWaveData)wave!).index;
+        if (!lines.TryGetValue((index, what), out var line))
+            lines[(index, what)] = line = "Wave " + index.ToString(CultureInfo.InvariantCulture) + " is " + what + "!!!";
+        return line;
+    }
 }

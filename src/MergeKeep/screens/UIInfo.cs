@@ -205,7 +205,7 @@ public sealed class UIInfo : UICore
         var stage = (TblStageDatabase)param!;
         currentStageIndex = stage.stageIndex;
         totalWaves = stage.stage.waves.Count;
-        if (stage.stageFarmType == StageFarmType.None) txtUserStage.Text = StageText(stage.stageIndex);
+        if (stage.stageFarmType == StageFarmType.None) txtUserStage.Format($"Stage {stage.stageIndex}");
         OptimizeLayout();
     }
 
@@ -223,9 +223,7 @@ public sealed class UIInfo : UICore
 
     void OnWaveStartHandler(object? param)
     {
-        var wave = (TblWaveData)param!;
-        ShowStageLabel();
-        txtUserStage.Text = txtUserStage.Text + " - " + wave.name + "/" + totalWaves.ToString(CultureInfo.InvariantCulture);
+        ShowStageLabel((TblWaveData)param!);
         OptimizeLayout();
     }
 
@@ -238,7 +236,7 @@ public sealed class UIInfo : UICore
         if (barrierCurrHp == shownHp && barrierMaxHp == shownMaxHp) return;
         shownHp = barrierCurrHp;
         shownMaxHp = barrierMaxHp;
-        txtUserHp.Text = barrierCurrHp.ToString(CultureInfo.InvariantCulture) + " / " + barrierMaxHp.ToString(CultureInfo.InvariantCulture);
+        txtUserHp.Format($"{barrierCurrHp} / {barrierMaxHp}");
     }
 
     /// <summary>
@@ -338,9 +336,9 @@ public sealed class UIInfo : UICore
         expSlider.Value = needed > 0 ? Math.Clamp(exp / (float)needed, 0, 1) : 1;
         if (exp == shownExp && needed == shownNeeded && level == shownLevel) return;
         (shownExp, shownNeeded, shownLevel) = (exp, needed, level);
-        var culture = CultureInfo.InvariantCulture;
-        txtUserExp.Text = needed > 0 ? string.Format(culture, "{0} / {1} ", exp, needed) : string.Format(culture, "{0} / - ", exp);
-        txtUserLevel.Text = level.ToString(culture);
+        if (needed > 0) txtUserExp.Format($"{exp} / {needed} ");
+        else txtUserExp.Format($"{exp} / - ");
+        txtUserLevel.Format($"{level}");
     }
 
     void ShowWallet(int gold, int gem)
@@ -349,12 +347,17 @@ public sealed class UIInfo : UICore
         if (gem != shownGem) Util.ShowNumber(txtUserGem, shownGem = gem);
     }
 
-    void ShowStageLabel()
+    /// <summary>The stage's number or the farm's name; during a wave, the wave and the stage's count of waves after it.</summary>
+    void ShowStageLabel(TblWaveData? wave = null)
     {
         var stage = LevelManager.currentStage;
-        txtUserStage.Text = stage is null || stage.stageFarmType == StageFarmType.None
-            ? StageText(currentStageIndex)
+        string? farm = stage is null || stage.stageFarmType == StageFarmType.None
+            ? null
             : GameDataManager.Instance.GetLocalizationData(FarmKey(stage.stageFarmType)).name;
+        if (wave is null && farm is null) txtUserStage.Format($"Stage {currentStageIndex}");
+        else if (wave is null) txtUserStage.Text = farm!;
+        else if (farm is null) txtUserStage.Format($"Stage {currentStageIndex} - {wave.name}/{totalWaves}");
+        else txtUserStage.Format($"{farm} - {wave.name}/{totalWaves}");
         stagePill.SetActive(true);
     }
 
@@ -367,8 +370,6 @@ public sealed class UIInfo : UICore
         StageFarmType.Boss => Constant.Stage_Farm_Boss,
         _ => "",
     };
-
-    static string StageText(int index) => "Stage " + index.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The hidden menu entries take no room; the supply's dot follows its button.</summary>
     void OptimizeLayout()

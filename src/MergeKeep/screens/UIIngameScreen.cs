@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text;
 using MergeKeep.Platform;
 
 namespace MergeKeep;
@@ -12,6 +13,7 @@ public sealed class UIIngameScreen : UICore
 {
     const int BoosterStepFirst = 12, LastTutorialStep = 22;
     const string WaveStartKey = "Ingame_Wave_Start";
+    const float BannerFadeIn = 0.5f;
     static readonly object Affordable = true, NotAffordable = false;
 
     public Label txtSpawnSprice = null!;
@@ -28,6 +30,11 @@ public sealed class UIIngameScreen : UICore
     public Color colorAtInvalid = Color.Black;
     public Label waveLbl = null!;
     public float timeIn = 0.5f, timeOut = 0.5f, timeAlive = 0.75f;
+    /// <summary><see cref="WAVE_FORMAT"/> parsed, and the text it was parsed from.</summary>
+    CompositeFormat? bannerFormat;
+    string? bannerFormatOf;
+    /// <summary>The banner's tweens, made for the first wave and replayed for each later one.</summary>
+    Tween? bannerIn, bannerScale, bannerOut;
     public Button shopBtn = null!;
     public Button teamBtn = null!;
     public Button spawnBtn = null!;
@@ -113,17 +120,32 @@ public sealed class UIIngameScreen : UICore
 
     void OnEliteNotiHandler(object? param) => RefreshQueueDot();
 
+    /// <summary>The wave's name in the banner's text from the tables, or that text as it stands when it makes no format.</summary>
+    void ShowBannerText(string waveName)
+    {
+        if (!ReferenceEquals(bannerFormatOf, WAVE_FORMAT)) (bannerFormatOf, bannerFormat) = (WAVE_FORMAT, Util.ParseFormat(WAVE_FORMAT, 1));
+        if (bannerFormat is null) waveLbl.Text = WAVE_FORMAT;
+        else waveLbl.Format(bannerFormat, waveName);
+    }
+
     /// <summary>The wave's number pops from five times its size, stays, then fades.</summary>
     void OnWaveStartHandler(object? param)
     {
         var wave = (TblWaveData)param!;
         StopBanner();
-        waveLbl.Text = Util.FormatText(WAVE_FORMAT, wave.name);
+        ShowBannerText(wave.name);
         waveLbl.Alpha = 0;
-        Tweens.Fade(waveLbl, 1, 0.5f).Easing(Ease.InCubic);
         waveLbl.Transform.LocalScale = new Vector3(5, 5, 1);
-        Tweens.Scale(waveLbl.Transform, Vector3.One, timeIn).Easing(Ease.InCubic);
-        Tweens.Fade(waveLbl, 0, timeOut).After(timeIn + timeAlive).Easing(Ease.InCubic);
+        if (bannerIn is null || bannerScale is null || bannerOut is null)
+        {
+            bannerIn = Tweens.Fade(waveLbl, 1, BannerFadeIn).Easing(Ease.InCubic);
+            bannerScale = Tweens.Scale(waveLbl.Transform, Vector3.One, timeIn).Easing(Ease.InCubic);
+            bannerOut = Tweens.Fade(waveLbl, 0, timeOut).After(timeIn + timeAlive).Easing(Ease.InCubic);
+            return;
+        }
+        bannerIn.Replay(BannerFadeIn);
+        bannerScale.Replay(timeIn);
+        bannerOut.After(timeIn + timeAlive).Replay(timeOut);
     }
 
     /// <summary>

@@ -90,7 +90,7 @@ public sealed class UIManagerOld : GameStateHandler
     }
 
     void OnWaveStartHandler(object? param) =>
-        waveCount.Text = string.Format(CultureInfo.InvariantCulture, "Wave: {0}", ((TblWaveData)param!).index);
+        waveCount.Format($"Wave: {((TblWaveData)param!).index}");
 
     void OnUIUpdateUserInfoHandler(object? param)
     {

@@ -97,6 +97,31 @@ public sealed class BoosterEffectTests
         Assert.True(damage > 0);
     }
 
+    [Fact]
+    public void Each_cherry_volley_fires_a_bomb_a_frame_with_a_pause_after_each_round_of_the_launch_points()
+    {
+        using var game = BoardGame.InStage();
+        game.PlaceElite("elite_03", 2, level: 3);
+        game.Host.Step();
+        string launchEffect = game.Board.userSkillSpawnPoints[0].EffectAttackID;
+        var fired = new List<int>();
+        int seen = 0;
+        game.Bus.Clear();
+
+        for (int frame = 0; frame < 200; frame++)
+        {
+            if (frame is 0 or 100) game.Post(EventID.OnUICherryBomb);
+            game.Host.Step();
+            int count = game.Bus.Params(EventID.OnSpawnAttackEffect).Count(p => ((AttackOrDieMessage)p!).effectID == launchEffect);
+            for (; seen < count; seen++) fired.Add(frame);
+        }
+
+        Assert.Equal(string.Join(" ", VolleyFrames), string.Join(" ", fired));
+    }
+
+    // Two launch points, six bombs: the first two in the frame of the use, then a pair after each pause.
+    static readonly int[] VolleyFrames = [0, 0, 12, 13, 25, 26, 100, 100, 112, 113, 125, 126];
+
     static (float Interval, float Damage, float Crit) Stats(Alliance unit) =>
         (unit.AttackComponent!.attackRate, unit.AttackComponent.attackDmg, unit.AttackComponent.critRate);
 

@@ -32,18 +32,42 @@ public sealed class ObjectPoolTests : IDisposable
         Assert.Empty(journal);                      // idle copies are never woken
 
         var copies = Enumerable.Range(0, 6).Select(_ => bullet.Spawn()).ToList();
-        Assert.Equal(0, bullet.CountPooled());
+        Assert.Equal(1, bullet.CountPooled());      // run dry, it made a quarter of its five ahead
         Assert.Equal(6, bullet.CountSpawned());
         Assert.All(copies, c => Assert.True(c.ActiveInHierarchy && ObjectPool.IsSpawned(c)));
+        Assert.False(bullet.GetPooled().Single().ActiveSelf);
 
+        bullet.Spawn();                             // the one made ahead
         bullet.RecycleAll();
-        Assert.Equal(6, bullet.CountPooled());
+        Assert.Equal(7, bullet.CountPooled());
         Assert.Equal(0, bullet.CountSpawned());
-        Assert.Equal(6, ObjectPool.CountAllPooled());
+        Assert.Equal(7, ObjectPool.CountAllPooled());
         Assert.All(copies, c => Assert.False(c.ActiveSelf));
         Assert.All(copies, c => Assert.Same(ObjectPool.instance.Transform, c.Transform.Parent));
 
         Assert.Same(copies[0], bullet.Spawn());     // from the front: first returned, first out
+    }
+
+    [Theory]
+    [InlineData(0, new[] { 1, 1, 1, 1, 2, 2 })]
+    [InlineData(8, new[] { 3, 3, 4, 5 })]
+    [InlineData(1200, new[] { 257, 257 })]
+    public void A_pool_that_runs_dry_makes_a_quarter_of_its_copies_ahead_at_most_256(int size, int[] madeAtEachGrowth)
+    {
+        bullet.CreatePool(size);
+        for (int i = 0; i < size; i++) bullet.Spawn();
+        var grown = new List<int>();
+        int total = size;
+        while (grown.Count < madeAtEachGrowth.Length)
+        {
+            bool dry = bullet.CountPooled() == 0;
+            bullet.Spawn();
+            if (!dry) continue;
+            int now = bullet.CountSpawned() + bullet.CountPooled();
+            grown.Add(now - total);
+            total = now;
+        }
+        Assert.Equal(madeAtEachGrowth, grown);
     }
 
     /// <summary>
@@ -65,6 +89,7 @@ public sealed class ObjectPoolTests : IDisposable
                 var copy = bullet.Spawn(container);
                 Assert.DoesNotContain(copy, outside);
                 if (idle.TryDequeue(out var oldest)) Assert.Same(oldest, copy);
+                else foreach (var ahead in bullet.GetPooled()) idle.Enqueue(ahead);   // run dry: it made some ahead
                 outside.Add(copy);
                 continue;
             }
@@ -133,6 +158,20 @@ public sealed class ObjectPoolTests : IDisposable
         Assert.True(copy.Exists);
         Assert.Equal(1, bullet.CountPooled());
         Assert.Same(copy, bullet.Spawn());
+    }
+
+    [Fact]
+    public void Copies_destroyed_while_out_are_forgotten_as_the_pool_goes_on_handing_out()
+    {
+        bullet.CreatePool(4);
+        var copies = Enumerable.Range(0, 8).Select(_ => bullet.Spawn()).ToList();
+        foreach (var copy in copies.Take(6)) World.Destroy(copy);
+        engine.Step(Frame);
+
+        for (int i = 0; i < 8; i++) bullet.Spawn().Recycle();
+
+        Assert.Equal(2, bullet.CountSpawned());
+        Assert.Equal(copies.Skip(6), bullet.GetSpawned());
     }
 
     [Fact]

@@ -217,6 +217,22 @@ public sealed class EffectManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_boost_of_a_kind_already_showing_keeps_one_effect_until_the_later_end()
+    {
+        var unit = scene.Unit("normal_10", new Vector3(0, -2.9f, 0));
+        EffectScene.Post(EventID.OnBoostUp, new UnitAffectParam { target = unit, effectID = Constant.EFFECT_X2_ENGINE_UP, quantity = 2 });
+        scene.Host.StepSeconds(1);
+        EffectScene.Post(EventID.OnBoostUp, new UnitAffectParam { target = unit, effectID = Constant.EFFECT_X2_ENGINE_UP, quantity = 2 });
+        EffectScene.Post(EventID.OnBoostUp, new UnitAffectParam { target = unit, effectID = Constant.EFFECT_X2_ENGINE_UP, quantity = 0.5f });
+        Assert.Equal(1, unit.engineUpPosition!.ChildCount);
+
+        scene.Host.StepSeconds(1.5f);
+        Assert.Equal(1, scene.Showing());
+        scene.Host.StepSeconds(0.6f);
+        Assert.Equal(0, scene.Showing());
+    }
+
+    [Fact]
     public void A_gold_reward_sends_coins_to_the_gold_counter_then_the_burst_goes_back()
     {
         EffectScene.Post(EventID.OnAFKReward);

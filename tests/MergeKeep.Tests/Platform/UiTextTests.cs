@@ -16,7 +16,7 @@ public sealed class UiTextTests : IDisposable
     static string Runs(string text, bool rich = true)
     {
         var runs = new List<TextRun>();
-        RichText.Parse(text, 20, rich, runs);
+        RichText.Parse(text.AsMemory(), 20, rich, runs);
         var described = new StringBuilder();
         foreach (var run in runs)
         {

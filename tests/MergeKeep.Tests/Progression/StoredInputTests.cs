@@ -111,4 +111,20 @@ public sealed class StoredInputTests : IDisposable
         Assert.Equal(QuestProgress.Tiers - read, claims);
         Assert.Equal(gems + achievement.gemReward.Skip(read).Sum(), UserDatabaseManager.Gem);
     }
+
+    /// <summary>The supply's check runs on every kill: once the day's count has started again, checking writes nothing.</summary>
+    [Fact]
+    public void A_daily_count_from_an_earlier_day_is_reset_once_and_later_checks_write_no_settings()
+    {
+        Util.SetStoredTicks(PlayerPrefConstant.EMERGENCY_SUPPLY_TIME, Clock.Now.AddDays(-1));
+        StoredSettings.SetInt(PlayerPrefConstant.EMERGENCY_SUPPLY_COUNT, Config.maxTimesSupply);
+        string file = Path.Combine(App.DataFolder, SettingsStore.FileName);
+
+        Assert.True(Util.CanGetEmergencyReward());
+        Assert.Equal(0, StoredSettings.GetInt(PlayerPrefConstant.EMERGENCY_SUPPLY_COUNT, -1));
+        File.Delete(file);
+        for (int kill = 0; kill < 3; kill++) Assert.True(Util.CanGetEmergencyReward());
+
+        Assert.False(File.Exists(file), "a check rewrote the settings");
+    }
 }

@@ -42,7 +42,6 @@ public sealed class EffectManager : GameComponent
     /// <summary>Style name → its critical style's name, so a critical hit does not build the name every time.</summary>
     readonly Dictionary<string, string> critStyles = new(StringComparer.Ordinal);
     readonly HashSet<string> reported = new(StringComparer.Ordinal);
-    readonly NumberTextCache numbers = new();
 
     /// <summary>The damage numbers lately shown on a target, to merge the next hits into or to stand beside.</summary>
     struct Rising
@@ -97,7 +96,7 @@ public sealed class EffectManager : GameComponent
         var info = (UserInfoMessage)param!;
         if (info.reason != EventID.OnUISpawnAlliance || spawnBtnObj == null) return;
         var at = Local(spawnBtnObj.Transform.Position);
-        Style(TEXT_COIN)?.Spawn<TextEffect>(container, at).Init(numbers.Get(info.amountUserGold), at);
+        Style(TEXT_COIN)?.Spawn<TextEffect>(container, at).Init(info.amountUserGold, at);
     }
 
     void OnDealDamageHandler(object? param)
@@ -124,7 +123,7 @@ public sealed class EffectManager : GameComponent
                 if (number.Number!.Age < MergeSeconds && string.Equals(number.Style, style, StringComparison.Ordinal))
                 {
                     number.Total += damage;
-                    number.Number.Grow(numbers.Get(number.Total));
+                    number.Number.Grow(number.Total);
                     return;
                 }
                 onTarget++;
@@ -132,7 +131,7 @@ public sealed class EffectManager : GameComponent
         int lane = onTarget % Lanes.Length;
         var at = Local(hit.point) + new Vector3(Lanes[lane] * LaneWidth + (Rng.EffectValue - 0.5f) * Scatter * 0.4f, lane * LaneRise, 0);
         var shown = template.Spawn<TextEffect>(container, at);
-        shown.Init(numbers.Get(damage), at);
+        shown.Init(damage, at);
         if (hit.target == null) return;
         rising[nextRising] = new Rising { Target = hit.target, Number = shown, Shown = shown.Shown, Style = style, Total = damage };
         nextRising = (nextRising + 1) % rising.Length;

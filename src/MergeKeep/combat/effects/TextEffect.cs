@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using MergeKeep.Platform;
 
@@ -35,9 +36,21 @@ public sealed class TextEffect : Component
 
     public void Init(string text, Vector3 pos)
     {
+        if (textMesh != null) textMesh.Text = text;
+        Rise(pos);
+    }
+
+    /// <summary>Shows <paramref name="number"/> (written into the text's own characters: no string) rising from <paramref name="pos"/>.</summary>
+    public void Init(long number, Vector3 pos)
+    {
+        Show(number);
+        Rise(pos);
+    }
+
+    void Rise(Vector3 pos)
+    {
         var self = tf ?? Transform;
         self.LocalPosition = pos;
-        if (textMesh != null) textMesh.Text = text;
         from = pos;
         to = pos + new Vector3(0, RiseMin + Rng.EffectValue * RiseSpread, 0);
         self.LocalScale = Vector3.Zero;
@@ -46,11 +59,11 @@ public sealed class TextEffect : Component
         Shown++;
     }
 
-    /// <summary>Shows <paramref name="text"/> instead and pops in again from where it is, rising a little further.</summary>
-    public void Grow(string text)
+    /// <summary>Shows <paramref name="number"/> instead and pops in again from where it is, rising a little further.</summary>
+    public void Grow(long number)
     {
         var self = tf ?? Transform;
-        if (textMesh != null) textMesh.Text = text;
+        Show(number);
         from = self.LocalPosition;
         to = from + new Vector3(0, RiseMin * 0.4f, 0);
         elapsed = 0;
@@ -74,4 +87,12 @@ public sealed class TextEffect : Component
     }
 
     protected internal override void OnDisable() => running = false;
+
+    void Show(long number)
+    {
+        if (textMesh is null) return;
+        Span<char> digits = stackalloc char[20];
+        number.TryFormat(digits, out int written, default, CultureInfo.InvariantCulture);
+        textMesh.SetText(digits[..written]);
+    }
 }

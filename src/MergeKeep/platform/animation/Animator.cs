@@ -11,9 +11,10 @@ public sealed class Animator : Component
     /// <summary>Slack for float frame times that add up to just under an event's time.</summary>
     const float Slack = 1e-4f;
 
-    readonly List<string> triggers = new();
+    // Room from the start: a pooled copy or a new stage's unit that first plays in the middle of a match makes nothing.
+    readonly List<string> triggers = new(2);
     readonly Dictionary<string, bool> bools = new();
-    readonly List<(string Event, Action Handler)> handlers = new();
+    readonly List<(string Event, Action Handler)> handlers = new(2);
     AnimatorController? controller;
     AnimationClip? clip;
     /// <summary>The transform each track of the current clip drives, found by its first pose.</summary>

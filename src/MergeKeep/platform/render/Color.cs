@@ -11,9 +11,9 @@ public readonly record struct Color(byte R, byte G, byte B, byte A = 255)
     public static Color FromFloats(float r, float g, float b, float a = 1) => new(ToByte(r), ToByte(g), ToByte(b), ToByte(a));
 
     /// <summary>"#RRGGBB" or "#RRGGBBAA"; null when the text is not a colour.</summary>
-    public static Color? FromHex(string hex)
+    public static Color? FromHex(ReadOnlySpan<char> hex)
     {
-        var digits = hex.AsSpan().TrimStart('#');
+        var digits = hex.TrimStart('#');
         if ((digits.Length != 6 && digits.Length != 8) || !uint.TryParse(digits, System.Globalization.NumberStyles.HexNumber, null, out uint value))
             return null;
         if (digits.Length == 6) value = (value << 8) | 0xFF;

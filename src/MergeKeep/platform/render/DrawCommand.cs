@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace MergeKeep.Platform;
 
@@ -21,7 +22,24 @@ public struct DrawCommand
     public Color SecondColor;
     public string? Sprite;
     public bool FlipX;
-    public string? Text;
+    /// <summary>The text drawn: a slice of a label's own text, so a label showing a changing number makes no strings.</summary>
+    public ReadOnlyMemory<char> Chars;
+
+    /// <summary>
+    /// <see cref="Chars"/> as a string, null for no text: the very string that was set, or a copy of the slice
+    /// (which allocates: for tests and debugging, not the drawing).
+    /// </summary>
+    public string? Text
+    {
+        readonly get
+        {
+            if (Chars.Equals(default(ReadOnlyMemory<char>))) return null;
+            if (MemoryMarshal.TryGetString(Chars, out var text, out int start, out int length) && start == 0 && length == text.Length)
+                return text;
+            return Chars.ToString();
+        }
+        set => Chars = value.AsMemory();
+    }
     public float FontSize;
     public TextAlign Align;
     public bool Outline;

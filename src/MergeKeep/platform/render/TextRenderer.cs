@@ -2,10 +2,26 @@ using System.Numerics;
 
 namespace MergeKeep.Platform;
 
-/// <summary>Text in the world (level numbers, floating damage), anchored at its object. <see cref="FontSize"/> is in world units.</summary>
+/// <summary>
+/// Text in the world (level numbers, floating damage), anchored at its object. <see cref="FontSize"/> is in world
+/// units. A number that changes often is written with <see cref="SetText"/> into characters the renderer keeps, so
+/// it makes no string.
+/// </summary>
 public sealed class TextRenderer : Renderer, IFadeable
 {
-    public string Text { get; set; } = "";
+    /// <summary>Room for any whole number from the start, so the first number a pooled copy shows makes nothing either.</summary>
+    const int NumberRoom = 20;
+
+    readonly ShownText shown = new(NumberRoom);
+
+    public string Text
+    {
+        get => shown.Text;
+        set => shown.Set(value ?? "");
+    }
+
+    /// <summary>Shows <paramref name="value"/>, copied into the renderer's own characters: no string is made.</summary>
+    public void SetText(ReadOnlySpan<char> value) => shown.Write(value);
     public float FontSize { get; set; } = 0.5f;
     public Color Color { get; set; } = Color.White;
     public TextAlign Align { get; set; } = TextAlign.Center;
@@ -30,14 +46,15 @@ public sealed class TextRenderer : Renderer, IFadeable
 
     internal override void Emit(DrawList list, in CameraView view)
     {
-        if (Text.Length == 0) return;
+        var chars = shown.Chars;
+        if (chars.IsEmpty) return;
         ref var command = ref AddCommand(list, DrawKind.Text);
         command.Position = view.WorldToScreen(Transform.Position);
         command.FontSize = FontSize * MathF.Abs(Transform.LossyScale.Y) * view.PixelsPerUnit;
-        command.Size = Engine!.Fonts.Measure(Text, command.FontSize);
+        command.Size = Engine!.Fonts.Measure(chars.Span, command.FontSize);
         command.Pivot = new Vector2(AlignPivot, 0.5f);
         command.Rotation = -Transform.RotationZ;
-        command.Text = Text;
+        command.Chars = chars;
         command.Align = Align;
         command.Color = Color;
         command.Outline = Outline;
@@ -47,7 +64,7 @@ public sealed class TextRenderer : Renderer, IFadeable
     internal override bool TryGetWorldBounds(out RectF bounds)
     {
         float height = FontSize * MathF.Abs(Transform.LossyScale.Y);
-        var measured = height > 0 ? Engine!.Fonts.Measure(Text, height) : Vector2.Zero;
+        var measured = height > 0 ? Engine!.Fonts.Measure(shown.Chars.Span, height) : Vector2.Zero;
         var p = Transform.Position;
         bounds = new RectF(p.X - AlignPivot * measured.X, p.Y - measured.Y / 2, measured.X, measured.Y);
         return true;

@@ -76,6 +76,13 @@ public sealed class Tween
         return this;
     }
 
+    /// <summary>As <see cref="Replay"/>, toward <paramref name="end"/> (a position, scale or other end value of its kind).</summary>
+    public Tween ReplayTo(Vector3 end, float durationSeconds)
+    {
+        to = end;
+        return Replay(durationSeconds);
+    }
+
     internal Tween From(Vector3 value) { from = value; fromGiven = true; return this; }
 
     /// <summary>Stops the tween: where it is, or (<paramref name="complete"/>) at its end values with OnComplete.</summary>

@@ -11,16 +11,19 @@ namespace MergeKeep.Platform;
 /// is cut, the lines below the rectangle dropped and a line too wide ended with an ellipsis, and <see cref="Fits"/>
 /// turns false. An outline and a drop shadow keep it readable over busy pictures. Labels do not catch the pointer
 /// unless made raycast targets. The layout is measured by the engine's fonts and redone only when the text, its
-/// settings or the rectangle's size change.
+/// settings or the rectangle's size change. A text that changes often (a counter, a score) is written with
+/// <see cref="SetText"/> or <see cref="Format"/> into characters the label keeps, so showing a new number makes no
+/// string.
 /// </summary>
-public sealed class Label : Graphic
+public sealed partial class Label : Graphic
 {
     const float ShrinkStep = 0.9f;
 
-    string text = "";
+    readonly ShownText shown = new();
+    /// <summary>Goes up whenever what the label shows changes: the layout is redone for a new version only.</summary>
+    int version, laidVersion = -1;
     readonly List<TextRun> runs = new();
     readonly TextLayout layout = new();
-    string? laidText;
     float laidSize, laidWidth, laidHeight, laidMin;
     bool laidWrap, laidRich, laidShrink;
     IFontMetrics? laidFonts;
@@ -29,8 +32,17 @@ public sealed class Label : Graphic
 
     public string Text
     {
-        get => text;
-        set => text = value ?? "";
+        get => shown.Text;
+        set
+        {
+            if (shown.Set(value ?? "")) version++;
+        }
+    }
+
+    /// <summary>Shows <paramref name="value"/>, copied into the label's own characters: no string is made.</summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (shown.Write(value)) version++;
     }
 
     public float FontSize { get; set; } = 24;
@@ -124,7 +136,7 @@ public sealed class Label : Graphic
         command.Pivot = new Vector2(0, 0.5f);
         command.Size = new Vector2(piece.Width * scale.X, piece.Height * scale.Y);
         command.Rotation = node.ScreenRotation;
-        command.Text = piece.Text;
+        command.Chars = piece.Text;
         command.FontSize = piece.Size * scale.Y;
         command.Align = TextAlign.Left;
         command.Color = color;
@@ -134,12 +146,12 @@ public sealed class Label : Graphic
 
     void Ensure(RectF rect, IFontMetrics fonts)
     {
-        if (laidText is not null && string.Equals(text, laidText, StringComparison.Ordinal) && laidSize == FontSize
+        if (laidVersion == version && laidSize == FontSize
             && laidWrap == Wrap && laidRich == RichText && laidShrink == ShrinkToFit && laidMin == MinFontSize && laidFonts == fonts
             && (!Wrap && !ShrinkToFit || laidWidth == rect.Width) && (!ShrinkToFit || laidHeight == rect.Height))
             return;
 
-        laidText = text;
+        laidVersion = version;
         laidSize = FontSize;
         laidWrap = Wrap;
         laidRich = RichText;
@@ -149,7 +161,7 @@ public sealed class Label : Graphic
         laidWidth = rect.Width;
         laidHeight = rect.Height;
 
-        Platform.RichText.Parse(text, FontSize, RichText, runs);
+        Platform.RichText.Parse(shown.Chars, FontSize, RichText, runs);
         float wrapWidth = Wrap ? rect.Width : float.PositiveInfinity;
         float scale = 1;
         layout.Build(runs, fonts, FontSize, wrapWidth, scale);

@@ -11,8 +11,9 @@ namespace MergeKeep.Platform;
 /// </summary>
 internal static class RichText
 {
-    public static void Parse(string text, float baseSize, bool rich, List<TextRun> into)
+    public static void Parse(ReadOnlyMemory<char> source, float baseSize, bool rich, List<TextRun> into)
     {
+        var text = source.Span;
         into.Clear();
         // The tag stacks come into being at the first tag: counters and timers re-lay plain text every frame.
         List<float>? sizes = null;
@@ -27,33 +28,34 @@ internal static class RichText
                 : 0;
             if (breakLength > 0)
             {
-                Flush(text, segment, i, into, sizes, colors, baseSize);
+                Flush(source, segment, i, into, sizes, colors, baseSize);
                 into.Add(TextRun.Break(Current(sizes, baseSize)));
                 segment = i += breakLength;
                 continue;
             }
             if (rich && c == '<' && TryTag(text, i, sizes, colors, out int end, out var tag))
             {
-                Flush(text, segment, i, into, sizes, colors, baseSize);
+                Flush(source, segment, i, into, sizes, colors, baseSize);
                 Apply(tag, sizes ??= new List<float>(), colors ??= new List<Color>());
                 segment = i = end;
                 continue;
             }
             i++;
         }
-        Flush(text, segment, text.Length, into, sizes, colors, baseSize);
+        Flush(source, segment, text.Length, into, sizes, colors, baseSize);
     }
 
     enum TagKind { OpenSize, CloseSize, OpenColor, CloseColor }
 
     readonly record struct Tag(TagKind Kind, float Size = 0, Color Color = default);
 
-    static bool TryTag(string text, int at, List<float>? sizes, List<Color>? colors, out int end, out Tag tag)
+    static bool TryTag(ReadOnlySpan<char> text, int at, List<float>? sizes, List<Color>? colors, out int end, out Tag tag)
     {
         tag = default;
-        end = text.IndexOf('>', at + 1);
+        end = text[(at + 1)..].IndexOf('>');
         if (end < 0) return false;
-        var body = text.AsSpan(at + 1, end - at - 1);
+        end += at + 1;
+        var body = text.Slice(at + 1, end - at - 1);
         end++;
         if (body.Equals("/size", StringComparison.OrdinalIgnoreCase))
         {
@@ -72,7 +74,7 @@ internal static class RichText
             tag = new Tag(TagKind.OpenSize, Size: size);
             return ok;
         }
-        if (body.StartsWith("color=", StringComparison.OrdinalIgnoreCase) && Color.FromHex(body[6..].Trim('"').ToString()) is { } color)
+        if (body.StartsWith("color=", StringComparison.OrdinalIgnoreCase) && Color.FromHex(body[6..].Trim('"')) is { } color)
         {
             tag = new Tag(TagKind.OpenColor, Color: color);
             return true;
@@ -91,7 +93,7 @@ internal static class RichText
         }
     }
 
-    static void Flush(string text, int from, int to, List<TextRun> into, List<float>? sizes, List<Color>? colors, float baseSize)
+    static void Flush(ReadOnlyMemory<char> text, int from, int to, List<TextRun> into, List<float>? sizes, List<Color>? colors, float baseSize)
     {
         if (to <= from) return;
         into.Add(new TextRun(text[from..to], Current(sizes, baseSize), colors is { Count: > 0 } ? colors[^1] : null));

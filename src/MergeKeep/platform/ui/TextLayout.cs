@@ -21,6 +21,8 @@ internal sealed class TextLayout
     public Vector2 Size { get; private set; }
 
     readonly List<Pending> line = new();
+    char[] ellipsized = [];
+    int ellipsizedUsed;
     List<TextRun> runs = null!;
     IFontMetrics fonts = null!;
     float scale, lineWidth, top, widest;
@@ -34,6 +36,7 @@ internal sealed class TextLayout
         this.scale = scale;
         Pieces.Clear();
         Lines.Clear();
+        ellipsizedUsed = 0;
         line.Clear();
         lineWidth = top = widest = 0;
         bool wrap = float.IsFinite(wrapWidth), atWrap = false;
@@ -47,7 +50,7 @@ internal sealed class TextLayout
                 atWrap = false;
                 continue;
             }
-            string text = run.Text;
+            var text = run.Text.Span;
             float size = run.Size * scale;
             int i = 0;
             while (i < text.Length)
@@ -57,11 +60,11 @@ internal sealed class TextLayout
                 while (j < text.Length && (text[j] == ' ') == space) j++;
                 if (space)
                 {
-                    if (!atWrap) Add(r, i, j, Measure(text.AsSpan(i, j - i), size));
+                    if (!atWrap) Add(r, i, j, Measure(text[i..j], size));
                     i = j;
                     continue;
                 }
-                float width = Measure(text.AsSpan(i, j - i), size);
+                float width = Measure(text[i..j], size);
                 if (wrap && line.Count > 0 && lineWidth + width > wrapWidth)
                 {
                     EndLine(trimEnd: true, emptyHeight: run.Size);
@@ -121,31 +124,54 @@ internal sealed class TextLayout
     /// <summary>Ends line <paramref name="index"/> with an ellipsis, keeping as much of its text before it as fits <paramref name="width"/>.</summary>
     void Ellipsize(int index, float width)
     {
-        int first = Pieces.FindIndex(piece => piece.Line == index), last = Pieces.FindLastIndex(piece => piece.Line == index);
-        if (first < 0) return;
+        int first = 0;
+        while (first < Pieces.Count && Pieces[first].Line != index) first++;
+        if (first == Pieces.Count) return;
+        int last = first;
+        while (last + 1 < Pieces.Count && Pieces[last + 1].Line == index) last++;
         // the ellipsis takes the style of the piece it ends
         int at = last;
         while (at > first && Pieces[at].X >= width - Measure(Ellipsis, Pieces[at].Size)) at--;
         var piece = Pieces[at];
         float room = width - piece.X - Measure(Ellipsis, piece.Size);
-        int length = piece.Text.Length;
-        while (length > 0 && (Measure(piece.Text.AsSpan(0, length), piece.Size) > room + Slack || piece.Text[length - 1] == ' ')) length--;
-        string text = piece.Text[..length] + Ellipsis;
-        float pieceWidth = Measure(text, piece.Size);
+        var kept = piece.Text.Span;
+        int length = kept.Length;
+        while (length > 0 && (Measure(kept[..length], piece.Size) > room + Slack || kept[length - 1] == ' ')) length--;
+        var text = Ellipsized(kept[..length]);
+        float pieceWidth = Measure(text.Span, piece.Size);
         Pieces[at] = piece with { Text = text, Width = pieceWidth };
         if (at < last) Pieces.RemoveRange(at + 1, last - at);
         Lines[index] = Lines[index] with { Width = piece.X + pieceWidth };
     }
 
+    /// <summary>
+    /// <paramref name="kept"/> and an ellipsis, written into the layout's own room: the pieces cut before keep theirs,
+    /// since a full room is replaced, not overwritten.
+    /// </summary>
+    ReadOnlyMemory<char> Ellipsized(ReadOnlySpan<char> kept)
+    {
+        int length = kept.Length + Ellipsis.Length;
+        if (ellipsized.Length - ellipsizedUsed < length)
+        {
+            ellipsized = new char[Math.Max(64, 2 * (ellipsized.Length + length))];
+            ellipsizedUsed = 0;
+        }
+        var room = ellipsized.AsMemory(ellipsizedUsed, length);
+        kept.CopyTo(room.Span);
+        Ellipsis.CopyTo(room.Span[kept.Length..]);
+        ellipsizedUsed += length;
+        return room;
+    }
+
     /// <summary>Places as much of the word [start, end) as fits, ending lines as needed; answers where the rest starts.</summary>
     int SplitLongWord(int run, int start, int end, float size, float wrapWidth)
     {
-        string text = runs[run].Text;
+        var text = runs[run].Text.Span;
         float room = wrapWidth - lineWidth;
         int fit = 0;
-        while (start + fit < end && Measure(text.AsSpan(start, fit + 1), size) <= room) fit++;
+        while (start + fit < end && Measure(text.Slice(start, fit + 1), size) <= room) fit++;
         if (fit == 0 && line.Count == 0) fit = 1;
-        if (fit > 0) Add(run, start, start + fit, Measure(text.AsSpan(start, fit), size));
+        if (fit > 0) Add(run, start, start + fit, Measure(text.Slice(start, fit), size));
         if (start + fit < end) EndLine(trimEnd: true, emptyHeight: runs[run].Size);
         return start + fit;
     }
@@ -167,12 +193,12 @@ internal sealed class TextLayout
         {
             var pending = line[p];
             var run = runs[pending.Run];
-            string text = run.Text[pending.Start..pending.End];
+            var text = run.Text[pending.Start..pending.End];
             if (trimEnd && p == line.Count - 1) text = text.TrimEnd(' ');
             float size = run.Size * scale;
             height = MathF.Max(height, LineHeight(size));
             if (text.Length == 0) continue;
-            float pieceWidth = Measure(text, size);
+            float pieceWidth = Measure(text.Span, size);
             Pieces.Add(new TextPiece(text, lineIndex, pending.X, pieceWidth, LineHeight(size), size, run.Color));
             width = MathF.Max(width, pending.X + pieceWidth);
         }
