@@ -69,6 +69,8 @@ public sealed class UnitParticleHandler : Component
             showing.RemoveAt(i);
             End(entry);
         }
+        // Nothing showing: nothing to count down until the next effect is shown.
+        if (showing.Count == 0) RestLateUpdate();
     }
 
     protected internal override void OnDisable()
@@ -82,6 +84,7 @@ public sealed class UnitParticleHandler : Component
         var copy = ObjectPool.Spawn(effect, anchor ?? Transform);
         copy.Get<CombatEffect>()?.PlayEffect();
         showing.Add(new Showing { Effect = copy, Template = effect, Slot = slot, Remaining = seconds });
+        WakeLateUpdate();
     }
 
     void End(in Showing entry)

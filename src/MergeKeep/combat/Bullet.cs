@@ -66,7 +66,13 @@ public sealed class Bullet : Component
 
     protected internal override void Update()
     {
-        if (!explodeOnTarget || !inFlight) return;
+        // Only a shot that bursts at its aim point watches its flight (the recipe says which; it never changes in flight).
+        if (!explodeOnTarget)
+        {
+            RestUpdate();
+            return;
+        }
+        if (!inFlight) return;
         var position = Transform.Position;
         var toPoint = Flat(targetExplode - position);
         var heading = bullelVelocity is null ? Vector2.Zero : Flat(bullelVelocity.Direction);

@@ -49,6 +49,7 @@ public sealed class HPBarAppearance : Component
         if (maxHpSprite is { } frame) frame.Alpha = 1;
         timeExist = GameDataManager.Instance.GameConfig.timeExist;
         SceneObject.SetActive(true);
+        WakeLateUpdate();
     }
 
     protected internal override void LateUpdate()
@@ -59,6 +60,8 @@ public sealed class HPBarAppearance : Component
             if (timeExist <= 0 && !Fading) StartFade();
         }
         if (Fading) StepFade(Time.Delta);
+        // Shown and faded: nothing to do until the next hit shows it again.
+        if (timeExist <= 0 && !Fading) RestLateUpdate();
     }
 
     void StartFade()

@@ -53,11 +53,17 @@ public sealed class SkillCartridge : Cartridge
         Tick();
         ticksLeft = ticks - 1;
         tickWait = tickInterval;
+        WakeLateUpdate();
     }
 
     protected internal override void LateUpdate()
     {
-        if (ticksLeft <= 0 || Time.Frame == lastTickFrame) return;
+        if (ticksLeft <= 0)
+        {
+            RestLateUpdate();
+            return;
+        }
+        if (Time.Frame == lastTickFrame) return;
         tickWait -= Time.Delta;
         if (tickWait > 1e-6f) return;
         Tick();

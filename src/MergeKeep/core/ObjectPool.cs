@@ -231,7 +231,8 @@ public sealed class ObjectPool : Component
             pool.idleCopies.Add(obj);
         }
         pool.spawnedObjects.Remove(obj);
-        obj.Transform.SetParent(pool.Transform);
+        // Where an idle copy stands does not matter: spawning places it anew.
+        obj.Transform.SetParent(pool.Transform, keepWorldPosition: false);
         obj.SetActive(false);
     }
 

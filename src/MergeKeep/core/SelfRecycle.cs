@@ -6,13 +6,16 @@ namespace MergeKeep;
 public sealed class SelfRecycle : Component
 {
     public float timeExist;
-    public float currentTime;
 
-    protected internal override void OnEnable() => currentTime = timeExist;
+    /// <summary>Seconds left before it goes back; counted by the engine with every other one, in the late phase.</summary>
+    public float SecondsLeft => Engine?.Countdowns.Left(this) ?? 0;
 
-    protected internal override void LateUpdate()
+    protected internal override void OnEnable() => Engine!.Countdowns.Start(this, timeExist);
+
+    protected internal override void OnDisable() => Engine!.Countdowns.Stop(this);
+
+    internal override void CountdownEnded()
     {
-        currentTime -= Time.Delta;
-        if (currentTime <= 0 && SceneObject.ActiveInHierarchy) ObjectPool.Recycle(SceneObject);
+        if (SceneObject.ActiveInHierarchy) ObjectPool.Recycle(SceneObject);
     }
 }

@@ -57,7 +57,12 @@ public class Enemy : Unit
                 return;
             }
         }
-        if (coinDoublings.Count == 0) return;
+        if (coinDoublings.Count == 0)
+        {
+            // Nothing counts down until it dies or its gold is doubled, which wake it.
+            if (!removalScheduled) RestLateUpdate();
+            return;
+        }
         bool ended = false;
         for (int i = coinDoublings.Count - 1; i >= 0; i--)
         {
@@ -98,6 +103,7 @@ public class Enemy : Unit
         if (seconds <= 0) return;
         coinDoublings.Add(seconds);
         ApplyCoinDoublings();
+        WakeLateUpdate();
     }
 
     protected override void OnLockedTargetHandler(object? param)
@@ -126,6 +132,7 @@ public class Enemy : Unit
         if (param is not EnemyDiedMessage message || message.enemy != this || removalScheduled) return;
         removalScheduled = true;
         removalLeft = DIED_TIME;
+        WakeLateUpdate();
         OnOffCollider(false);
     }
 

@@ -41,6 +41,7 @@ public sealed class Engine : IDisposable
         EffectsRandom = new Random(unchecked(options.Seed * 31 + 7));
         Routines = new RoutineScheduler(this);
         Tweens = new TweenRunner(this);
+        Countdowns = new Countdowns(this);
         Destruction = new DestructionQueue(this);
         renderer = new FrameRenderer(this);
         Fonts = options.Fonts ?? new ApproximateFontMetrics();
@@ -74,6 +75,7 @@ public sealed class Engine : IDisposable
     internal Random EffectsRandom { get; }
     internal RoutineScheduler Routines { get; }
     internal TweenRunner Tweens { get; }
+    internal Countdowns Countdowns { get; }
     internal SceneRegistry Scene { get; } = new();
     internal DestructionQueue Destruction { get; }
     internal readonly List<Camera> Cameras = new();
@@ -132,6 +134,7 @@ public sealed class Engine : IDisposable
 
         // 10.–11. late phase
         FlushStarts();
+        Countdowns.Run(Delta);
         RunUpdates(lateUpdates, Hook.LateUpdate);
         Tweens.Advance(late: true);
 
@@ -274,10 +277,13 @@ public sealed class Engine : IDisposable
     // ── objects and components ───────────────────────────────────────────
     internal void ComponentWentLive(Component component)
     {
-        if (component.hasUpdate) updates.Add(component);
-        if (component.hasLateUpdate) lateUpdates.Add(component);
-        if (component is IAnimated) Animated.Add(component);
-        if (component is Renderer)
+        if (!component.SceneObject.destroying)
+        {
+            if (component.hasUpdate) updates.Add(component);
+            if (component.hasLateUpdate) lateUpdates.Add(component);
+            if (component.animates) Animated.Add(component);
+        }
+        if (component.renders)
         {
             Rendered.Add(component);
             if (component.SceneObject.leaveViewListeners > 0) Culled.Add(component);
@@ -297,6 +303,18 @@ public sealed class Engine : IDisposable
             if (components[i] is Renderer renderer && renderer.listSlots[(int)ComponentListKind.Rendered] >= 0) Culled.Add(renderer);
     }
 
+    /// <summary>Its object is being destroyed: no update, late update or animation until then (drawing goes on).</summary>
+    internal void LeavePasses(Component component)
+    {
+        updates.Remove(component);
+        lateUpdates.Remove(component);
+        Animated.Remove(component);
+    }
+
+    internal void RestLate(Component component, bool resting) => lateUpdates.SetResting(component, resting);
+
+    internal void RestUpdate(Component component) => updates.SetResting(component, true);
+
     internal void ComponentWentDead(Component component)
     {
         updates.Remove(component);
@@ -304,7 +322,7 @@ public sealed class Engine : IDisposable
         Animated.Remove(component);
         Rendered.Remove(component);
         Culled.Remove(component);
-        if (component is Renderer renderer) renderer.wasInView = false;
+        if (component.renders) ((Renderer)component).wasInView = false;
     }
 
     // ── phases ───────────────────────────────────────────────────────────
@@ -345,8 +363,8 @@ public sealed class Engine : IDisposable
         int count = list.Count;
         for (int i = 0; i < count; i++)
         {
-            var component = list[i];
-            if (component is null || component.destroying || component.SceneObject.destroying) continue;
+            var component = list.Awake(i);
+            if (component is null || component.destroying) continue;
             Call(component, hook);
         }
     }
@@ -355,6 +373,9 @@ public sealed class Engine : IDisposable
     {
         int count = Animated.Count;
         for (int i = 0; i < count; i++)
-            if (Animated[i] is IAnimated animated && !Animated[i]!.SceneObject.destroying) animated.Animate(Delta, UnscaledDelta);
+        {
+            var component = Animated[i];
+            component?.Animate(Delta, UnscaledDelta);
+        }
     }
 }

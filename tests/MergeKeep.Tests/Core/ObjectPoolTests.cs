@@ -254,7 +254,7 @@ public sealed class ObjectPoolTests : IDisposable
         Assert.False(copy.ActiveSelf);
         Assert.Equal(1, effect.CountPooled());
         Assert.Same(copy, effect.Spawn());
-        Assert.Equal(0.25f, copy.Get<SelfRecycle>()!.currentTime);
+        Assert.Equal(0.25f, copy.Get<SelfRecycle>()!.SecondsLeft);
     }
 
     [Fact]

@@ -21,7 +21,8 @@ public static class StateDump
     ];
     /// <summary>Look-ups a helper keeps once made (the same for every copy), and particles scattered by the effects' own random numbers.</summary>
     static readonly HashSet<(string Type, string Field)> Caches =
-        [("AnchoredEffect", "template"), ("AnchoredEffect", "container"), ("AnchoredEffect", "looked"), ("ParticleEmitter", "particles")];
+        [("AnchoredEffect", "template"), ("AnchoredEffect", "container"), ("AnchoredEffect", "looked"), ("ParticleEmitter", "particles"),
+         ("Animator", "part"), ("Animator", "partComponent"), ("Animator", "trackFadeables")];
     const string Asleep = " asleep";
 
     public sealed class Outside : Dictionary<object, int>

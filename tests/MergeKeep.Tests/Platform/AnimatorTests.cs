@@ -126,4 +126,63 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal(0.5f, body.Transform.LocalPosition.Y, 3);
         Assert.Equal([0.1f, 0.2f, 0.3f, 0.4f, 0.5f], seen);
     }
+
+    [Fact]
+    public void A_finished_clip_rests_until_a_trigger_a_bool_or_a_new_state_moves_it_on()
+    {
+        animator.SetTrigger("Died");
+        Run(10);
+        Assert.Equal("die", animator.State);
+        animator.SetTrigger("Attacking");
+        Run(1);
+        Assert.Equal("attack", animator.State);
+
+        animator.SetTrigger("Died");
+        Run(10);
+        animator.SetBool("isTransformed", true);
+        Run(1);
+        Assert.Equal("transformed", animator.State);
+
+        animator.SetBool("isTransformed", false);
+        animator.Play("die");
+        Run(10);
+        animator.Play("idle");
+        Run(5);
+        Assert.Equal(["AnimEvent_OnDiedDone@4", "AnimEvent_OnDiedDone@15", "AnimEvent_OnDiedDone@26", "Blink@37"], events);
+    }
+
+    [Fact]
+    public void A_clip_played_again_poses_from_its_start_even_on_a_part_or_picture_that_was_replaced()
+    {
+        var effect = new SceneObject("effect");
+        var flash = new SceneObject("flash", effect.Transform).Add<SpriteRenderer>();
+        var clips = effect.Add<Animator>();
+        clips.Controller = new AnimatorController("play").Add(new AnimationClip("play", 0.4f)
+            .Track(AnimatedProperty.Alpha, new Curve((0, 1), (0.4f, 0)), child: "flash")
+            .Track(AnimatedProperty.ScaleXY, new Curve((0, 0.5f), (0.4f, 1.5f)), child: "flash"));
+
+        Run(6);
+        Assert.Equal(0f, flash.Alpha, 2);
+        Assert.Equal(1.5f, flash.Transform.LocalScale.X, 3);
+
+        clips.Play("play");
+        Run(1);
+        Assert.Equal(0.75f, flash.Alpha, 2);
+        Assert.Equal(new System.Numerics.Vector3(0.75f, 0.75f, 1), flash.Transform.LocalScale);
+
+        World.Destroy(flash.SceneObject);
+        var picture = new SceneObject("flash", effect.Transform).Add<SpriteRenderer>();
+        var second = new SceneObject("flash", effect.Transform).Add<SpriteRenderer>();
+        Run(2);
+        Assert.Equal(0.25f, picture.Alpha, 2);
+        Assert.Equal(1f, second.Alpha, 2);
+
+        World.Destroy(picture);
+        var replacement = picture.SceneObject.Add<SpriteRenderer>();
+        clips.Play("play");
+        Run(1);
+        Assert.Equal(0.75f, replacement.Alpha, 2);
+        Assert.Equal(0.25f, picture.Alpha, 2);
+        Assert.Equal(1f, second.Alpha, 2);
+    }
 }

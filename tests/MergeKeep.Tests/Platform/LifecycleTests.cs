@@ -180,6 +180,81 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void A_component_of_a_destroyed_object_switched_off_and_on_gets_no_late_update_before_it_goes()
+    {
+        var unit = Inactive("unit");
+        var recorder = Record(unit, "unit");
+        var killer = Inactive("killer");
+        Record(killer, "killer").OnHook = (_, hook) =>
+        {
+            if (hook != "Update") return;
+            World.Destroy(unit);
+            recorder.Enabled = false;
+            recorder.Enabled = true;
+        };
+        killer.SetActive(true);
+        unit.SetActive(true);
+        journal.Clear();
+
+        engine.Step(Frame);
+
+        Assert.Equal(["killer.Start", "unit.Start", "killer.Update", "unit.OnDisable", "unit.OnEnable", "killer.LateUpdate",
+                      "unit.OnDisable", "unit.OnDestroy"], journal);
+    }
+
+    /// <summary>Notes its late updates; rests or wakes when told, or wakes another as it runs.</summary>
+    sealed class Napper : Component
+    {
+        public List<string>? Journal;
+        public Napper? WakesOnRun;
+
+        public void Rest() => RestLateUpdate();
+        public void Wake() => WakeLateUpdate();
+
+        protected internal override void LateUpdate()
+        {
+            Journal!.Add(SceneObject.Name);
+            WakesOnRun?.Wake();
+        }
+    }
+
+    [Fact]
+    public void A_resting_late_update_keeps_its_place_wakes_within_the_pass_and_wakes_when_it_goes_live_again()
+    {
+        Napper Nap(string name) { var napper = new SceneObject(name).Add<Napper>(); napper.Journal = journal; return napper; }
+        var first = Nap("first");
+        var second = Nap("second");
+        var third = Nap("third");
+        engine.Step(Frame);
+        journal.Clear();
+
+        second.Rest();
+        third.Rest();
+        engine.Step(Frame);
+        Assert.Equal(["first"], journal);
+
+        journal.Clear();
+        first.WakesOnRun = third;
+        engine.Step(Frame);
+        Assert.Equal(["first", "third"], journal);
+
+        journal.Clear();
+        third.WakesOnRun = second;
+        engine.Step(Frame);
+        Assert.Equal(["first", "third"], journal);
+        engine.Step(Frame);
+        Assert.Equal(["first", "third", "first", "second", "third"], journal);
+
+        journal.Clear();
+        first.WakesOnRun = null;
+        first.Rest();
+        first.SceneObject.SetActive(false);
+        first.SceneObject.SetActive(true);
+        engine.Step(Frame);
+        Assert.Equal(["second", "third", "first"], journal);
+    }
+
+    [Fact]
     public void Destroy_after_a_delay_counts_game_time_and_waits_out_a_pause()
     {
         var enemy = new SceneObject("enemy");

@@ -142,7 +142,8 @@ public static class EffectTemplates
         return emitter;
     }
 
-    static string FlashName(int index) => "flash" + index;
+    /// <summary>One string per name, shared by the picture and the clip's tracks: an animator checks its targets by name every frame.</summary>
+    static string FlashName(int index) => string.Intern("flash" + index);
 
     /// <summary>The pictures' one clip, shared by every copy of the effect.</summary>
     static AnimatorController FlashController(EffectDefinition definition)
@@ -154,8 +155,7 @@ public static class EffectTemplates
             string name = FlashName(i);
             if (flash.scale.Length > 0)
             {
-                var curve = ToCurve(flash.scale);
-                clip.Track(AnimatedProperty.ScaleX, curve, name).Track(AnimatedProperty.ScaleY, curve, name);
+                clip.Track(AnimatedProperty.ScaleXY, ToCurve(flash.scale), name);
             }
             if (flash.alpha.Length > 0) clip.Track(AnimatedProperty.Alpha, ToCurve(flash.alpha), name);
             if (flash.rise.Length > 0) clip.Track(AnimatedProperty.LocalY, ToCurve(flash.rise, add: Pick(flash.offset, 1)), name);

@@ -78,13 +78,11 @@ public sealed class TextEffect : Component
         if (elapsed < timeIn)
         {
             float t = elapsed / timeIn;
-            self.LocalPosition = Vector3.Lerp(from, to, moveCurve.Evaluate(t));
-            self.LocalScale = maxScale * scaleCurve.Evaluate(t);
+            self.SetLocalPositionAndScale(Vector3.Lerp(from, to, moveCurve.Evaluate(t)), maxScale * scaleCurve.Evaluate(t));
             return;
         }
-        self.LocalPosition = to;
         float shrink = timeOut > 0 ? MathF.Min((elapsed - timeIn) / timeOut, 1) : 1;
-        self.LocalScale = maxScale * (1 - shrink * (2 - shrink));
+        self.SetLocalPositionAndScale(to, maxScale * (1 - shrink * (2 - shrink)));
         if (shrink >= 1) running = false;
     }
 

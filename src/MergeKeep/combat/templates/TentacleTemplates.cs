@@ -80,11 +80,9 @@ public static class TentacleTemplates
     /// <summary>Grows <paramref name="height"/> of its length from its root, bent by <paramref name="rotation"/> degrees.</summary>
     static void Pose(Animator animator, float height, float rotation, float alpha)
     {
-        if (animator.Transform.Find(UnitAnimations.SpriteChild) is not { } sprite) return;
+        if (animator.Part(UnitAnimations.SpriteChild) is not { } sprite) return;
         height = MathF.Max(height, 0);
-        sprite.LocalScale = new Vector3(1, height, 1);
-        sprite.LocalRotationZ = rotation;
-        sprite.LocalPosition = new Vector3(0, Ground + Height * 0.5f * height, 0);
-        if (sprite.SceneObject.Get<SpriteRenderer>() is { } renderer) renderer.Alpha = Math.Clamp(alpha, 0, 1);
+        sprite.SetLocalPose(new Vector3(0, Ground + Height * 0.5f * height, 0), rotation, new Vector3(1, height, 1));
+        if (animator.PartComponent<SpriteRenderer>(sprite) is { } renderer) renderer.Alpha = Math.Clamp(alpha, 0, 1);
     }
 }

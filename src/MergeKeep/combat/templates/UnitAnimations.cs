@@ -104,10 +104,8 @@ public static class UnitAnimations
 
     static void Pose(Animator animator, float scaleX, float scaleY, float rotation, float lift, float alpha)
     {
-        if (animator.Transform.Find(SpriteChild) is not { } sprite) return;
-        sprite.LocalScale = new Vector3(scaleX, scaleY, 1);
-        sprite.LocalRotationZ = rotation;
-        sprite.LocalPosition = new Vector3(0, lift, 0);
-        if (sprite.SceneObject.Get<SpriteRenderer>() is { } renderer) renderer.Alpha = alpha;
+        if (animator.Part(SpriteChild) is not { } sprite) return;
+        sprite.SetLocalPose(new Vector3(0, lift, 0), rotation, new Vector3(scaleX, scaleY, 1));
+        if (animator.PartComponent<SpriteRenderer>(sprite) is { } renderer) renderer.Alpha = alpha;
     }
 }

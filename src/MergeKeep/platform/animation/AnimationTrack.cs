@@ -1,7 +1,7 @@
 namespace MergeKeep.Platform;
 
 /// <summary>What a clip track drives.</summary>
-public enum AnimatedProperty { LocalX, LocalY, ScaleX, ScaleY, RotationZ, Alpha }
+public enum AnimatedProperty { LocalX, LocalY, ScaleX, ScaleY, RotationZ, Alpha, ScaleXY }
 
 internal sealed record AnimationTrack(AnimatedProperty Property, Curve Curve, string? Child)
 {
@@ -17,9 +17,10 @@ internal sealed record AnimationTrack(AnimatedProperty Property, Curve Curve, st
 
     /// <summary>
     /// Poses <paramref name="target"/>. A value the transform already has is not written again, so a resting pose does
-    /// not count as a move for the placement caches and the physics.
+    /// not count as a move for the placement caches and the physics. <paramref name="fadeable"/> is what a fading track
+    /// faded last time, kept by the caller: found again only once it is no longer the first fadeable part of the target.
     /// </summary>
-    public void Apply(Transform target, float seconds)
+    public void Apply(Transform target, float seconds, ref IFadeable? fadeable)
     {
         float value = Curve.Evaluate(seconds);
         switch (Property)
@@ -36,9 +37,14 @@ internal sealed record AnimationTrack(AnimatedProperty Property, Curve Curve, st
             case AnimatedProperty.ScaleY:
                 if (target.LocalScale.Y != value) target.LocalScale = target.LocalScale with { Y = value };
                 break;
+            case AnimatedProperty.ScaleXY:
+                if (target.LocalScale.X != value || target.LocalScale.Y != value) target.LocalScale = target.LocalScale with { X = value, Y = value };
+                break;
             case AnimatedProperty.RotationZ: target.LocalRotationZ = value; break;
             case AnimatedProperty.Alpha:
-                if (target.SceneObject.Get<IFadeable>() is { } fadeable) fadeable.Alpha = value;
+                if (fadeable is not Component { destroying: false } known || known.SceneObject != target.SceneObject)
+                    fadeable = target.SceneObject.Get<IFadeable>();
+                if (fadeable is not null) fadeable.Alpha = value;
                 break;
         }
     }

@@ -6,7 +6,7 @@ namespace MergeKeep.Platform;
 /// <see cref="Unscaled"/>; every activation restarts it from the default state with cleared parameters.
 /// An unused trigger stays set until a transition consumes it or it is reset.
 /// </summary>
-public sealed class Animator : Component, IAnimated
+public sealed class Animator : Component
 {
     /// <summary>Slack for float frame times that add up to just under an event's time.</summary>
     const float Slack = 1e-4f;
@@ -17,8 +17,15 @@ public sealed class Animator : Component, IAnimated
     readonly List<(string Event, Action Handler)> handlers = new(2);
     AnimatorController? controller;
     AnimationClip? clip;
-    /// <summary>The transform each track of the current clip drives, found when the clip was entered.</summary>
+    /// <summary>The transform each track of the current clip drives, found by its first pose.</summary>
     Transform?[] trackTargets = [];
+    /// <summary>The clip whose tracks <see cref="trackTargets"/> holds targets for.</summary>
+    AnimationClip? targetsOf;
+    /// <summary>What each fading track of the current clip fades on its target, found on first use.</summary>
+    IFadeable?[] trackFadeables = [];
+    /// <summary>The part a procedural pose last asked for, and the component of it it last asked for.</summary>
+    Transform? part;
+    Component? partComponent;
     float time;
     bool clipDone;
     /// <summary>The tracks that do not move, and a finished clip's whole pose, have been posed since the clip was entered.</summary>
@@ -39,10 +46,20 @@ public sealed class Animator : Component, IAnimated
     /// <summary>Seconds into the current state (for a loop, into the current turn).</summary>
     public float StateTime => time;
 
-    public void SetTrigger(string name) { if (!triggers.Contains(name)) triggers.Add(name); }
+    public void SetTrigger(string name)
+    {
+        if (!triggers.Contains(name)) triggers.Add(name);
+        Wake();
+    }
+
     public void ResetTrigger(string name) => triggers.Remove(name);
     public bool IsTriggerSet(string name) => triggers.Contains(name);
-    public void SetBool(string name, bool value) => bools[name] = value;
+    public void SetBool(string name, bool value)
+    {
+        bools[name] = value;
+        Wake();
+    }
+
     public bool GetBool(string name) => bools.GetValueOrDefault(name);
 
     /// <summary>Registers <paramref name="handler"/> for the clip event <paramref name="clipEvent"/>. Register once, in Awake.</summary>
@@ -59,9 +76,28 @@ public sealed class Animator : Component, IAnimated
         Enter(next);
     }
 
+    /// <summary>
+    /// The direct child named <paramref name="name"/>, as <see cref="Transform.Find"/> answers, remembered while it stays
+    /// that child: a procedural pose asks for the same part every frame.
+    /// </summary>
+    public Transform? Part(string name)
+    {
+        if (part is { } known && known.Parent == Transform && known.SceneObject.Name == name) return known;
+        return part = Transform.Find(name);
+    }
+
+    /// <summary>The first <typeparamref name="T"/> on <paramref name="of"/>'s object, remembered as <see cref="Part"/> is.</summary>
+    public T? PartComponent<T>(Transform of) where T : Component
+    {
+        if (partComponent is T known && !known.destroying && known.SceneObject == of.SceneObject) return known;
+        var found = of.SceneObject.Get<T>();
+        partComponent = found;
+        return found;
+    }
+
     protected internal override void OnEnable() => Restart();
 
-    void IAnimated.Animate(float scaledDelta, float unscaledDelta)
+    internal override void Animate(float scaledDelta, float unscaledDelta)
     {
         if (controller is null) return;
         TakeTransition();
@@ -69,6 +105,26 @@ public sealed class Animator : Component, IAnimated
         float delta = (Unscaled ? unscaledDelta : scaledDelta) * Speed;
         if (delta > 0) Advance(delta);
         Pose();
+        // Standing on a finished clip's last pose, with nothing that could take it elsewhere, it has nothing to do until
+        // a trigger, a bool or a new state wakes it.
+        if (clipDone && restPosed && clip.Pose is null && triggers.Count == 0 && !BoolTransitionHolds()) Engine!.Animated.Remove(this);
+    }
+
+    /// <summary>Back on the animation pass, when live.</summary>
+    void Wake()
+    {
+        if (IsActiveAndEnabled) Engine!.Animated.Add(this);
+    }
+
+    bool BoolTransitionHolds()
+    {
+        var boolTransitions = controller!.BoolTransitions;
+        for (int i = 0; i < boolTransitions.Count; i++)
+        {
+            var (name, value, state) = boolTransitions[i];
+            if (bools.GetValueOrDefault(name) == value && clip?.Name != state) return true;
+        }
+        return false;
     }
 
     void Restart()
@@ -82,19 +138,31 @@ public sealed class Animator : Component, IAnimated
     void Enter(AnimationClip next)
     {
         clip = next;
-        var tracks = next.Tracks;
-        if (trackTargets.Length < tracks.Count) trackTargets = new Transform?[tracks.Count];
-        for (int i = 0; i < tracks.Count; i++) trackTargets[i] = tracks[i].TargetOn(SceneObject);
+        // Targets are found by the first pose, which checks every track's target; entering the clip whose targets are
+        // held (a pooled effect played again) keeps them.
+        if (targetsOf != next)
+        {
+            targetsOf = next;
+            int tracks = next.Tracks.Count;
+            if (trackTargets.Length < tracks)
+            {
+                trackTargets = new Transform?[tracks];
+                trackFadeables = new IFadeable?[tracks];
+            }
+            Array.Clear(trackTargets, 0, tracks);
+            Array.Clear(trackFadeables, 0, tracks);
+        }
         time = 0;
         clipDone = false;
         stillPosed = restPosed = false;
         entries++;
+        Wake();
     }
 
     void TakeTransition()
     {
         var transitions = controller!.TriggerTransitions;
-        for (int i = 0; i < transitions.Count; i++)
+        for (int i = 0; i < transitions.Count && triggers.Count > 0; i++)
         {
             var (trigger, state) = transitions[i];
             if (!triggers.Remove(trigger)) continue;
@@ -169,8 +237,12 @@ public sealed class Animator : Component, IAnimated
                 var track = tracks[i];
                 if (track.Still && stillPosed) continue;
                 var target = trackTargets[i];
-                if (target is null || !track.Drives(SceneObject, target)) trackTargets[i] = target = track.TargetOn(SceneObject);
-                if (target is not null) track.Apply(target, time);
+                if (target is null || !track.Drives(SceneObject, target))
+                {
+                    trackTargets[i] = target = track.TargetOn(SceneObject);
+                    trackFadeables[i] = null;
+                }
+                if (target is not null) track.Apply(target, time, ref trackFadeables[i]);
             }
             stillPosed = true;
             restPosed = clipDone;

@@ -8,7 +8,7 @@ namespace MergeKeep.Platform;
 /// each particle flying from the emitter with a random speed and direction, under gravity, shifting
 /// size and colour over its life. Drawn as the sprite, or as discs without one. Scaled time unless unscaled.
 /// </summary>
-public sealed class ParticleEmitter : Renderer, IAnimated
+public sealed class ParticleEmitter : Renderer
 {
     struct Particle
     {
@@ -63,7 +63,7 @@ public sealed class ParticleEmitter : Renderer, IAnimated
     protected internal override void OnEnable() { if (PlayOnEnable) Play(); }
     protected internal override void OnDisable() => Stop();
 
-    void IAnimated.Animate(float scaledDelta, float unscaledDelta)
+    internal override void Animate(float scaledDelta, float unscaledDelta)
     {
         float delta = Unscaled ? unscaledDelta : scaledDelta;
         if (delta <= 0) return;

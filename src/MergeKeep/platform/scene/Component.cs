@@ -11,12 +11,17 @@ namespace MergeKeep.Platform;
 /// </summary>
 public abstract partial class Component
 {
-    static readonly ConcurrentDictionary<Type, (bool Update, bool Late, bool Invisible, bool Trigger)> perFrameHooks = new();
+    static readonly ConcurrentDictionary<Type, (bool Update, bool Late, bool Invisible, bool Trigger, bool Animates, bool Renders)> perFrameHooks = new();
 
     bool enabled = true, builtEnabled = true;
     internal bool awoken, live, started, startQueued, destroying;
-    internal readonly int[] listSlots = [-1, -1, -1, -1, -1];
+    /// <summary>Inside the component, not an array of its own: the lists read and write it for every entry they move.</summary>
+    internal ListSlots listSlots = ListSlots.None;
     internal bool hasUpdate, hasLateUpdate;
+    /// <summary>Overrides <see cref="Animate"/>: it joins the animation pass while live.</summary>
+    internal bool animates;
+    /// <summary>A <see cref="Renderer"/>, known once per type rather than by a cast every time it goes live or dead.</summary>
+    internal bool renders;
     /// <summary>Overrides <see cref="OnBecameInvisible"/>: its object must be culled even when nothing is drawn.</summary>
     internal bool hasOnBecameInvisible;
     /// <summary>Overrides <see cref="OnTriggerEnter"/>: contacts are delivered to it.</summary>
@@ -51,6 +56,18 @@ public abstract partial class Component
 
     /// <summary>The first component of type <typeparamref name="T"/> on this component's object, or null.</summary>
     public T? Get<T>() where T : class => SceneObject.Get<T>();
+
+    /// <summary>
+    /// The late pass skips this component, which keeps its place in the pass's order, until <see cref="WakeLateUpdate"/>
+    /// or until it goes live again: for one that has nothing to do each frame until something happens to it, which
+    /// then wakes it. Waking it during the pass runs it in this frame still if its place is yet to come.
+    /// </summary>
+    protected void RestLateUpdate() => Engine?.RestLate(this, true);
+
+    protected void WakeLateUpdate() => Engine?.RestLate(this, false);
+
+    /// <summary>The same for the update pass, until the component goes live again.</summary>
+    protected void RestUpdate() => Engine?.RestUpdate(this);
 
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }
@@ -103,9 +120,10 @@ public abstract partial class Component
     internal void Attach(SceneObject owner)
     {
         SceneObject = owner;
-        (hasUpdate, hasLateUpdate, hasOnBecameInvisible, hasOnTriggerEnter) = perFrameHooks.GetOrAdd(GetType(),
+        (hasUpdate, hasLateUpdate, hasOnBecameInvisible, hasOnTriggerEnter, animates, renders) = perFrameHooks.GetOrAdd(GetType(),
             static t => (Overrides(t, nameof(Update)), Overrides(t, nameof(LateUpdate)), Overrides(t, nameof(OnBecameInvisible)),
-                Overrides(t, nameof(OnTriggerEnter), typeof(Collider2D))));
+                Overrides(t, nameof(OnTriggerEnter), typeof(Collider2D)), Overrides(t, nameof(Animate), typeof(float), typeof(float)),
+                typeof(Renderer).IsAssignableFrom(t)));
     }
 
     internal void Enliven()

@@ -200,6 +200,9 @@ public sealed class SceneObject
     internal void MarkDestroying()
     {
         destroying = true;
+        // No more per-frame hooks: out of the passes at once, so a pass never has to look at the object to skip it.
+        for (int i = 0; i < components.Count; i++)
+            if (components[i].live) engine?.LeavePasses(components[i]);
         var children = Transform.children;
         for (int i = 0; i < children.Count; i++) children[i].SceneObject.MarkDestroying();
     }

@@ -94,6 +94,22 @@ public class Transform
     }
 
     public Vector3 LocalScale { get => localScale; set { localScale = value; Moved(); } }
+
+    /// <summary>Sets position, z rotation and scale at once: one move, not three, for what a pose sets every frame.</summary>
+    public void SetLocalPose(Vector3 position, float rotationZ, Vector3 scale)
+    {
+        if (localEuler.Z == rotationZ) { SetLocalPositionAndScale(position, scale); return; }
+        (localPosition, localEuler.Z, localScale) = (position, rotationZ, scale);
+        Moved();
+    }
+
+    /// <summary>Sets position and scale at once, as one move; nothing when both are as they are.</summary>
+    public void SetLocalPositionAndScale(Vector3 position, Vector3 scale)
+    {
+        if (localPosition == position && localScale == scale) return;
+        (localPosition, localScale) = (position, scale);
+        Moved();
+    }
     public Vector3 LossyScale
     {
         get
@@ -139,8 +155,9 @@ public class Transform
         for (var p = parent; p is not null; p = p.Parent)
             if (p == this) throw new InvalidOperationException($"'{SceneObject.Name}' cannot be parented under its own descendant");
 
-        Vector3 position = Position, scale = LossyScale;
-        float rotation = RawWorldRotation;
+        Vector3 position = default, scale = default;
+        float rotation = 0;
+        if (keepWorldPosition) (position, scale, rotation) = (Position, LossyScale, RawWorldRotation);
         Parent?.children.Remove(this);
         if (this is RectTransform || Parent is RectTransform || parent is RectTransform) RectTransform.UiChanged(SceneObject);
         Parent?.CountColliders(-collidersBelow);
