@@ -16,7 +16,7 @@ namespace MergeKeep.Desktop;
 public sealed unsafe class FontBank : IFontMetrics, IDisposable
 {
     /// <summary>Rasterised at start-up; larger windows need more.</summary>
-    static readonly int[] StartSizes = [18, 28, 42, 64];
+    internal static readonly int[] StartSizes = [18, 28, 42, 64];
     /// <summary>Drawn from only once a window shows text this large, rasterised then.</summary>
     static readonly int[] LaterSizes = [96, 144];
     const int Padding = 4;

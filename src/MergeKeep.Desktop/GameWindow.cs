@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using MergeKeep.Platform;
 using Raylib_cs;
@@ -19,7 +18,8 @@ public sealed class GameWindow(HostOptions options, string dataFolder)
     public int Run()
     {
         StartupTimeline.Mark("main");
-        var work = StartupWork.Begin();
+        bool plays = options.ArtSheet is null && !options.BenchRender;
+        var work = StartupWork.Begin(plays ? started => StartedGame.Start(options, dataFolder, started) : null);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (Multisampling.Wanted()) flags |= ConfigFlags.Msaa4xHint;
@@ -42,12 +42,20 @@ public sealed class GameWindow(HostOptions options, string dataFolder)
             var (manifest, sheet) = StartupWork.Wait(work.Pictures);
             atlas = Atlas.Upload(sheet);
             StartupTimeline.Mark("textures made");
+            if (plays)
+            {
+                DriverWarmUp.Run(atlas, fonts);
+                StartupTimeline.Mark("driver warmed up");
+            }
             if (options.ArtSheet is { } file) exitCode = ArtSheet.Write(file, manifest, atlas, fonts) ? 0 : 1;
             else if (options.BenchRender) exitCode = new RenderBench(atlas, fonts).Run(StartupWork.Wait(work.Content).Layout, manifest, dataFolder, options.Frames ?? 600, options.Screenshot);
             else
             {
-                var (content, layout) = StartupWork.Wait(work.Content);
-                exitCode = Play(content, layout, atlas, fonts, StartupWork.Wait(work.Sounds));
+                bool sound = RaylibAudio.OpenDevice();
+                StartupTimeline.Mark("audio open");
+                // A broken content folder is reported as the content's own problem, not as the game's failure to start.
+                StartupWork.Wait(work.Content);
+                exitCode = Play(StartupWork.Wait(work.Game!), sound, atlas, fonts);
             }
         }
         catch (Exception e) when (e is StartupException or ContentException or IOException or UnauthorizedAccessException)
@@ -64,28 +72,13 @@ public sealed class GameWindow(HostOptions options, string dataFolder)
         return exitCode;
     }
 
-    int Play(GameContent content, BattlefieldLayout layout, Atlas atlas, FontBank fonts, IReadOnlyDictionary<string, SoundClip> sounds)
+    int Play(StartedGame game, bool sound, Atlas atlas, FontBank fonts)
     {
-        using var audio = RaylibAudio.Open(sounds);
-        TimeProvider clock = TimeProvider.System;
-        if (options.ClockOffsetHours is { } hours)
-        {
-            clock = new OffsetClock(clock, TimeSpan.FromHours(hours));
-            Log.Info(string.Format(CultureInfo.InvariantCulture, "[Clock] the game's clock runs {0} h from the system's", hours));
-        }
-        using var engine = new Engine(new EngineOptions
-        {
-            DataFolder = dataFolder, ScreenSize = Letterbox.Logical, Fonts = fonts, Audio = audio, Clock = clock,
-            Developer = options.Developer, Analytics = !options.NoAnalytics,
-        });
-        var audioSettings = new HostAudioSettings(audio);
+        using var _ = game;
+        var engine = game.Engine;
+        var audioSettings = game.AudioSettings;
+        if (sound) game.Audio.UseDevice();
         audioSettings.Apply();
-        HostSound.Provide(() => audioSettings.Muted, audioSettings.ToggleMute);
-        if (options.TutorialDone) TutorialManager.MarkDone();
-        StartupTimeline.Mark("engine made");
-        var scene = GameScene.Build(engine, content, layout);
-        StartupTimeline.Mark("scene built");
-        if (options.Script is { } script) ScriptedSession.Start(scene.Root.Transform, script);
         var renderer = new DrawListRenderer(atlas, fonts);
         var input = new InputFeed();
         var lifecycle = new AppLifecycle();

@@ -8,7 +8,8 @@ namespace MergeKeep.Desktop;
 /// Plays the game's synthesized clips through raylib: one-shot effects as sounds (an alias per overlapping copy),
 /// loops as music streams decoded from an in-memory WAV so they join end to start without a gap. Each play is a
 /// voice with an id. Without an audio device the game runs silent, and voices still end after their clip's length,
-/// so game code that waits for a sound behaves the same.
+/// so game code that waits for a sound behaves the same. The device is opened apart (<see cref="OpenDevice"/>), once
+/// the window is up: the engine and the home are made while the window opens, and run silent until they use it.
 /// </summary>
 public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 {
@@ -30,36 +31,56 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         public LoadedClip Clip;
         public int Alias;            // -1 for music
         public Music Music;
-        public double EndsAt;        // silent mode: when the clip would have finished
+        public double EndsAt;        // silent: when the clip would have finished
         public bool Loop;
+        public float Volume;
+        /// <summary>False for a voice started silent, before the device opened or without one.</summary>
+        public bool OnDevice;
     }
 
     readonly Dictionary<string, LoadedClip> clips = new(StringComparer.Ordinal);
     readonly Dictionary<int, Voice> voices = new();
     readonly List<int> ended = new();
-    readonly bool device;
+    bool device;
     int nextVoice = 1;
 
-    RaylibAudio(IReadOnlyDictionary<string, SoundClip> library, bool device)
+    /// <summary>Silent until <see cref="UseDevice"/>; needs no window and no device.</summary>
+    public RaylibAudio(IReadOnlyDictionary<string, SoundClip> library)
     {
-        this.device = device;
-        foreach (var (name, clip) in library)
-        {
-            var loaded = new LoadedClip(clip);
-            if (device) Load(loaded);
-            clips[name] = loaded;
-        }
+        foreach (var (name, clip) in library) clips[name] = new LoadedClip(clip);
     }
 
-    /// <summary>Opens the audio device and loads every clip; silent when there is no device.</summary>
-    public static RaylibAudio Open(IReadOnlyDictionary<string, SoundClip> library)
+    /// <summary>
+    /// Opens the audio device, on the window's thread, once the window is open; false when there is none. The game
+    /// plays on it from <see cref="UseDevice"/> on.
+    /// </summary>
+    public static bool OpenDevice()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.None);   // a missing device is reported once, below
         QuietStderr.While(Raylib.InitAudioDevice);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         bool ready = Raylib.IsAudioDeviceReady();
         if (!ready) Log.Warning("No audio device: the game runs silent");
-        return new RaylibAudio(library, ready);
+        return ready;
+    }
+
+    /// <summary>
+    /// Plays on the opened device from now on, between two steps of the engine: loads every clip and moves the loops
+    /// already playing onto it; a one-shot under way finishes silently, at its clip's length.
+    /// </summary>
+    public void UseDevice()
+    {
+        if (device) return;
+        device = true;
+        foreach (var loaded in clips.Values) Load(loaded);
+        Raylib.SetMasterVolume(masterVolume);
+        foreach (int id in voices.Keys.ToArray())
+        {
+            var voice = voices[id];
+            if (!voice.Loop) continue;
+            StartOnDevice(ref voice);
+            voices[id] = voice;
+        }
     }
 
     public bool HasDevice => device;
@@ -85,23 +106,12 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
             Log.Warning("No sound named '" + clip + "'");
             return 0;
         }
-        var voice = new Voice { Clip = loaded, Alias = -1, Loop = loop, EndsAt = loop ? double.MaxValue : Now + loaded.Clip.Seconds };
-        if (device && loop)
+        var voice = new Voice
         {
-            EnsureWav(loaded);
-            sbyte* type = stackalloc sbyte[] { (sbyte)'.', (sbyte)'w', (sbyte)'a', (sbyte)'v', 0 };
-            voice.Music = Raylib.LoadMusicStreamFromMemory(type, loaded.Wav, loaded.WavSize);
-            voice.Music.Looping = true;
-            Raylib.SetMusicVolume(voice.Music, Math.Clamp(volume, 0, 1));
-            Raylib.PlayMusicStream(voice.Music);
-        }
-        else if (device)
-        {
-            voice.Alias = FreeAlias(loaded);
-            var sound = loaded.Aliases[voice.Alias];
-            Raylib.SetSoundVolume(sound, Math.Clamp(volume, 0, 1));
-            Raylib.PlaySound(sound);
-        }
+            Clip = loaded, Alias = -1, Loop = loop, Volume = Math.Clamp(volume, 0, 1),
+            EndsAt = loop ? double.MaxValue : Now + loaded.Clip.Seconds,
+        };
+        if (device) StartOnDevice(ref voice);
         int id = nextVoice++;
         voices[id] = voice;
         return id;
@@ -125,7 +135,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         foreach (var (id, voice) in voices)
         {
             bool finished;
-            if (!device) finished = now >= voice.EndsAt;
+            if (!voice.OnDevice) finished = now >= voice.EndsAt;
             else if (voice.Alias < 0) { Raylib.UpdateMusicStream(voice.Music); finished = false; }
             else finished = !Raylib.IsSoundPlaying(voice.Clip.Aliases[voice.Alias]);
             if (finished) ended.Add(id);
@@ -193,9 +203,28 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         return loaded.Aliases.Count - 1;
     }
 
-    void Release(in Voice voice)
+    static void StartOnDevice(ref Voice voice)
     {
-        if (!device) return;
+        voice.OnDevice = true;
+        if (voice.Loop)
+        {
+            EnsureWav(voice.Clip);
+            sbyte* type = stackalloc sbyte[] { (sbyte)'.', (sbyte)'w', (sbyte)'a', (sbyte)'v', 0 };
+            voice.Music = Raylib.LoadMusicStreamFromMemory(type, voice.Clip.Wav, voice.Clip.WavSize);
+            voice.Music.Looping = true;
+            Raylib.SetMusicVolume(voice.Music, voice.Volume);
+            Raylib.PlayMusicStream(voice.Music);
+            return;
+        }
+        voice.Alias = FreeAlias(voice.Clip);
+        var sound = voice.Clip.Aliases[voice.Alias];
+        Raylib.SetSoundVolume(sound, voice.Volume);
+        Raylib.PlaySound(sound);
+    }
+
+    static void Release(in Voice voice)
+    {
+        if (!voice.OnDevice) return;
         if (voice.Alias < 0)
         {
             Raylib.StopMusicStream(voice.Music);

@@ -22,13 +22,8 @@ public sealed class StartupReport
             StartupTimeline.Mark("first frame");
         }
         router ??= World.FindFirst<GameUIManager>();
-        // A new player's home map opens in the tutorial's state.
-        if (GameStateManager.Instance?.GameState is not (GameState.Home or GameState.Tutorial) || router?.home is not { } home) return;
-        // Ready: the home is coming in or in, and the loading screen is gone or going (a panel on its way out takes no input).
-        if (home.state is UIAnimStatus.IsShow or UIAnimStatus.IsAnimationShow
-            && router.loadingGame is not { state: UIAnimStatus.IsShow or UIAnimStatus.IsAnimationShow })
-            homeReady ??= SinceLaunch();
-        if (home.state == UIAnimStatus.IsShow) homeShown ??= SinceLaunch();
+        if (HomeReadiness.TakesInput(router)) homeReady ??= SinceLaunch();
+        if (HomeReadiness.Shown(router)) homeShown ??= SinceLaunch();
     }
 
     public void Print()

@@ -20,14 +20,11 @@ public static class ContentLoader
         // The four groups fill separate parts of the content, so they are read at the same time (start-up waits on
         // this). A problem is reported from the first group, in this order, that has one: the same problem a read of
         // one file after another would stop at.
-        Task[] groups =
-        [
-            Task.Run(() => ImportTables(contentFolder, content)),
-            Task.Run(() => ReadSettings(contentFolder, content)),
-            Task.Run(() => LoadStages(contentFolder, content)),
-            Task.Run(() => ReadArtManifest(contentFolder, content)),
-        ];
-        foreach (var group in groups) group.GetAwaiter().GetResult();
+        InOrder.Run(
+            () => ImportTables(contentFolder, content),
+            () => ReadSettings(contentFolder, content),
+            () => LoadStages(contentFolder, content),
+            () => ReadArtManifest(contentFolder, content));
         content.BuildDictionaries();
         return content;
     }
@@ -37,8 +34,10 @@ public static class ContentLoader
     /// which names a picture that fails): the check then only asks that each file is there and is a PNG.</param>
     public static GameContent LoadValidated(string contentFolder, bool decodePictures = true)
     {
+        // The presentation files need nothing of the content: they are read beside it.
+        var presentation = Task.Run(() => ContentValidator.ReadPresentation(contentFolder));
         var content = Load(contentFolder);
-        var problems = ContentValidator.Validate(content, contentFolder, decodePictures);
+        var problems = ContentValidator.Validate(content, contentFolder, decodePictures, presentation);
         if (problems.Count == 0) return content;
         throw new ContentException(problems);
     }
@@ -56,16 +55,15 @@ public static class ContentLoader
         ImportLevelStats(folder, content.levelStats);
     }
 
-    static void ReadSettings(string folder, GameContent content)
-    {
-        content.gameConfig = ReadJson(folder, ContentFiles.GameConfig, ContentJsonContext.Default.GameConfig);
-        content.shopItemManager = ReadJson(folder, ContentFiles.ShopItems, ContentJsonContext.Default.ShopItemManager);
-        content.shopIAPManager = ReadJson(folder, ContentFiles.ShopIap, ContentJsonContext.Default.ShopIAPManager);
-        content.dailyRewardManager = ReadJson(folder, ContentFiles.DailyRewards, ContentJsonContext.Default.DailyRewardManager);
-        content.dailyQuestManager = ReadJson(folder, ContentFiles.DailyQuests, ContentJsonContext.Default.DailyQuestManager);
-        content.thumbnailManager = ReadJson(folder, ContentFiles.Thumbnails, ContentJsonContext.Default.ThumbnailManager);
-        content.mapBackGroundConfig = ReadJson(folder, ContentFiles.Backgrounds, ContentJsonContext.Default.MapBackGroundConfig);
-    }
+    /// <summary>The settings files at the same time: most of a first read of each is making its JSON reader.</summary>
+    static void ReadSettings(string folder, GameContent content) => InOrder.Run(
+        () => content.gameConfig = ReadJson(folder, ContentFiles.GameConfig, ContentJsonContext.Default.GameConfig),
+        () => content.shopItemManager = ReadJson(folder, ContentFiles.ShopItems, ContentJsonContext.Default.ShopItemManager),
+        () => content.shopIAPManager = ReadJson(folder, ContentFiles.ShopIap, ContentJsonContext.Default.ShopIAPManager),
+        () => content.dailyRewardManager = ReadJson(folder, ContentFiles.DailyRewards, ContentJsonContext.Default.DailyRewardManager),
+        () => content.dailyQuestManager = ReadJson(folder, ContentFiles.DailyQuests, ContentJsonContext.Default.DailyQuestManager),
+        () => content.thumbnailManager = ReadJson(folder, ContentFiles.Thumbnails, ContentJsonContext.Default.ThumbnailManager),
+        () => content.mapBackGroundConfig = ReadJson(folder, ContentFiles.Backgrounds, ContentJsonContext.Default.MapBackGroundConfig));
 
     static Sheet ReadSheet(string folder, string file)
     {
@@ -127,30 +125,38 @@ public static class ContentLoader
         string[] columns = [ContentFiles.ManifestStageIndex, ContentFiles.ManifestFarmType, ContentFiles.ManifestFile];
         foreach (var column in columns)
             if (!manifest.HasColumn(column)) throw new ContentException(ContentFiles.StageManifest, "row 1", column, "the column is missing");
-        for (int k = 1; k < manifest.RowCount; k++)
+        // Each row's stage file is read at the same time; the stages join their containers in the manifest's order.
+        var stages = new (TblStageDatabase Stage, TblStageDatabaseContainer Container, string File)[manifest.RowCount];
+        InOrder.Run(manifest.RowCount - 1, i => stages[i + 1] = LoadListedStage(folder, content, manifest, i + 1));
+        foreach (var (stage, container, file) in stages.AsSpan(1))
         {
-            string row = ContentProblem.SheetRow(k, manifest.RowId(k));
-            var container = Container(content, manifest.RowId(k))
-                ?? throw new ContentException(ContentFiles.StageManifest, row, ContentFiles.ManifestContainer,
-                    "unknown container (campaign, farm_gold, farm_gem, farm_normal or farm_boss)");
-            var stage = new TblStageDatabase();
-            try
-            {
-                stage.stageIndex = SheetCells.Int(manifest, k, ContentFiles.ManifestStageIndex);
-            }
-            catch (SheetParseException e)
-            {
-                throw new ContentException(ContentFiles.StageManifest, row, e.Column, e.Message, e);
-            }
-            string farmType = SheetCells.Text(manifest, k, ContentFiles.ManifestFarmType);
-            if (!Enum.TryParse(farmType, ignoreCase: false, out stage.stageFarmType) || !Enum.IsDefined(stage.stageFarmType))
-                throw new ContentException(ContentFiles.StageManifest, row, ContentFiles.ManifestFarmType, "unknown farm type '" + farmType + "'");
-            string file = ContentFiles.StagesFolder + "/" + SheetCells.Text(manifest, k, ContentFiles.ManifestFile);
-            LoadStage(folder, file, stage);
-            stage.associatedWorksheet = file;
             container.stages.Add(stage);
             content.StageFiles[stage] = file;
         }
+    }
+
+    static (TblStageDatabase, TblStageDatabaseContainer, string) LoadListedStage(string folder, GameContent content, Sheet manifest, int k)
+    {
+        string row = ContentProblem.SheetRow(k, manifest.RowId(k));
+        var container = Container(content, manifest.RowId(k))
+            ?? throw new ContentException(ContentFiles.StageManifest, row, ContentFiles.ManifestContainer,
+                "unknown container (campaign, farm_gold, farm_gem, farm_normal or farm_boss)");
+        var stage = new TblStageDatabase();
+        try
+        {
+            stage.stageIndex = SheetCells.Int(manifest, k, ContentFiles.ManifestStageIndex);
+        }
+        catch (SheetParseException e)
+        {
+            throw new ContentException(ContentFiles.StageManifest, row, e.Column, e.Message, e);
+        }
+        string farmType = SheetCells.Text(manifest, k, ContentFiles.ManifestFarmType);
+        if (!Enum.TryParse(farmType, ignoreCase: false, out stage.stageFarmType) || !Enum.IsDefined(stage.stageFarmType))
+            throw new ContentException(ContentFiles.StageManifest, row, ContentFiles.ManifestFarmType, "unknown farm type '" + farmType + "'");
+        string file = ContentFiles.StagesFolder + "/" + SheetCells.Text(manifest, k, ContentFiles.ManifestFile);
+        LoadStage(folder, file, stage);
+        stage.associatedWorksheet = file;
+        return (stage, container, file);
     }
 
     static void LoadStage(string folder, string file, TblStageDatabase stage)

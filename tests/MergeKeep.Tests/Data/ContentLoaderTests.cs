@@ -55,8 +55,18 @@ public class ContentLoaderTests
             Assert.Equal(ContentFiles.LevelStats, Assert.Throws<ContentException>(() => ContentLoader.Load(copy.Folder)).File);
 
         copy.Replace(ContentFiles.LevelStats, "Level_A,8,0,1,0,1,x,", "Level_A,8,0,1,0,1,1,");
+        copy.Replace(ContentFiles.DailyRewards, "\"dailyReward\"", "\"dailyRewards\"");
         for (int run = 0; run < 5; run++)
             Assert.Equal(ContentFiles.GameConfig, Assert.Throws<ContentException>(() => ContentLoader.Load(copy.Folder)).File);
+
+        // Inside a group the files are read at once too: the settings in their order, the stages in the manifest's.
+        copy.Replace(ContentFiles.GameConfig, "\"stageMinimum\"", "\"stageMin\"");
+        for (int run = 0; run < 5; run++)
+            Assert.Equal(ContentFiles.DailyRewards, Assert.Throws<ContentException>(() => ContentLoader.Load(copy.Folder)).File);
+        copy.Replace(ContentFiles.DailyRewards, "\"dailyRewards\"", "\"dailyReward\"");
+        copy.Replace("stages/campaign/level_030.json", "\"wavename\": [1, 2, 3, 4, 5]", "\"wavename\": [1, 2]");
+        for (int run = 0; run < 5; run++)
+            Assert.Equal("stages/campaign/level_004.json", Assert.Throws<ContentException>(() => ContentLoader.Load(copy.Folder)).File);
     }
 
     [Fact]

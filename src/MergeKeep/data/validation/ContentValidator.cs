@@ -7,15 +7,28 @@ public static class ContentValidator
     /// Every problem of <paramref name="content"/>; with its <paramref name="folder"/>, also of the files the scene reads
     /// beside the tables (pictures, unit templates, effects, sounds) and of every name between them.
     /// </summary>
-    public static IReadOnlyList<ContentProblem> Validate(GameContent content, string? folder = null, bool decodePictures = true)
+    public static IReadOnlyList<ContentProblem> Validate(GameContent content, string? folder = null, bool decodePictures = true) =>
+        Validate(content, folder, decodePictures, folder is null ? null : Task.Run(() => ReadPresentation(folder)));
+
+    /// <summary>The presentation files and the problems of reading them: they need nothing of the content, so a load can read them beside it.</summary>
+    internal static (PresentationFiles? Files, ContentProblems Problems) ReadPresentation(string folder)
+    {
+        var problems = new ContentProblems();
+        return (PresentationFiles.Read(folder, problems), problems);
+    }
+
+    internal static IReadOnlyList<ContentProblem> Validate(GameContent content, string? folder, bool decodePictures,
+        Task<(PresentationFiles? Files, ContentProblems Problems)>? presentationRead)
     {
         // The checks of the files beside the content only read it, so they run beside the rest; their problems
         // still come after the rest's, as when the checks ran one after another.
-        var files = folder is null ? null : Task.Run(() =>
+        var files = folder is null || presentationRead is null ? null : Task.Run(() =>
         {
             var found = new ContentProblems();
             PictureChecks.Files(folder, content, found, decodePictures);
-            if (PresentationFiles.Read(folder, found) is { } presentation)
+            var (presentation, readProblems) = presentationRead.GetAwaiter().GetResult();
+            found.List.AddRange(readProblems.List);
+            if (presentation is not null)
             {
                 PictureChecks.Named(presentation, content, found);
                 PresentationChecks.Run(presentation, found);
