@@ -15,7 +15,11 @@ namespace MergeKeep.Bench;
 /// </summary>
 public static class WarmUp
 {
-    public const double MinSeconds = 2, QuietSeconds = 1, MaxSeconds = 60;
+    /// <summary>
+    /// A second without a compile does not mean the optimised code is in: the light stage passed that test after 7 s
+    /// and then ran its frames at twice the cost they settle to after 25–40 s, so no run starts measuring before 30 s.
+    /// </summary>
+    public const double MinSeconds = 30, QuietSeconds = 1, MaxSeconds = 60;
     /// <summary>
     /// A crowd's pools grow at its busiest moments, which come minutes of play apart (and rarer as the pools grow
     /// ahead): allocation must be quiet for five minutes of play (a measured run's worth) and 5 s of wall time both.
