@@ -64,16 +64,16 @@ public sealed class EffectBatchTests
 
         Assert.Equal((2, 1L), (batch.Count, batch.GaveWay));
         Assert.Equal([1f, 2f], [batch[0].At.X, batch[1].At.X]);
-        var newest = batch.Particles(1, 0);
-        Assert.Equal(4, newest.Length);
-        foreach (var p in newest) Assert.Equal(new Vector2(2, 0), p.Position);
+        var newest = batch.Spray(1, 0, out var origin);
+        Assert.Equal((4, new Vector2(2, 0)), (newest.Length, origin));
 
-        batch.Advance(0.1f, space);
-        foreach (var p in batch.Particles(1, 0)) Assert.Equal(0.1f, Vector2.Distance(p.Position, new Vector2(2, 0)), 4);
-        batch.Advance(0.25f, space);
-        Assert.Equal((2, 0), (batch.Count, batch.Particles(0, 0).Length));   // the sprays are spent, the hits stay their time
-        Assert.Equal(0.3f, batch[0].Time);                                    // held at the clip's end
-        batch.Advance(0.2f, space);
+        batch.Advance(0.1f);
+        foreach (var velocity in batch.Spray(1, 0, out _))
+            Assert.Equal(0.1f, Vector2.Distance(batch.ParticleAt(origin, velocity, Vector2.Zero, batch[1].Age), origin), 4);
+        batch.Advance(0.25f);
+        Assert.Equal((2, 0), (batch.Count, batch.Spray(0, 0, out _).Length));   // the sprays are spent, the hits stay their time
+        Assert.Equal(0.3f, batch[0].ClipTime);                                 // held at the clip's end
+        batch.Advance(0.2f);
         Assert.Equal(0, batch.Count);
     }
 }

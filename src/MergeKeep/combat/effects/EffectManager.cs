@@ -52,6 +52,8 @@ public sealed class EffectManager : GameComponent
 
     readonly Dictionary<string, Template> combatById = new(StringComparer.Ordinal);
     readonly Dictionary<string, HitBatch> hitById = new(StringComparer.Ordinal);
+    /// <summary>Hit effects that loop or spray steadily, which a batch does not keep: pooled copies as the other effects.</summary>
+    readonly Dictionary<string, Template> hitPooledById = new(StringComparer.Ordinal);
     readonly List<HitBatch> hitBatches = new();
     NumberBatch numbers = null!, numbersOverUi = null!;
     readonly Dictionary<string, Template> affectById = new(StringComparer.Ordinal);
@@ -90,8 +92,15 @@ public sealed class EffectManager : GameComponent
         }
         foreach (var definition in hitedEffects)
         {
-            var batch = new HitBatch(new HitEffectKind(definition), HitRoom, Engine.EffectsRandom);
-            if (!hitById.TryAdd(batch.Kind.Id, batch)) continue;
+            var kind = new HitEffectKind(definition);
+            if (hitById.ContainsKey(kind.Id) || hitPooledById.ContainsKey(kind.Id)) continue;
+            if (!HitBatch.Fits(kind))
+            {
+                Register([EffectTemplates.Effect(definition)], hitPooledById);
+                continue;
+            }
+            var batch = new HitBatch(kind, HitRoom, Engine.EffectsRandom);
+            hitById.Add(kind.Id, batch);
             hitBatches.Add(batch);
             Painters(batch);
         }
@@ -117,8 +126,7 @@ public sealed class EffectManager : GameComponent
         float delta = Time.Delta;
         numbers.Advance(delta);
         numbersOverUi.Advance(delta);
-        var space = new ContainerSpace(container);
-        for (int i = 0; i < hitBatches.Count; i++) hitBatches[i].Advance(delta, space);
+        for (int i = 0; i < hitBatches.Count; i++) hitBatches[i].Advance(delta);
     }
 
     protected internal override void OnEnable()
@@ -243,6 +251,11 @@ public sealed class EffectManager : GameComponent
     /// <summary>A hit effect at <paramref name="at"/> (world): its sprays burst, its sound plays and, for the heavy ones, the camera shakes.</summary>
     void PlayHit(string effectID, Vector3 at)
     {
+        if (hitPooledById.ContainsKey(effectID))
+        {
+            Play(hitPooledById, effectID, at);
+            return;
+        }
         if (Find(hitById, effectID) is not { } batch) return;
         batch.Play(Local(at), new ContainerSpace(container));
         if (batch.Kind.Sound.Length > 0) this.PostEvent(EventID.OnPlaySound, batch.Kind.Sound);

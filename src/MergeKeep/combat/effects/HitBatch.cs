@@ -5,10 +5,15 @@ namespace MergeKeep;
 
 /// <summary>
 /// The hit effects of one kind, kept as plain data: each poses its pictures by the seconds since the hit (held at the
-/// end of its clip unless it loops), flies its sprays' particles and leaves after its kind's recycle time, with them.
-/// Hits are kept in the order they came, in a ring of fixed size made up front (particles in a block of room per
-/// hit and spray): when it is full, the oldest gives way to the new one.
+/// end of its clip), flies its sprays' particles out of the hit and leaves after its kind's recycle time, with them.
+/// Hits are kept in the order they came, in a ring of fixed size made up front (with room for each hit's particles):
+/// when it is full, the oldest gives way to the new one.
 /// </summary>
+/// <remarks>
+/// Only kinds that do not loop and whose sprays only burst are kept so (<see cref="Fits"/>): all of a spray's
+/// particles are born with the hit and live as long, so where each one is follows from the time since the hit and a
+/// frame only moves the batch's clock on and lets go of the hits whose time is up.
+/// </remarks>
 sealed class HitBatch
 {
     /// <summary>Slack for frame times that add up to just under the clip's end, as the animator allows.</summary>
@@ -17,46 +22,39 @@ sealed class HitBatch
     struct Hit
     {
         public Vector3 At;
-        public float Time, Left;
-    }
-
-    struct SprayState
-    {
-        public float PlayedFor, Credit;
-        public bool Playing;
-        public int Alive;
-    }
-
-    public struct Particle
-    {
-        public Vector2 Position, Velocity;
-        public float Age;
+        public double Start;
     }
 
     public readonly HitEffectKind Kind;
     readonly Hit[] hits;
-    readonly SprayState[] sprays;
-    readonly Particle[] particles;
-    /// <summary>Where each spray's block starts within a hit's particles, and their total.</summary>
+    /// <summary>Each hit's sprays' world origins, and their particles' velocities, a block per spray.</summary>
+    readonly Vector2[] origins, velocities;
     readonly int[] blockStart;
     readonly int perHit;
     readonly Random random;
     int head, count;
+    // Seconds of game time this batch has seen (a double, so differences stay exact through a long session), and the last frame's.
+    double clock;
+    float lastDelta;
 
     public HitBatch(HitEffectKind kind, int capacity, Random random)
     {
+        if (!Fits(kind)) throw new ArgumentException($"'{kind.Id}' loops or sprays steadily: it cannot be kept in a batch", nameof(kind));
         Kind = kind;
         this.random = random;
         hits = new Hit[capacity];
-        sprays = new SprayState[capacity * kind.Sprays.Length];
+        origins = new Vector2[capacity * kind.Sprays.Length];
         blockStart = new int[kind.Sprays.Length];
         for (int s = 0; s < kind.Sprays.Length; s++)
         {
             blockStart[s] = perHit;
-            perHit += kind.Sprays[s].Room;
+            perHit += kind.Sprays[s].Burst;
         }
-        particles = new Particle[capacity * perHit];
+        velocities = new Vector2[capacity * perHit];
     }
+
+    /// <summary>Whether <paramref name="kind"/> can be kept in a batch: it does not loop and its sprays only burst.</summary>
+    public static bool Fits(HitEffectKind kind) => !kind.Loop && Array.TrueForAll(kind.Sprays, s => s.Rate <= 0);
 
     public int Count => count;
     public int Capacity => hits.Length;
@@ -70,112 +68,78 @@ sealed class HitBatch
     {
         if (count == hits.Length)
         {
-            head = (head + 1) % hits.Length;
+            head = Slot(1);
             count--;
             GaveWay++;
         }
-        int slot = (head + count++) % hits.Length;
+        int slot = Slot(count++);
         Peak = Math.Max(Peak, count);
-        hits[slot] = new Hit { At = at, Time = 0, Left = Kind.Recycle };
+        hits[slot] = new Hit { At = at, Start = clock };
         for (int s = 0; s < Kind.Sprays.Length; s++)
         {
-            ref var state = ref sprays[slot * Kind.Sprays.Length + s];
-            state = new SprayState { Playing = true };
-            var origin = space.World(at + Kind.Sprays[s].Offset);
-            for (int i = 0; i < Kind.Sprays[s].Burst; i++) Emit(slot, s, ref state, origin);
+            var spray = Kind.Sprays[s];
+            var origin = space.World(at + spray.Offset);
+            origins[slot * Kind.Sprays.Length + s] = new Vector2(origin.X, origin.Y);
+            var block = velocities.AsSpan(slot * perHit + blockStart[s], spray.Burst);
+            for (int i = 0; i < block.Length; i++)
+            {
+                float angle = (spray.Direction + (random.NextSingle() - 0.5f) * spray.Spread) * (MathF.PI / 180f);
+                float speed = spray.SpeedMin + (spray.SpeedMax - spray.SpeedMin) * random.NextSingle();
+                block[i] = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed;
+            }
         }
     }
 
-    /// <summary>Moves every hit on by <paramref name="delta"/> seconds of game time and lets go of those whose time is up.</summary>
-    public void Advance(float delta, in ContainerSpace space)
+    /// <summary>Moves the clock on by <paramref name="delta"/> seconds of game time and lets go of the hits whose time is up.</summary>
+    public void Advance(float delta)
     {
-        for (int i = 0; i < count; i++)
-        {
-            int slot = (head + i) % hits.Length;
-            ref var hit = ref hits[slot];
-            if (delta > 0)
-            {
-                AdvanceClip(ref hit, delta);
-                for (int s = 0; s < Kind.Sprays.Length; s++) AdvanceSpray(slot, s, delta, hit.At, space);
-            }
-            hit.Left -= delta;
-        }
+        clock += delta;
+        if (delta > 0) lastDelta = delta;
         // Every hit of a kind stays as long: the oldest leave first.
-        while (count > 0 && hits[head].Left <= 0)
+        while (count > 0 && clock - hits[head].Start >= Kind.Recycle)
         {
-            head = (head + 1) % hits.Length;
+            head = Slot(1);
             count--;
         }
-    }
-
-    void AdvanceClip(ref Hit hit, float delta)
-    {
-        float length = Kind.Time;
-        if (Kind.Loop && length > 0)
-        {
-            hit.Time += delta;
-            while (hit.Time >= length - Slack) hit.Time = MathF.Max(0, hit.Time - length);
-        }
-        else if (hit.Time < length) hit.Time = hit.Time + delta >= length - Slack ? length : hit.Time + delta;
-    }
-
-    void AdvanceSpray(int slot, int s, float delta, Vector3 at, in ContainerSpace space)
-    {
-        var spray = Kind.Sprays[s];
-        ref var state = ref sprays[slot * Kind.Sprays.Length + s];
-        if (state.Playing)
-        {
-            state.PlayedFor += delta;
-            state.Credit += spray.Rate * delta;
-            var origin = space.World(at + spray.Offset);
-            while (state.Credit >= 1) { state.Credit--; Emit(slot, s, ref state, origin); }
-            if (state.PlayedFor >= spray.Duration)
-            {
-                if (spray.Rate > 0) { state.PlayedFor -= spray.Duration; for (int i = 0; i < spray.Burst; i++) Emit(slot, s, ref state, origin); }
-                else state.Playing = false;
-            }
-        }
-        var block = particles.AsSpan(slot * perHit + blockStart[s], spray.Room);
-        for (int i = state.Alive - 1; i >= 0; i--)
-        {
-            ref var p = ref block[i];
-            p.Age += delta;
-            if (p.Age >= spray.Life) { block[i] = block[--state.Alive]; continue; }
-            p.Velocity += spray.Gravity * delta;
-            p.Position += p.Velocity * delta;
-        }
-    }
-
-    void Emit(int slot, int s, ref SprayState state, Vector3 origin)
-    {
-        var spray = Kind.Sprays[s];
-        if (state.Alive == spray.Room) return;
-        float angle = (spray.Direction + (random.NextSingle() - 0.5f) * spray.Spread) * (MathF.PI / 180f);
-        float speed = spray.SpeedMin + (spray.SpeedMax - spray.SpeedMin) * random.NextSingle();
-        particles[slot * perHit + blockStart[s] + state.Alive++] = new Particle
-        {
-            Position = new Vector2(origin.X, origin.Y),
-            Velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed,
-        };
     }
 
     /// <summary>Every hit leaves at once.</summary>
     public void Clear() => (head, count) = (0, 0);
 
-    /// <summary>The <paramref name="index"/>-th hit showing, oldest first: where it is (the container's space) and its clip's time.</summary>
-    public (Vector3 At, float Time) this[int index]
+    /// <summary>The <paramref name="index"/>-th hit showing, oldest first: where it is (the container's space), the seconds since it came and its clip's time.</summary>
+    public (Vector3 At, float Age, float ClipTime) this[int index]
     {
         get
         {
-            ref var hit = ref hits[(head + index) % hits.Length];
-            return (hit.At, hit.Time);
+            ref var hit = ref hits[Slot(index)];
+            float age = (float)(clock - hit.Start);
+            return (hit.At, age, age >= Kind.Time - Slack ? Kind.Time : age);
         }
     }
 
-    /// <summary>The particles in flight of the <paramref name="index"/>-th hit's spray <paramref name="s"/>.</summary>
-    public ReadOnlySpan<Particle> Particles(int index, int s)
+    /// <summary>
+    /// The <paramref name="index"/>-th hit's spray <paramref name="s"/>: its particles' world origin and velocities, none
+    /// once they have lived their life.
+    /// </summary>
+    public ReadOnlySpan<Vector2> Spray(int index, int s, out Vector2 origin)
     {
-        int slot = (head + index) % hits.Length;
-        return particles.AsSpan(slot * perHit + blockStart[s], sprays[slot * Kind.Sprays.Length + s].Alive);
+        int slot = Slot(index);
+        var spray = Kind.Sprays[s];
+        float age = (float)(clock - hits[slot].Start);
+        origin = origins[slot * Kind.Sprays.Length + s];
+        return velocities.AsSpan(slot * perHit + blockStart[s], age < spray.Life ? spray.Burst : 0);
+    }
+
+    /// <summary>
+    /// Where a particle is <paramref name="age"/> seconds after its hit: flown at its velocity, bent by the spray's
+    /// gravity as a particle stepped frame by frame of the last frame's length would be.
+    /// </summary>
+    public Vector2 ParticleAt(Vector2 origin, Vector2 velocity, Vector2 gravity, float age)
+        => origin + velocity * age + gravity * (0.5f * age * (age + lastDelta));
+
+    int Slot(int index)
+    {
+        int slot = head + index;
+        return slot < hits.Length ? slot : slot - hits.Length;
     }
 }

@@ -22,26 +22,21 @@ sealed class HitEffectKind
         public readonly Curve? Rise = flash.rise.Length > 0 ? EffectTemplates.ToCurve(flash.rise, add: Pick(flash.offset, 1)) : null;
     }
 
-    /// <summary>One spray: a burst when the hit shows, and a steady rate (with a burst again each lifetime) if it has one.</summary>
+    /// <summary>One spray: a burst when the effect shows (and, in effects that are not batched, a steady rate).</summary>
     public sealed class Spray(ParticleDefinition spray, string name)
     {
-        /// <summary>The most particles a hit's spray can have in flight at once.</summary>
-        const int MostParticles = 1024;
-
         public readonly string Name = name;
         public readonly string? Picture = spray.sprite.Length > 0 ? spray.sprite : null;
         public readonly Color StartColor = ColorText.Parse(spray.color), EndColor = ColorText.Parse(spray.endColor);
-        public readonly int Burst = spray.burst;
+        public readonly int Burst = Math.Clamp(spray.burst, 0, 1024);   // as many as an emitter holds
         public readonly float Rate = spray.rate;
-        public readonly float Life = MathF.Max(0.01f, spray.life), Duration = MathF.Max(spray.life, 0.01f);
+        public readonly float Life = MathF.Max(0.01f, spray.life);
         public readonly float SpeedMin = Pick(spray.speed, 0), SpeedMax = Pick(spray.speed, 1);
         public readonly float StartSize = Pick(spray.size, 0), EndSize = Pick(spray.size, 1);
         public readonly float Direction = spray.direction, Spread = spray.spread;
         public readonly Vector2 Gravity = new(Pick(spray.gravity, 0), Pick(spray.gravity, 1));
         public readonly Vector3 Offset = new(Pick(spray.offset, 0), Pick(spray.offset, 1), 0);
         public readonly int Order = EffectTemplates.EffectOrder + spray.order;
-        /// <summary>A burst alone, or for a steady spray two bursts and a lifetime's worth of its rate.</summary>
-        public readonly int Room = Math.Min(MostParticles, spray.rate > 0 ? 2 * spray.burst + (int)MathF.Ceiling(spray.rate * MathF.Max(0.01f, spray.life)) + 2 : spray.burst);
     }
 
     public readonly string Id;

@@ -19,8 +19,7 @@ sealed class HitPainter : BatchRenderer
     protected override void DrawBatch(BatchPen pen)
     {
         if (Hits is not { } hits) return;
-        var space = new ContainerSpace(Container);
-        if (Flash is { } flash) DrawFlashes(pen, hits, flash, space);
+        if (Flash is { } flash) DrawFlashes(pen, hits, flash, new ContainerSpace(Container));
         else DrawParticles(pen, hits);
     }
 
@@ -29,7 +28,7 @@ sealed class HitPainter : BatchRenderer
         var spaceScale = space.Scale;
         for (int i = 0; i < hits.Count; i++)
         {
-            var (at, time) = hits[i];
+            var (at, _, time) = hits[i];
             float scale = flash.Scale?.Evaluate(time) ?? 1;
             var color = flash.Alpha is { } alpha ? flash.Color.WithAlpha(alpha.Evaluate(time)) : flash.Color;
             var local = flash.Rise is { } rise ? flash.Offset with { Y = rise.Evaluate(time) } : flash.Offset;
@@ -47,15 +46,17 @@ sealed class HitPainter : BatchRenderer
         float growth = spray.EndSize - spray.StartSize;
         for (int i = 0; i < hits.Count; i++)
         {
-            foreach (ref readonly var p in hits.Particles(i, Spray))
-            {
-                float t = p.Age / spray.Life;
-                pen.Particle(spray.Name, spray.Picture, p.Position, spray.StartSize + growth * t, Lerp(spray.StartColor, spray.EndColor, t));
-            }
+            float age = hits[i].Age;
+            var velocities = hits.Spray(i, Spray, out var origin);
+            if (velocities.IsEmpty) continue;
+            float t = age / spray.Life, size = spray.StartSize + growth * t;
+            var color = Lerp(spray.StartColor, spray.EndColor, t);
+            foreach (var velocity in velocities)
+                pen.Particle(spray.Name, spray.Picture, hits.ParticleAt(origin, velocity, spray.Gravity, age), size, color);
         }
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]   // once per particle per frame
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]   // once per spray of a hit per frame
     static Color Lerp(Color a, Color b, float t) => new(
         (byte)(a.R + (b.R - a.R) * t), (byte)(a.G + (b.G - a.G) * t),
         (byte)(a.B + (b.B - a.B) * t), (byte)(a.A + (b.A - a.A) * t));

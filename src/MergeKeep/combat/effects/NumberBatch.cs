@@ -10,6 +10,10 @@ namespace MergeKeep;
 /// more pops again but leaves no later). Numbers are kept in the order they appeared, in a ring of fixed size made
 /// up front: when it is full, the oldest gives way to the new one.
 /// </summary>
+/// <remarks>
+/// A number's look is a function of the game time since it last popped, so a frame only moves the batch's clock on
+/// and lets go of the numbers whose time is up; where each one stands is worked out when it is drawn.
+/// </remarks>
 sealed class NumberBatch
 {
     public const float RiseMin = 0.5f, RiseSpread = 0.35f;
@@ -19,9 +23,9 @@ sealed class NumberBatch
     struct Number
     {
         public NumberStyle Style;
-        public Vector3 From, To, Position;
-        public float Scale, Elapsed, Left;
-        public bool Running;
+        public Vector3 From, To;
+        /// <summary>Game time on the batch's clock when it appeared and when it last popped.</summary>
+        public double Appeared, Popped;
         public int Serial, Length;
         /// <summary>The text's measure at height 1.</summary>
         public Vector2 Unit;
@@ -31,6 +35,8 @@ sealed class NumberBatch
     readonly char[] chars;
     readonly IFontMetrics fonts;
     int head, count, serial;
+    // Seconds of game time this batch has seen; a double, so differences stay exact through a long session.
+    double clock;
 
     public NumberBatch(int capacity, IFontMetrics fonts)
     {
@@ -39,7 +45,7 @@ sealed class NumberBatch
         this.fonts = fonts;
     }
 
-    /// <summary>Numbers showing (including those that shrank away and wait for their time to end).</summary>
+    /// <summary>Numbers kept (including those that shrank away and wait for their time to end).</summary>
     public int Count => count;
     public int Capacity => numbers.Length;
     /// <summary>The most numbers shown at once.</summary>
@@ -63,28 +69,26 @@ sealed class NumberBatch
             Drop();
             GaveWay++;
         }
-        int slot = (head + count++) % numbers.Length;
+        int slot = Slot(count++);
         Peak = Math.Max(Peak, count);
         ref var number = ref numbers[slot];
         number.Style = style;
         Write(slot, ref number, text);
-        number.Position = number.From = at;
+        number.From = at;
         number.To = at + new Vector3(0, RiseMin + Rng.EffectValue * RiseSpread, 0);
-        number.Scale = 0;
-        number.Elapsed = 0;
-        number.Left = style.Recycle;
-        number.Running = true;
+        number.Appeared = number.Popped = clock;
         number.Serial = ++serial;
         return new NumberHandle(slot, number.Serial);
     }
 
-    /// <summary>The number's age since it appeared or last took more, while it still rises or shrinks; false once it has gone still or left.</summary>
+    /// <summary>Seconds since the number appeared or last took more, while it still rises or shrinks; false once it has gone still or left.</summary>
     public bool TryAge(NumberHandle handle, out float age)
     {
         ref var number = ref numbers[handle.Slot];
-        bool live = number.Serial == handle.Serial && number.Running && number.Left > 0;
-        age = live ? number.Elapsed : 0;
-        return live;
+        age = 0;
+        if (number.Serial != handle.Serial || !Kept(number)) return false;
+        age = (float)(clock - number.Popped);
+        return !Pose(number.Style, number.From, number.To, age, out _, out _);
     }
 
     /// <summary>Shows <paramref name="value"/> instead and pops in again from where the number is, rising a little further.</summary>
@@ -95,40 +99,18 @@ sealed class NumberBatch
         Span<char> digits = stackalloc char[Room];
         value.TryFormat(digits, out int written, default, CultureInfo.InvariantCulture);
         Write(handle.Slot, ref number, digits[..written]);
-        number.From = number.Position;
-        number.To = number.From + new Vector3(0, RiseMin * 0.4f, 0);
-        number.Elapsed = 0;
-        number.Running = true;
+        Pose(number.Style, number.From, number.To, (float)(clock - number.Popped), out var here, out _);
+        number.From = here;
+        number.To = here + new Vector3(0, RiseMin * 0.4f, 0);
+        number.Popped = clock;
     }
 
-    /// <summary>Moves every number on by <paramref name="delta"/> seconds of game time and lets go of those whose time is up.</summary>
+    /// <summary>Moves the clock on by <paramref name="delta"/> seconds of game time and lets go of the numbers whose time is up.</summary>
     public void Advance(float delta)
     {
-        for (int i = 0; i < count; i++)
-        {
-            ref var number = ref numbers[(head + i) % numbers.Length];
-            if (number.Running) Animate(ref number, delta);
-            number.Left -= delta;
-        }
+        clock += delta;
         // All numbers of a style stay as long: the oldest leave first. One of a shorter-lived style waits its turn, unseen.
-        while (count > 0 && numbers[head].Left <= 0) Drop();
-    }
-
-    static void Animate(ref Number number, float delta)
-    {
-        var style = number.Style;
-        number.Elapsed += delta;
-        if (number.Elapsed < style.TimeIn)
-        {
-            float t = number.Elapsed / style.TimeIn;
-            number.Position = Vector3.Lerp(number.From, number.To, style.Move.Evaluate(t));
-            number.Scale = style.MaxScale * style.Scale.Evaluate(t);
-            return;
-        }
-        float shrink = style.TimeOut > 0 ? MathF.Min((number.Elapsed - style.TimeIn) / style.TimeOut, 1) : 1;
-        number.Position = number.To;
-        number.Scale = style.MaxScale * (1 - shrink * (2 - shrink));
-        if (shrink >= 1) number.Running = false;
+        while (count > 0 && !Kept(numbers[head])) Drop();
     }
 
     /// <summary>Every number leaves at once.</summary>
@@ -137,19 +119,44 @@ sealed class NumberBatch
         while (count > 0) Drop();
     }
 
-    /// <summary>The <paramref name="index"/>-th number showing, oldest first.</summary>
+    /// <summary>The <paramref name="index"/>-th number kept, oldest first, posed as it shows now.</summary>
     public Shown this[int index]
     {
         get
         {
-            int slot = (head + index) % numbers.Length;
+            int slot = Slot(index);
             ref var number = ref numbers[slot];
-            return new Shown(number.Style, number.Position, number.Scale, chars.AsMemory(slot * Room, number.Length), number.Unit, number.Left > 0);
+            Pose(number.Style, number.From, number.To, (float)(clock - number.Popped), out var position, out float scale);
+            return new Shown(number.Style, position, scale, chars.AsMemory(slot * Room, number.Length), number.Unit, Kept(number));
         }
     }
 
-    /// <summary>One number as drawn: its style, place in the container's space, scale, text and the text's measure at height 1.</summary>
+    /// <summary>One number as drawn: its style, place in the container's space, scale, text and the text's measure at height 1; not live once its time is up.</summary>
     public readonly record struct Shown(NumberStyle Style, Vector3 Position, float Scale, ReadOnlyMemory<char> Text, Vector2 Unit, bool Live);
+
+    /// <summary>Where a number stands and how big it is <paramref name="elapsed"/> seconds after it popped; true once it has shrunk away.</summary>
+    static bool Pose(NumberStyle style, Vector3 from, Vector3 to, float elapsed, out Vector3 position, out float scale)
+    {
+        if (elapsed < style.TimeIn)
+        {
+            float t = elapsed / style.TimeIn;
+            position = Vector3.Lerp(from, to, style.Move.Evaluate(t));
+            scale = style.MaxScale * style.Scale.Evaluate(t);
+            return false;
+        }
+        float shrink = style.TimeOut > 0 ? MathF.Min((elapsed - style.TimeIn) / style.TimeOut, 1) : 1;
+        position = to;
+        scale = style.MaxScale * (1 - shrink * (2 - shrink));
+        return shrink >= 1;
+    }
+
+    bool Kept(in Number number) => clock - number.Appeared < number.Style.Recycle;
+
+    int Slot(int index)
+    {
+        int slot = head + index;
+        return slot < numbers.Length ? slot : slot - numbers.Length;
+    }
 
     void Write(int slot, ref Number number, ReadOnlySpan<char> text)
     {
@@ -164,7 +171,7 @@ sealed class NumberBatch
     {
         numbers[head].Style = null!;
         numbers[head].Serial = 0;
-        head = (head + 1) % numbers.Length;
+        head = Slot(1);
         count--;
     }
 }
