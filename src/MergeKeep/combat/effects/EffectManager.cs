@@ -27,14 +27,19 @@ public sealed class EffectManager : GameComponent
     const float LaneWidth = 0.3f, LaneRise = 0.12f;
 
     /// <summary>
-    /// Numbers showing at once in the battle: a crowd's densest wave peaks at about {crowd} over all styles (a number
-    /// lasts a second), so twice that leaves room for a board that hits twice as often. Past it, the oldest number, in
-    /// the last moments of its shrinking, gives way to the new one.
+    /// Numbers kept at once in the battle (each for a second): the densest crowd, with boosters on, peaks at about 1 800
+    /// over all styles, so this leaves room for more than twice its hits. Past it, the oldest number gives way to the
+    /// new one; at three times the crowd's hits that one is already three quarters of a second old and shrunk to a
+    /// quarter of its size.
     /// </summary>
-    public const int NumberRoom = 2048;
+    public const int NumberRoom = 4096;
     /// <summary>Numbers over the screens (the spent gold): one a purchase.</summary>
     public const int NumberOverUiRoom = 64;
-    /// <summary>Hit effects of one kind showing at once (each lasts half a second or so); past it the oldest, already faded, gives way.</summary>
+    /// <summary>
+    /// Hit effects of one kind kept at once (each for half a second or so): the crowd peaks at about 600 of its busiest
+    /// kind. Past it the oldest gives way, which even at two and a half times that kind's hits is one whose pictures
+    /// have faded and whose sprays are spent.
+    /// </summary>
     public const int HitRoom = 1024;
 
     public Transform? container;
