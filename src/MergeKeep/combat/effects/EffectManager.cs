@@ -37,8 +37,8 @@ public sealed class EffectManager : GameComponent
     public const int NumberOverUiRoom = 64;
     /// <summary>
     /// Hit effects of one kind kept at once (each for half a second or so): the crowd peaks at about 600 of its busiest
-    /// kind. Past it the oldest gives way, which even at two and a half times that kind's hits is one whose pictures
-    /// have faded and whose sprays are spent.
+    /// kind. Past it the oldest gives way: for that kind it takes two and a half times its hits, and the one giving way
+    /// then has faded and spent its sprays.
     /// </summary>
     public const int HitRoom = 1024;
 
