@@ -55,6 +55,23 @@ public sealed class EffectManagerTests : IDisposable
     }
 
     [Fact]
+    public void Switched_off_it_lets_go_of_its_numbers_and_hit_effects_and_shows_no_new_ones_until_switched_on()
+    {
+        EffectScene.Post(EventID.OnDealDamage, Hit(12, point: new Vector3(0.6f, 2, 0)));
+        scene.Host.Step();
+        scene.Manager.SceneObject.SetActive(false);
+        Assert.Equal(0, scene.Showing());
+        EffectScene.Post(EventID.OnDealDamage, Hit(13, point: new Vector3(0.6f, 2, 0)));
+        Assert.Equal(0, scene.Showing());
+
+        scene.Manager.SceneObject.SetActive(true);
+        EffectScene.Post(EventID.OnDealDamage, Hit(14, point: new Vector3(0.6f, 2, 0)));
+        scene.Host.Step();
+        Assert.Equal(2, scene.Showing());
+        Assert.Single(scene.NumbersShowing("14"));
+    }
+
+    [Fact]
     public void A_critical_hit_takes_the_crit_style_bigger_warmer_and_popping_past_its_size()
     {
         EffectScene.Post(EventID.OnDealDamage, Hit(40, point: new Vector3(-1.2f, 1, 0)));

@@ -120,6 +120,7 @@ public sealed class EffectManager : GameComponent
 
     protected internal override void OnDisable()
     {
+        base.OnDisable();
         numbers.Clear();
         numbersOverUi.Clear();
         foreach (var batch in hitBatches) batch.Clear();
