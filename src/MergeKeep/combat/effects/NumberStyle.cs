@@ -12,7 +12,6 @@ public sealed class NumberStyle
     /// <summary>The picture behind the number (critical styles), or none.</summary>
     public readonly Sprite? Badge;
     public readonly Color BadgeColor;
-    public readonly float BadgeSize;
     /// <summary>Drawn over the screens rather than among the battle.</summary>
     public readonly bool OverUi;
 
@@ -26,7 +25,6 @@ public sealed class NumberStyle
         Scale = EffectTemplates.ToCurve(style.scaleCurve);
         if (style.badge.Length > 0) Badge = new Sprite(style.badge, new System.Numerics.Vector2(style.badgeSize));
         BadgeColor = ColorText.Parse(style.badgeColor);
-        BadgeSize = style.badgeSize;
         OverUi = style.overUi;
     }
 }
