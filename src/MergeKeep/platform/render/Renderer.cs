@@ -71,12 +71,9 @@ public abstract class Renderer : Component
         command.Position = view.WorldToScreen(at.Position);
         command.Size = new Vector2(MathF.Abs(size.X * scale.X), MathF.Abs(size.Y * scale.Y)) * ppu;
         command.Pivot = new Vector2(pivot.X, 1 - pivot.Y);
-        command.Rotation = ScreenRotation(at.Degrees);
+        command.Rotation = -Transform.Wrap(at.Degrees);
         command.FlipX = flipX ^ (scale.X < 0);
     }
-
-    /// <summary>The clockwise screen angle of a counter-clockwise world one; one already in [0, 360) skips the float remainder, which is slow.</summary>
-    internal static float ScreenRotation(float degrees) => degrees is >= 0 and < 360 ? -degrees : -Transform.Wrap(degrees);
 
     /// <summary>
     /// World bounds of a rect of <paramref name="size"/> around <paramref name="pivot"/>, rotation included: the quad

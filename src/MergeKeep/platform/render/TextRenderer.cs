@@ -63,7 +63,7 @@ public sealed class TextRenderer : Renderer, IFadeable
         command.FontSize = FontSize * MathF.Abs(at.Scale.Y) * view.PixelsPerUnit;
         command.Size = onScreen.Of(Engine!.Fonts, chars.Span, command.FontSize);
         command.Pivot = new Vector2(AlignPivot, 0.5f);
-        command.Rotation = ScreenRotation(at.Degrees);
+        command.Rotation = -Transform.Wrap(at.Degrees);
         command.Chars = chars;
         command.Align = Align;
         command.Color = Color;
