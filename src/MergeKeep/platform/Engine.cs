@@ -313,7 +313,7 @@ public sealed class Engine : IDisposable
 
     internal void RestLate(Component component, bool resting) => lateUpdates.SetResting(component, resting);
 
-    internal void RestUpdate(Component component) => updates.SetResting(component, true);
+    internal void RestUpdate(Component component, bool resting) => updates.SetResting(component, resting);
 
     internal void ComponentWentDead(Component component)
     {
