@@ -109,6 +109,7 @@ public sealed class GameWindow(HostOptions options, string dataFolder)
             if (last && options.Screenshot is { } file && !SaveScreenshot(file)) exitCode = 1;
             Raylib.EndDrawing();
             startup.FrameShown();
+            if (frame == 1) NativeHeap.TrimInBackground();
             if (last) break;
         }
         if (options.Frames is not null) startup.Print();
