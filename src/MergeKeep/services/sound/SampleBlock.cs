@@ -5,7 +5,8 @@ namespace MergeKeep;
 /// <summary>
 /// Samples kept outside the managed heap and freed as soon as they are done with. A clip's samples are needed only
 /// until the audio device has its own copy; on the managed heap they would stay resident until a full collection,
-/// which a running game does not make.
+/// which a running game does not make. Only <see cref="Dispose"/> frees them: with a finalizer a span still being
+/// read could lose its memory once the block itself was no longer referenced.
 /// </summary>
 public sealed unsafe class SampleBlock<T> : IDisposable where T : unmanaged
 {
@@ -29,8 +30,5 @@ public sealed unsafe class SampleBlock<T> : IDisposable where T : unmanaged
     {
         NativeMemory.Free(data);
         data = null;
-        GC.SuppressFinalize(this);
     }
-
-    ~SampleBlock() => NativeMemory.Free(data);
 }
