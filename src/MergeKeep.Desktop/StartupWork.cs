@@ -16,6 +16,7 @@ public sealed class StartupWork
         Content = Task.Run(() =>
         {
             var layout = Task.Run(() => BattlefieldLayout.Load(ContentFolder));
+            if (startGame is not null) Task.Run(StartupWarmUp.Run);
             // The atlas decodes every picture next and names one that fails: no need to decode them twice.
             var content = ContentLoader.LoadValidated(ContentFolder, decodePictures: false);
             return Marked("content read", (content, Wait(layout)));

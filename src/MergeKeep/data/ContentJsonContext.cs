@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Serialization;
 
 namespace MergeKeep;
@@ -22,4 +23,9 @@ namespace MergeKeep;
 [JsonSerializable(typeof(MapBackGroundConfig))]
 internal partial class ContentJsonContext : JsonSerializerContext
 {
+    /// <summary>
+    /// A context of its own with the same options. A context sets up each type's reader on first use under one
+    /// lock, most of a first read: files read at the same time through one context would wait for each other.
+    /// </summary>
+    public static ContentJsonContext Own() => new(new JsonSerializerOptions(Default.Options));
 }

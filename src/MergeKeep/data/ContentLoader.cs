@@ -55,15 +55,15 @@ public static class ContentLoader
         ImportLevelStats(folder, content.levelStats);
     }
 
-    /// <summary>The settings files at the same time: most of a first read of each is making its JSON reader.</summary>
+    /// <summary>The settings files at the same time, each through a JSON context of its own: most of a first read of each is making its reader.</summary>
     static void ReadSettings(string folder, GameContent content) => InOrder.Run(
-        () => content.gameConfig = ReadJson(folder, ContentFiles.GameConfig, ContentJsonContext.Default.GameConfig),
-        () => content.shopItemManager = ReadJson(folder, ContentFiles.ShopItems, ContentJsonContext.Default.ShopItemManager),
-        () => content.shopIAPManager = ReadJson(folder, ContentFiles.ShopIap, ContentJsonContext.Default.ShopIAPManager),
-        () => content.dailyRewardManager = ReadJson(folder, ContentFiles.DailyRewards, ContentJsonContext.Default.DailyRewardManager),
-        () => content.dailyQuestManager = ReadJson(folder, ContentFiles.DailyQuests, ContentJsonContext.Default.DailyQuestManager),
-        () => content.thumbnailManager = ReadJson(folder, ContentFiles.Thumbnails, ContentJsonContext.Default.ThumbnailManager),
-        () => content.mapBackGroundConfig = ReadJson(folder, ContentFiles.Backgrounds, ContentJsonContext.Default.MapBackGroundConfig));
+        () => content.gameConfig = ReadJson(folder, ContentFiles.GameConfig, ContentJsonContext.Own().GameConfig),
+        () => content.shopItemManager = ReadJson(folder, ContentFiles.ShopItems, ContentJsonContext.Own().ShopItemManager),
+        () => content.shopIAPManager = ReadJson(folder, ContentFiles.ShopIap, ContentJsonContext.Own().ShopIAPManager),
+        () => content.dailyRewardManager = ReadJson(folder, ContentFiles.DailyRewards, ContentJsonContext.Own().DailyRewardManager),
+        () => content.dailyQuestManager = ReadJson(folder, ContentFiles.DailyQuests, ContentJsonContext.Own().DailyQuestManager),
+        () => content.thumbnailManager = ReadJson(folder, ContentFiles.Thumbnails, ContentJsonContext.Own().ThumbnailManager),
+        () => content.mapBackGroundConfig = ReadJson(folder, ContentFiles.Backgrounds, ContentJsonContext.Own().MapBackGroundConfig));
 
     static Sheet ReadSheet(string folder, string file)
     {
@@ -127,7 +127,8 @@ public static class ContentLoader
             if (!manifest.HasColumn(column)) throw new ContentException(ContentFiles.StageManifest, "row 1", column, "the column is missing");
         // Each row's stage file is read at the same time; the stages join their containers in the manifest's order.
         var stages = new (TblStageDatabase Stage, TblStageDatabaseContainer Container, string File)[manifest.RowCount];
-        InOrder.Run(manifest.RowCount - 1, i => stages[i + 1] = LoadListedStage(folder, content, manifest, i + 1));
+        var reader = ContentJsonContext.Own().WaveRoot;
+        InOrder.Run(manifest.RowCount - 1, i => stages[i + 1] = LoadListedStage(folder, content, manifest, i + 1, reader));
         foreach (var (stage, container, file) in stages.AsSpan(1))
         {
             container.stages.Add(stage);
@@ -135,7 +136,8 @@ public static class ContentLoader
         }
     }
 
-    static (TblStageDatabase, TblStageDatabaseContainer, string) LoadListedStage(string folder, GameContent content, Sheet manifest, int k)
+    static (TblStageDatabase, TblStageDatabaseContainer, string) LoadListedStage(string folder, GameContent content, Sheet manifest, int k,
+        JsonTypeInfo<WaveRoot> reader)
     {
         string row = ContentProblem.SheetRow(k, manifest.RowId(k));
         var container = Container(content, manifest.RowId(k))
@@ -154,12 +156,12 @@ public static class ContentLoader
         if (!Enum.TryParse(farmType, ignoreCase: false, out stage.stageFarmType) || !Enum.IsDefined(stage.stageFarmType))
             throw new ContentException(ContentFiles.StageManifest, row, ContentFiles.ManifestFarmType, "unknown farm type '" + farmType + "'");
         string file = ContentFiles.StagesFolder + "/" + SheetCells.Text(manifest, k, ContentFiles.ManifestFile);
-        LoadStage(folder, file, stage);
+        LoadStage(folder, file, stage, reader);
         stage.associatedWorksheet = file;
         return (stage, container, file);
     }
 
-    static void LoadStage(string folder, string file, TblStageDatabase stage)
+    static void LoadStage(string folder, string file, TblStageDatabase stage, JsonTypeInfo<WaveRoot> reader)
     {
         string path = Path.Combine(folder, file);
         if (!File.Exists(path)) throw new ContentException(file, "", "", "the stage file is missing");
@@ -168,7 +170,7 @@ public static class ContentLoader
             ImportTable(folder, file, stage, stage.Import);
             return;
         }
-        var root = ReadJson(folder, file, ContentJsonContext.Default.WaveRoot);
+        var root = ReadJson(folder, file, reader);
         try
         {
             stage.Fill(root);

@@ -72,6 +72,22 @@ public class ContentRuleTests
         Assert.True(problems.Any(p => p.Rule == rule), name + ": expected a " + rule + " problem, got:" + Environment.NewLine + string.Join(Environment.NewLine, problems));
     }
 
+    /// <summary>The groups of checks run at the same time, and their problems still come in the order of the groups.</summary>
+    [Fact]
+    public void Problems_of_several_kinds_are_listed_kind_by_kind_in_the_same_order_every_time()
+    {
+        using var copy = new ContentCopy();
+        string[] broken = ["an enemy that never attacks", "a wave of an unknown enemy", "random elites with no weight", "a missing text", "a picture file missing"];
+        foreach (var name in broken) Breaks[name].Break(copy);
+        var content = ContentLoader.Load(copy.Folder);
+
+        for (int run = 0; run < 5; run++)
+        {
+            var rules = ContentValidator.Validate(content, copy.Folder).Select(p => p.Rule).Distinct();
+            Assert.Equal(broken.Select(name => Breaks[name].Rule), rules);
+        }
+    }
+
     /// <summary>Start-up leaves the decoding to the atlas, which decodes every picture next: only a file cut short passes.</summary>
     [Fact]
     public void Without_decoding_the_pictures_a_missing_or_foreign_file_is_still_named_and_a_cut_one_is_left_to_the_atlas()

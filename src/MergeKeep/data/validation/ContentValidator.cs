@@ -35,15 +35,17 @@ public static class ContentValidator
             }
             return found;
         });
+        // The groups only read the content too, so they run at the same time; each keeps its problems apart, and
+        // they are listed in this order.
+        Action<GameContent, ContentProblems>[] groups =
+        [
+            UnitChecks.Run, TableChecks.Run, SettingsChecks.Run, StageChecks.Run, DrawChecks.Run, QuestChecks.Run,
+            TextChecks.Run, RegistryChecks.Run,
+        ];
+        var found = new ContentProblems[groups.Length];
+        InOrder.Run(groups.Length, i => groups[i](content, found[i] = new ContentProblems()));
         var problems = new ContentProblems();
-        UnitChecks.Run(content, problems);
-        TableChecks.Run(content, problems);
-        SettingsChecks.Run(content, problems);
-        StageChecks.Run(content, problems);
-        DrawChecks.Run(content, problems);
-        QuestChecks.Run(content, problems);
-        TextChecks.Run(content, problems);
-        RegistryChecks.Run(content, problems);
+        foreach (var group in found) problems.List.AddRange(group.List);
         if (files is not null) problems.List.AddRange(files.GetAwaiter().GetResult().List);
         return problems.List;
     }
