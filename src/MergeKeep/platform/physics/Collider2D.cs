@@ -42,7 +42,8 @@ public abstract class Collider2D : Component
     internal int serial;
     internal int slot = -1;
     internal long seenStamp = -1;
-    internal int queryMark;
+    /// <summary>Its place in the physics' <see cref="ColliderTable"/> while live.</summary>
+    internal int handle = -1;
     /// <summary>Its object has a live body (see <see cref="SceneObject.liveBodies"/>).</summary>
     internal bool moving;
     internal GridSpan span;

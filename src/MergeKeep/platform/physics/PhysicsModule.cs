@@ -24,15 +24,24 @@ internal sealed class PhysicsModule : EngineModule
 
     readonly List<Collider2D> colliders = new();
     readonly List<Body2D> bodies = new();
-    readonly SpatialGrid grid = new();
+    /// <summary>Room for the colliders of a dense crowd before the table has to grow.</summary>
+    const int TableRoom = 4096;
+    readonly ColliderTable table = new(TableRoom);
+    readonly SpatialGrid grid;
     readonly TriggerContacts contacts = new();
     readonly uint[] collidingLayers = new uint[32];
     readonly List<Collider2D> candidates = new(), found = new();
     readonly List<RayHit> nearestOf = new();
     int nextSerial, queryMark, gatherMask = Layers.Everything;
+    /// <summary>The box of the query being gathered: candidates whose bounds miss it are left in the table unvisited.</summary>
+    Vector2 gatherMin, gatherMax;
     Vector2 boundsMin = new(float.MaxValue), boundsMax = new(float.MinValue);
 
-    public PhysicsModule() => Array.Fill(collidingLayers, uint.MaxValue);
+    public PhysicsModule()
+    {
+        grid = new SpatialGrid(table);
+        Array.Fill(collidingLayers, uint.MaxValue);
+    }
 
     public int ColliderCount => colliders.Count;
     public int BodyCount => bodies.Count;
@@ -45,6 +54,7 @@ internal sealed class PhysicsModule : EngineModule
         collider.serial = ++nextSerial;
         collider.slot = colliders.Count;
         colliders.Add(collider);
+        collider.handle = table.Take(collider);
         collider.seenStamp = -1;
         collider.moving = collider.SceneObject.liveBodies > 0;
         var transform = collider.Transform;
@@ -57,6 +67,8 @@ internal sealed class PhysicsModule : EngineModule
     {
         if (collider.slot < 0) return;
         grid.Remove(collider);
+        table.Release(collider.handle);
+        collider.handle = -1;
         var transform = collider.Transform;
         transform.ownColliders!.Remove(collider);
         transform.CountColliders(-1);
@@ -108,13 +120,6 @@ internal sealed class PhysicsModule : EngineModule
 
     /// <summary>The mask of the layers whose colliders can touch one on <paramref name="layer"/>.</summary>
     internal int LayersCollidingWith(int layer) => (uint)layer < 32 ? (int)collidingLayers[layer] : 0;
-
-    static bool InMask(Collider2D collider, int mask)
-    {
-        // Queries sync first, so a filed collider's filing layer is its object's layer (read without a visit to the object).
-        int layer = collider.filed ? collider.filedLayer : collider.SceneObject.Layer;
-        return (uint)layer < 32 && (mask & (1 << layer)) != 0;
-    }
 
     // ── the physics step ─────────────────────────────────────────────────
     internal override void FixedStep(float seconds)
@@ -195,11 +200,12 @@ internal sealed class PhysicsModule : EngineModule
         into.Clear();
         int mark = ++queryMark;
         gatherMask = mask;
+        (gatherMin, gatherMax) = (query.Min, query.Max);
         var span = SpatialGrid.SpanOf(query);
         // A wide query on a thin field (a monster's range, a blast) costs less checking every collider than its cells.
         if (span.CellCount > MaxQueryCells || span.CellCount * CollidersPerCell > colliders.Count)
         {
-            for (int i = 0; i < colliders.Count; i++) Consider(colliders[i], mark, into);
+            for (int i = 0; i < colliders.Count; i++) Consider(colliders[i].handle, mark, into);
             return;
         }
         int layers = grid.FiledLayers & mask;
@@ -218,6 +224,8 @@ internal sealed class PhysicsModule : EngineModule
     {
         into.Clear();
         int mark = ++queryMark;
+        // A ray has no box of its own: every collider in the cells it crosses is a candidate.
+        (gatherMin, gatherMax) = (new Vector2(float.NegativeInfinity), new Vector2(float.PositiveInfinity));
         ConsiderAll(grid.Large, mark, into);
         float enter = 0, exit = distance;
         if (!ClipToBounds(origin, direction, ref enter, ref exit)) return;
@@ -267,16 +275,19 @@ internal sealed class PhysicsModule : EngineModule
         return enter <= exit;
     }
 
-    void ConsiderAll(List<Collider2D>? bucket, int mark, List<Collider2D> into)
+    void ConsiderAll(List<int>? bucket, int mark, List<Collider2D> into)
     {
         if (bucket is null) return;
-        for (int i = 0; i < bucket.Count; i++) Consider(bucket[i], mark, into);
+        foreach (int handle in CollectionsMarshal.AsSpan(bucket)) Consider(handle, mark, into);
     }
 
-    void Consider(Collider2D collider, int mark, List<Collider2D> into)
+    /// <summary>Takes a filed collider whose bounds reach the query's box, once per query; only then is its object visited.</summary>
+    void Consider(int handle, int mark, List<Collider2D> into)
     {
-        if (collider.queryMark == mark || !InMask(collider, gatherMask) || !collider.Live) return;
-        collider.queryMark = mark;
+        if (!table.Reaches(handle, gatherMask, gatherMin, gatherMax) || table.Marked(handle, mark)) return;
+        var collider = table.Owner(handle);
+        if (!collider.Live) return;
+        table.Mark(handle, mark);
         into.Add(collider);
     }
 
@@ -316,13 +327,7 @@ internal sealed class PhysicsModule : EngineModule
     {
         boundsMin = new Vector2(float.MaxValue);
         boundsMax = new Vector2(float.MinValue);
-        for (int i = 0; i < colliders.Count; i++)
-        {
-            var collider = colliders[i];
-            if (!collider.filed) continue;
-            boundsMin = Vector2.Min(boundsMin, collider.shape.Min);
-            boundsMax = Vector2.Max(boundsMax, collider.shape.Max);
-        }
+        table.Enclose(ref boundsMin, ref boundsMax);
     }
 
     void Refresh(Collider2D collider)
