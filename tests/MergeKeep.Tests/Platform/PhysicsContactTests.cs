@@ -155,6 +155,41 @@ public sealed class PhysicsContactTests : IDisposable
         Assert.Equal(["line>walker", "line>walker", "line>late"], journal);
     }
 
+    /// <summary>
+    /// A collider switched between trigger and solid while live pairs as what it is now, and a collider switched on
+    /// in the place another left (the physics reuses its bookkeeping) is found where it is, not where the other was.
+    /// </summary>
+    [Fact]
+    public void A_trigger_switched_while_live_and_a_collider_reusing_a_freed_place_pair_as_they_are_now()
+    {
+        var enemy = Circle("enemy", Vector2.Zero, 0.5f, Layers.Enemy);
+        var bullet = Circle("bullet", Vector2.Zero, 0.1f, Layers.Projectile, trigger: true, velocity: Vector2.Zero);
+        Listen(bullet);
+        Run(1);
+        Assert.Equal(["bullet>enemy"], journal);
+
+        bullet.IsTrigger = false;                         // two solids never meet
+        bullet.MoveTo(new(0, 3));
+        Run(1);
+        bullet.MoveTo(Vector2.Zero);
+        Run(1);
+        Assert.Single(journal);
+        bullet.IsTrigger = true;
+        Run(1);
+        Assert.Equal(["bullet>enemy", "bullet>enemy"], journal);
+
+        enemy.Enabled = false;
+        var newcomer = Circle("newcomer", new(6, 0), 0.5f, Layers.Enemy);
+        var found = new List<Collider2D>();
+        Physics2D.OverlapCircle(Vector2.Zero, 1, Layers.Everything, found);
+        Assert.Equal("bullet", found.Names());
+        Physics2D.OverlapCircle(new(6, 0), 0.1f, Layers.Everything, found);
+        Assert.Equal("newcomer", found.Names());
+        bullet.MoveTo(new(6, 0));
+        Run(1);
+        Assert.Equal(["bullet>enemy", "bullet>enemy", "bullet>newcomer"], journal);
+    }
+
     [Fact]
     public void A_failing_contact_handler_is_logged_and_the_other_components_still_hear_it()
     {

@@ -15,7 +15,7 @@ internal sealed class ColliderTable
     Vector4[] bounds;
     /// <summary>The bit of the layer each is filed under (0 when not filed, or filed on a layer no mask names).</summary>
     int[] layerBits, marks;
-    bool[] filed;
+    bool[] filed, triggers;
     readonly Stack<int> free;
     int count;
 
@@ -26,6 +26,7 @@ internal sealed class ColliderTable
         layerBits = new int[capacity];
         marks = new int[capacity];
         filed = new bool[capacity];
+        triggers = new bool[capacity];
         free = new Stack<int>(capacity);
     }
 
@@ -41,6 +42,7 @@ internal sealed class ColliderTable
         owners[handle] = collider;
         Unfile(handle);
         marks[handle] = 0;
+        triggers[handle] = collider.IsTrigger;
         return handle;
     }
 
@@ -57,6 +59,15 @@ internal sealed class ColliderTable
         bounds[handle] = new Vector4(shape.Min.X, shape.Min.Y, shape.Max.X, shape.Max.Y);
         layerBits[handle] = Layers.MaskOf(layer);
         filed[handle] = true;
+    }
+
+    public void SetTrigger(int handle, bool trigger) => triggers[handle] = trigger;
+
+    /// <summary>Adds every live trigger filed in the grid, without visiting the solid colliders.</summary>
+    public void CollectTriggers(List<Collider2D> into)
+    {
+        for (int i = 0; i < count; i++)
+            if (triggers[i] && filed[i] && owners[i]!.Live) into.Add(owners[i]!);
     }
 
     public void Unfile(int handle)
@@ -98,5 +109,6 @@ internal sealed class ColliderTable
         Array.Resize(ref marks, size);
         Array.Resize(ref layerBits, size);
         Array.Resize(ref filed, size);
+        Array.Resize(ref triggers, size);
     }
 }

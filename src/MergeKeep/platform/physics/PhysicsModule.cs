@@ -105,6 +105,11 @@ internal sealed class PhysicsModule : EngineModule
         for (int i = 0; i < own.Count; i++) own[i].moving = moving;
     }
 
+    internal void TriggerChanged(Collider2D collider) => table.SetTrigger(collider.handle, collider.IsTrigger);
+
+    /// <summary>Every live trigger filed in the grid.</summary>
+    internal void CollectTriggers(List<Collider2D> into) => table.CollectTriggers(into);
+
     /// <summary>A live collider's own size or offset changed: it is re-filed at the next pass.</summary>
     internal void ShapeChanged(Collider2D collider) => collider.Transform.QueueForPhysics(Engine);
 
@@ -124,12 +129,23 @@ internal sealed class PhysicsModule : EngineModule
     // ── the physics step ─────────────────────────────────────────────────
     internal override void FixedStep(float seconds)
     {
+        var moved = Engine.MovedWithColliders;
         for (int i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i];
             var velocity = body.Velocity;
             if (velocity == Vector2.Zero || !body.IsActiveAndEnabled) continue;
-            body.Transform.Position += new Vector3(velocity * seconds, 0);
+            var transform = body.Transform;
+            bool queued = transform.placementQueued;
+            transform.Position += new Vector3(velocity * seconds, 0);
+            // Re-filed at once while its transform and colliders are still at hand, rather than in a second pass
+            // over the crowd; what this move queued is what a sync would have done for it now.
+            if (!queued && transform.placementQueued && moved[^1] == transform)
+            {
+                moved.RemoveAt(moved.Count - 1);
+                transform.placementQueued = false;
+                RefreshBelow(transform);
+            }
         }
         Sync();
         MeasureBounds();
