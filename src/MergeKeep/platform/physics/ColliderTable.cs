@@ -4,15 +4,16 @@ namespace MergeKeep.Platform;
 
 /// <summary>
 /// What the grid's searches read of every live collider, side by side in arrays by a handle the collider keeps while
-/// it is live: its bounds and the layer it is filed under. A search through a crowded cell reads these and visits a
-/// collider's object only when its bounds reach the query, instead of following a reference per neighbour (at a
-/// thousand enemies that was a cache miss each). Handles are reused, so the arrays grow only at a new peak of live
+/// it is live: its bounds, its shape and the layer it is filed under. A search through a crowded cell reads these and
+/// visits a collider's object only when its shape touches the query, instead of following a reference per neighbour
+/// (at a thousand enemies that was a cache miss each). Handles are reused, so the arrays grow only at a new peak of live
 /// colliders.
 /// </summary>
 internal sealed class ColliderTable
 {
     Collider2D?[] owners;
     Vector4[] bounds;
+    Shape2D[] shapes;
     /// <summary>The bit of the layer each is filed under (0 when not filed, or filed on a layer no mask names).</summary>
     int[] layerBits, marks;
     bool[] filed, triggers;
@@ -23,6 +24,7 @@ internal sealed class ColliderTable
     {
         owners = new Collider2D?[capacity];
         bounds = new Vector4[capacity];
+        shapes = new Shape2D[capacity];
         layerBits = new int[capacity];
         marks = new int[capacity];
         filed = new bool[capacity];
@@ -57,6 +59,7 @@ internal sealed class ColliderTable
     public void File(int handle, in Shape2D shape, int layer)
     {
         bounds[handle] = new Vector4(shape.Min.X, shape.Min.Y, shape.Max.X, shape.Max.Y);
+        shapes[handle] = shape;
         layerBits[handle] = Layers.MaskOf(layer);
         filed[handle] = true;
     }
@@ -84,6 +87,9 @@ internal sealed class ColliderTable
         return box.X <= max.X && min.X <= box.Z && box.Y <= max.Y && min.Y <= box.W;
     }
 
+    /// <summary>The filed shape overlaps <paramref name="query"/> (the exact test, once <see cref="Reaches"/> said its bounds do).</summary>
+    public bool Touches(int handle, in Shape2D query) => shapes[handle].Overlaps(query);
+
     /// <summary>Already taken by the query <paramref name="mark"/> (a collider filed in several cells is met in each).</summary>
     public bool Marked(int handle, int mark) => marks[handle] == mark;
 
@@ -106,6 +112,7 @@ internal sealed class ColliderTable
         int size = owners.Length * 2;
         Array.Resize(ref owners, size);
         Array.Resize(ref bounds, size);
+        Array.Resize(ref shapes, size);
         Array.Resize(ref marks, size);
         Array.Resize(ref layerBits, size);
         Array.Resize(ref filed, size);

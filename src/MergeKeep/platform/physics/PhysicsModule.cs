@@ -35,6 +35,9 @@ internal sealed class PhysicsModule : EngineModule
     int nextSerial, queryMark, gatherMask = Layers.Everything;
     /// <summary>The box of the query being gathered: candidates whose bounds miss it are left in the table unvisited.</summary>
     Vector2 gatherMin, gatherMax;
+    /// <summary>The shape of the query being gathered, tested exactly from the table; none for a ray (tested by its caller).</summary>
+    Shape2D gatherShape;
+    bool gatherExact;
     Vector2 boundsMin = new(float.MaxValue), boundsMax = new(float.MinValue);
 
     public PhysicsModule()
@@ -166,12 +169,7 @@ internal sealed class PhysicsModule : EngineModule
         into.Clear();
         if (!query.IsValid) return 0;
         Sync();
-        Gather(query, candidates, mask);
-        for (int i = 0; i < candidates.Count; i++)
-        {
-            var collider = candidates[i];
-            if (collider.shape.Overlaps(query)) into.Add(collider);
-        }
+        Gather(query, into, mask);
         if (ordered) CollectionsMarshal.AsSpan(into).Sort(ByRegistration);
         return into.Count;
     }
@@ -210,18 +208,19 @@ internal sealed class PhysicsModule : EngineModule
         RaycastAll(origin, direction, distance, mask, nearestOf) > 0 ? nearestOf[0] : null;
 
     // ── candidates ───────────────────────────────────────────────────────
-    /// <summary>Every live collider filed near <paramref name="query"/>'s bounds, each once; only those on the layers of <paramref name="mask"/>.</summary>
+    /// <summary>Every live collider overlapping <paramref name="query"/>, each once, in the order the grid holds them; only those on the layers of <paramref name="mask"/>.</summary>
     internal void Gather(in Shape2D query, List<Collider2D> into, int mask = Layers.Everything)
     {
         into.Clear();
         int mark = ++queryMark;
         gatherMask = mask;
         (gatherMin, gatherMax) = (query.Min, query.Max);
+        (gatherShape, gatherExact) = (query, true);
         var span = SpatialGrid.SpanOf(query);
         // A wide query on a thin field (a monster's range, a blast) costs less checking every collider than its cells.
         if (span.CellCount > MaxQueryCells || span.CellCount * CollidersPerCell > colliders.Count)
         {
-            for (int i = 0; i < colliders.Count; i++) Consider(colliders[i].handle, mark, into);
+            for (int handle = 0; handle < table.Count; handle++) Consider(handle, mark, into);
             return;
         }
         int layers = grid.FiledLayers & mask;
@@ -242,6 +241,7 @@ internal sealed class PhysicsModule : EngineModule
         int mark = ++queryMark;
         // A ray has no box of its own: every collider in the cells it crosses is a candidate.
         (gatherMin, gatherMax) = (new Vector2(float.NegativeInfinity), new Vector2(float.PositiveInfinity));
+        gatherExact = false;
         ConsiderAll(grid.Large, mark, into);
         float enter = 0, exit = distance;
         if (!ClipToBounds(origin, direction, ref enter, ref exit)) return;
@@ -297,10 +297,11 @@ internal sealed class PhysicsModule : EngineModule
         foreach (int handle in CollectionsMarshal.AsSpan(bucket)) Consider(handle, mark, into);
     }
 
-    /// <summary>Takes a filed collider whose bounds reach the query's box, once per query; only then is its object visited.</summary>
+    /// <summary>Takes a filed collider whose shape touches the query, once per query; only then is its object visited.</summary>
     void Consider(int handle, int mark, List<Collider2D> into)
     {
         if (!table.Reaches(handle, gatherMask, gatherMin, gatherMax) || table.Marked(handle, mark)) return;
+        if (gatherExact && !table.Touches(handle, gatherShape)) return;
         var collider = table.Owner(handle);
         if (!collider.Live) return;
         table.Mark(handle, mark);

@@ -60,8 +60,8 @@ internal sealed class TriggerContacts
         {
             var other = near[i];
             bool otherMoving = other.moving;
+            // The gathering tested the shapes already.
             if (!(moving || otherMoving && !other.IsTrigger) || other.SceneObject == seeker.SceneObject) continue;
-            if (!seeker.shape.Overlaps(other.shape)) continue;
             bool seekerFirst = seeker.serial < other.serial;
             long key = seekerFirst ? Key(seeker.serial, other.serial) : Key(other.serial, seeker.serial);
             if (!overlapping.Add(key) || touching.Contains(key)) continue;
