@@ -61,7 +61,9 @@ internal sealed class PhysicsModule : EngineModule
         collider.seenStamp = -1;
         collider.moving = collider.SceneObject.liveBodies > 0;
         var transform = collider.Transform;
-        (transform.ownColliders ??= new List<Collider2D>(1)).Add(collider);
+        var own = transform.ownColliders ??= new List<Collider2D>(1);
+        own.Add(collider);
+        transform.soleCollider = own.Count == 1 ? collider : null;
         transform.CountColliders(1);
         Refresh(collider);
     }
@@ -73,7 +75,9 @@ internal sealed class PhysicsModule : EngineModule
         table.Release(collider.handle);
         collider.handle = -1;
         var transform = collider.Transform;
-        transform.ownColliders!.Remove(collider);
+        var own = transform.ownColliders!;
+        own.Remove(collider);
+        transform.soleCollider = own.Count == 1 ? own[0] : null;
         transform.CountColliders(-1);
         int last = colliders.Count - 1;
         var moved = colliders[last];
@@ -326,6 +330,11 @@ internal sealed class PhysicsModule : EngineModule
     void RefreshBelow(Transform transform)
     {
         if (transform.collidersBelow == 0) return;
+        if (transform.collidersBelow == 1 && transform.soleCollider is { } sole)
+        {
+            Refresh(sole);
+            return;
+        }
         int own = 0;
         if (transform.ownColliders is { } colliders)
         {
