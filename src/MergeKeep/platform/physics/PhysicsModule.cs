@@ -304,8 +304,7 @@ internal sealed class PhysicsModule : EngineModule
     /// <summary>Takes a filed collider whose shape touches the query, once per query; only then is its object visited.</summary>
     void Consider(int handle, int mark, List<Collider2D> into)
     {
-        if (!table.Reaches(handle, gatherMask, gatherMin, gatherMax) || table.Marked(handle, mark)) return;
-        if (gatherExact && !table.Touches(handle, gatherShape)) return;
+        if (!table.Reaches(handle, gatherMask, mark, gatherMin, gatherMax, gatherExact, gatherShape)) return;
         var collider = table.Owner(handle);
         if (!collider.Live) return;
         table.Mark(handle, mark);
