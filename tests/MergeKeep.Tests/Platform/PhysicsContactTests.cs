@@ -22,6 +22,15 @@ public sealed class PhysicsContactTests : IDisposable
 
     void Run(int steps) { for (int i = 0; i < steps; i++) engine.Step(Step); }
 
+    /// <summary>A still bullet (a trigger with a body, heard by the journal) inside an enemy.</summary>
+    (CircleCollider2D Enemy, CircleCollider2D Bullet) BulletInEnemy()
+    {
+        var enemy = Circle("enemy", Vector2.Zero, 0.5f, Layers.Enemy);
+        var bullet = Circle("bullet", Vector2.Zero, 0.1f, Layers.Projectile, trigger: true, velocity: Vector2.Zero);
+        Listen(bullet);
+        return (enemy, bullet);
+    }
+
     [Fact]
     public void A_contact_is_told_to_both_sides_once_per_overlap_begin()
     {
@@ -99,9 +108,7 @@ public sealed class PhysicsContactTests : IDisposable
     [Fact]
     public void A_collider_enabled_again_while_overlapping_begins_a_new_contact()
     {
-        var enemy = Circle("enemy", Vector2.Zero, 0.5f, Layers.Enemy);
-        var bullet = Circle("bullet", Vector2.Zero, 0.1f, Layers.Projectile, trigger: true, velocity: Vector2.Zero);
-        Listen(bullet);
+        var (enemy, bullet) = BulletInEnemy();
         Run(2);
         Assert.Equal(["bullet>enemy"], journal);
 
@@ -162,9 +169,7 @@ public sealed class PhysicsContactTests : IDisposable
     [Fact]
     public void A_trigger_switched_while_live_and_a_collider_reusing_a_freed_place_pair_as_they_are_now()
     {
-        var enemy = Circle("enemy", Vector2.Zero, 0.5f, Layers.Enemy);
-        var bullet = Circle("bullet", Vector2.Zero, 0.1f, Layers.Projectile, trigger: true, velocity: Vector2.Zero);
-        Listen(bullet);
+        var (enemy, bullet) = BulletInEnemy();
         Run(1);
         Assert.Equal(["bullet>enemy"], journal);
 
