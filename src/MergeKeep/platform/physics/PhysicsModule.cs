@@ -49,7 +49,6 @@ internal sealed class PhysicsModule : EngineModule
     public int ColliderCount => colliders.Count;
     public int BodyCount => bodies.Count;
     internal List<Body2D> Bodies => bodies;
-    internal List<Collider2D> Colliders => colliders;
 
     // ── registration (collider and body enable/disable) ──────────────────
     internal void Add(Collider2D collider)
