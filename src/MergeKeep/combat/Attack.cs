@@ -121,7 +121,7 @@ public class Attack : GameComponent
 
         Search(delta);
 
-        if (TargetExists && unit is { CurrentUnitState: UnitState.Idle })
+        if (unit is { CurrentUnitState: UnitState.Idle } && TargetExists)
         {
             attackTimeElapsed += delta;
             if (attackTimeElapsed >= attackRate)

@@ -25,7 +25,8 @@ public sealed class AttackAlliance : Attack
             return;
         }
 
-        Physics2D.OverlapCircle(origin, attackRange, targetLayer, inRange);
+        // Unsorted: of equally near ones the earliest enabled wins, as the first of a sorted overlap would.
+        Physics2D.OverlapCircleUnordered(origin, attackRange, targetLayer, inRange);
         Collider2D? nearest = null;
         float nearestDistance = float.MaxValue;
         bool currentInRange = false;
@@ -34,7 +35,8 @@ public sealed class AttackAlliance : Attack
             var candidate = inRange[i];
             if (candidate.SceneObject == target) currentInRange = true;
             float distance = Vector2.DistanceSquared(origin, Flat(candidate.Transform.Position));
-            if (distance >= nearestDistance) continue;
+            bool nearer = distance < nearestDistance || (distance == nearestDistance && nearest is not null && candidate.serial < nearest.serial);
+            if (!nearer) continue;
             nearest = candidate;
             nearestDistance = distance;
         }

@@ -12,15 +12,25 @@ namespace MergeKeep;
 public sealed class TakeDamageAble : Component
 {
     public float maxHP;
-    public float currentHp;
+    /// <summary>Every change wakes the hit flash, which compares it with what it saw last.</summary>
+    public float currentHp
+    {
+        get => hp;
+        set
+        {
+            if (value != hp) hitFlash?.HpChanged();
+            hp = value;
+        }
+    }
     /// <summary>The unit's own fraction of each hit absorbed: 0 takes everything, 0.25 takes three quarters.</summary>
     public float armor;
     public HPBarAppearance? hpBar;
+    public HitFlash? hitFlash;
     /// <summary>The take-down wiring of the template: raise components posting the death event.</summary>
     public event Action? OnTakeDown;
 
     readonly List<(object Source, float Armor)> shields = new(2);
-    float builtMaxHp, builtArmor;
+    float hp, builtMaxHp, builtArmor;
 
     public float MaxHP { get => maxHP; set => maxHP = value; }
     public float CurrentHp { get => currentHp; set => currentHp = value; }

@@ -63,6 +63,8 @@ public class EnemyMove : GameComponent
             if (slowLeft <= 0) EndSlow();
         }
         if (pushElapsed >= 0) StepPush(delta);
+        // Nothing counts down until a stun, a slow or a push-back, which wake it.
+        if (!isStunning && !isSlowing && pushElapsed < 0) RestUpdate();
     }
 
     public void Move()
@@ -105,6 +107,7 @@ public class EnemyMove : GameComponent
         pushFrom = Transform.Position;
         pushTo = pushFrom + new Vector3(0, affect.quantity, 0);
         pushElapsed = 0;
+        WakeUpdate();
     }
 
     public virtual void OnBulletStunHandler(float timeAffect)
@@ -113,6 +116,7 @@ public class EnemyMove : GameComponent
         isStunning = true;
         stunLeft = timeAffect;
         StopMoving();
+        WakeUpdate();
     }
 
     public virtual void OnBulletSlowHandler(float timeAffect, float percent)
@@ -122,6 +126,7 @@ public class EnemyMove : GameComponent
         slowLeft = timeAffect;
         speedBeforeSlow = speed;
         speed *= MathF.Max(0, (percent + 100) / 100);
+        WakeUpdate();
     }
 
     void OnGameStatePauseHandler(object? param) => StopMoving();

@@ -313,7 +313,7 @@ public sealed class Engine : IDisposable
 
     internal void RestLate(Component component, bool resting) => lateUpdates.SetResting(component, resting);
 
-    internal void RestUpdate(Component component) => updates.SetResting(component, true);
+    internal void RestUpdate(Component component, bool resting) => updates.SetResting(component, resting);
 
     internal void ComponentWentDead(Component component)
     {
@@ -363,6 +363,9 @@ public sealed class Engine : IDisposable
         int count = list.Count;
         for (int i = 0; i < count; i++)
         {
+            // The pass waits mostly on each component and its object coming from memory: ask for them a few ahead.
+            if (i + 8 < count) CacheHint.Fetch(list.Awake(i + 8));
+            if (i + 4 < count) CacheHint.Fetch(list.Awake(i + 4)?.SceneObject);
             var component = list.Awake(i);
             if (component is null || component.destroying) continue;
             Call(component, hook);
@@ -374,6 +377,8 @@ public sealed class Engine : IDisposable
         int count = Animated.Count;
         for (int i = 0; i < count; i++)
         {
+            if (i + 8 < count) CacheHint.Fetch(Animated[i + 8]);
+            if (i + 4 < count) CacheHint.Fetch(Animated[i + 4]?.SceneObject);
             var component = Animated[i];
             component?.Animate(Delta, UnscaledDelta);
         }

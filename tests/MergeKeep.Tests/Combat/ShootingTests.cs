@@ -74,6 +74,24 @@ public sealed class ShootingTests
     }
 
     [Fact]
+    public void Of_enemies_equally_near_the_search_takes_the_one_that_came_first_wherever_it_stands()
+    {
+        using var field = BattleField.Start();
+        var monster = field.Monster("normal_01", slot: 0);
+        var attack = monster.attackComponent!;
+        var origin = attack.detectPoints.Length > 0 ? attack.detectPoints[0].Position : attack.Transform.Position;
+        var gone = field.Enemy("zombie_01", origin + new Vector3(0, 20, 0), still: true);
+        var first = field.Enemy("zombie_01", origin + new Vector3(1.5f, 3, 0), still: true);
+        field.Enemy("zombie_01", origin + new Vector3(0, 3.5f, 0), still: true);
+        field.Enemy("zombie_01", origin + new Vector3(-1.5f, 3, 0), still: true);
+        // The last one comes to take the place of the one that leaves among the physics' colliders, before the first.
+        gone.SceneObject.SetActive(false);
+
+        Assert.True(field.RunUntil(() => attack.target is not null, 30));
+        Assert.Same(first.SceneObject, attack.target);
+    }
+
+    [Fact]
     public void A_nearer_enemy_does_not_take_over_while_the_target_lives_in_range()
     {
         using var field = BattleField.Start();

@@ -203,25 +203,37 @@ public sealed class LifecycleTests : IDisposable
     }
 
     /// <summary>Notes its late updates; rests or wakes when told, or wakes another as it runs.</summary>
+    /// <summary>Journals its name in the update pass or in the late pass, and can rest there.</summary>
     sealed class Napper : Component
     {
         public List<string>? Journal;
         public Napper? WakesOnRun;
+        public bool InUpdate;
 
-        public void Rest() => RestLateUpdate();
-        public void Wake() => WakeLateUpdate();
+        public void Rest() { if (InUpdate) RestUpdate(); else RestLateUpdate(); }
+        public void Wake() { if (InUpdate) WakeUpdate(); else WakeLateUpdate(); }
 
-        protected internal override void LateUpdate()
+        protected internal override void Update() { if (InUpdate) Run(); }
+        protected internal override void LateUpdate() { if (!InUpdate) Run(); }
+
+        void Run()
         {
             Journal!.Add(SceneObject.Name);
             WakesOnRun?.Wake();
         }
     }
 
-    [Fact]
-    public void A_resting_late_update_keeps_its_place_wakes_within_the_pass_and_wakes_when_it_goes_live_again()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_resting_update_or_late_update_keeps_its_place_wakes_within_the_pass_and_wakes_when_it_goes_live_again(bool inUpdate)
     {
-        Napper Nap(string name) { var napper = new SceneObject(name).Add<Napper>(); napper.Journal = journal; return napper; }
+        Napper Nap(string name)
+        {
+            var napper = new SceneObject(name).Add<Napper>();
+            (napper.Journal, napper.InUpdate) = (journal, inUpdate);
+            return napper;
+        }
         var first = Nap("first");
         var second = Nap("second");
         var third = Nap("third");

@@ -30,10 +30,18 @@ public sealed class HitFlash : Component
         float hp = health.currentHp;
         if (hp < lastHp) left = Seconds;
         lastHp = hp;
-        if (left <= 0) return;
+        if (left <= 0)
+        {
+            // Faded back: nothing to do until the hit points change, which wakes it.
+            RestLateUpdate();
+            return;
+        }
         left = MathF.Max(0, left - Time.Delta);
         Tint(left / Seconds);
     }
+
+    /// <summary>Its health's hit points changed: look at them in the next late update.</summary>
+    internal void HpChanged() => WakeLateUpdate();
 
     /// <summary>From the picture's own colours (0) to the full flash (1), keeping its opacity.</summary>
     void Tint(float strength)

@@ -53,6 +53,7 @@ public static class UnitTemplateFactory
             var flash = root.Add<HitFlash>();
             flash.sprite = anim.mecanim as SpriteRenderer;
             flash.health = health;
+            health.hitFlash = flash;
         }
 
         if (unit is Enemy enemyUnit)

@@ -66,8 +66,10 @@ public abstract partial class Component
 
     protected void WakeLateUpdate() => Engine?.RestLate(this, false);
 
-    /// <summary>The same for the update pass, until the component goes live again.</summary>
-    protected void RestUpdate() => Engine?.RestUpdate(this);
+    /// <summary>The same for the update pass, until <see cref="WakeUpdate"/> or until the component goes live again.</summary>
+    protected void RestUpdate() => Engine?.RestUpdate(this, true);
+
+    protected void WakeUpdate() => Engine?.RestUpdate(this, false);
 
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }
