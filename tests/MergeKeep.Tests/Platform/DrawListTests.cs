@@ -148,7 +148,7 @@ public sealed class DrawListTests : IDisposable
 
     /// <summary>
     /// A renderer whose commands come in two runs of one frame (another's in between) has its runs in emission order
-    /// under its one key, whatever it drew the frame before.
+    /// under its one key, whatever it drew the frame before; runs of several commands go over whole.
     /// </summary>
     [Fact]
     public void A_renderer_drawn_twice_in_a_frame_keeps_its_runs_in_emission_order()
@@ -163,13 +163,19 @@ public sealed class DrawListTests : IDisposable
             [(a, "a1"), (b, "b1"), (a, "a2")],
             [(a, "a1"), (b, "b1")],
             [(b, "b1"), (a, "a1"), (a, "a2"), (b, "b2"), (a, "a3")],
+            [(b, "b1"), (b, "b2"), (a, "a1"), (a, "a2"), (a, "a3"), (b, "b3")],
+            [(b, "b1"), (b, "b2"), (a, "a1"), (a, "a2"), (a, "a3"), (b, "b3")],
+            [(a, "a1"), (a, "a2"), (b, "b1"), (b, "b2"), (b, "b3"), (a, "a3")],
         ];
         foreach (var frame in frames)
         {
             list.Clear();
+            Renderer? drawing = null;
             foreach (var (source, owner) in frame)
             {
-                list.Begin(source);
+                // Commands of one renderer in a row make one run; it starts again after another's.
+                if (source != drawing) list.Begin(source);
+                drawing = source;
                 list.Add(DrawKind.Rect, source, owner);
             }
             list.Sort();

@@ -54,6 +54,34 @@ public sealed class UiDrawTests : IDisposable
         Assert.Equal(100, commands[1].Color.A);
     }
 
+    /// <summary>
+    /// An element draws by the components it has now, frame after frame, though drawing looks them up once and keeps
+    /// them: a picture added later shows, a scroll view and an opacity group added later take effect, a destroyed
+    /// picture no longer shows.
+    /// </summary>
+    [Fact]
+    public void An_element_draws_by_the_components_it_has_now()
+    {
+        var canvas = ui.NewCanvas();
+        var card = UiFixture.Box("card", canvas, 0, 0, 100, 100);
+        UiFixture.Panel("inside", card, 0, 0, 50, 50);
+        (DrawKind Kind, string Owner)[] Drawn()
+        {
+            Host.Step();
+            return Host.LastDrawList.Commands.ToArray().Select(c => (c.Kind, c.Owner)).ToArray();
+        }
+
+        Assert.Equal([(DrawKind.Rect, "inside")], Drawn());
+        var picture = card.SceneObject.Add<Image>();
+        Assert.Equal([(DrawKind.Rect, "card"), (DrawKind.Rect, "inside")], Drawn());
+        card.SceneObject.Add<ScrollView>();
+        Assert.Equal([(DrawKind.Rect, "card"), (DrawKind.ClipPush, "card"), (DrawKind.Rect, "inside"), (DrawKind.ClipPop, "card")], Drawn());
+        World.Destroy(picture);
+        Assert.Equal([(DrawKind.ClipPush, "card"), (DrawKind.Rect, "inside"), (DrawKind.ClipPop, "card")], Drawn());
+        card.SceneObject.Add<CanvasGroup>().Alpha = 0;
+        Assert.Empty(Drawn());
+    }
+
     [Fact]
     public void A_pressed_button_is_drawn_tinted_and_a_little_smaller()
     {

@@ -145,19 +145,33 @@ public sealed class DrawList
             ordered[o++] = f == freshCount || (k < keptCount && RunOrder(kept[k], fresh[f]) <= 0) ? kept[k++] : fresh[f++];
 
         if (lastPlace.Length < runCount) lastPlace = new int[Math.Max(runCount, lastPlace.Length * 2)];
-        int at = 0;
+        // Runs that follow each other in emission as in drawing order go over in one copy: most of a frame's runs are
+        // one command or a few, and a copy's fixed cost is more than moving one command.
+        int at = 0, from = 0, length = 0;
         for (int i = 0; i < runCount; i++)
         {
-            var run = ordered[i];
-            Array.Copy(emitted, run.Start, sorted, at, run.Count);
-            at += run.Count;
+            ref readonly var run = ref ordered[i];
             lastPlace[run.Index] = i;
+            if (run.Start != from + length)
+            {
+                CopyOver(from, at, length);
+                at += length;
+                (from, length) = (run.Start, 0);
+            }
+            length += run.Count;
         }
+        CopyOver(from, at, length);
         (last, ordered) = (ordered, last);
         lastCount = runCount;
         if (continuedBy.Length < lastCount) continuedBy = new int[last.Length];
         Array.Fill(continuedBy, -1, 0, lastCount);
         sortedFrame = frame;
+    }
+
+    void CopyOver(int from, int to, int length)
+    {
+        if (length == 1) sorted[to] = emitted[from];
+        else if (length > 1) emitted.AsSpan(from, length).CopyTo(sorted.AsSpan(to, length));
     }
 
     static void Grow(ref Run[] array, int needed)

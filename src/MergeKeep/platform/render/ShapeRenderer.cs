@@ -40,7 +40,9 @@ public sealed class ShapeRenderer : Renderer, IFadeable, IFillable
     internal override bool Draw(DrawList list, in CameraView view, in RectF viewRect)
     {
         var at = new Placement(Transform);
-        if (!Bounds(at).Overlaps(viewRect)) return false;
+        // A line's far end is worked out once, for its bounds and its command: it walks every parent.
+        var lineEnd = Shape == ShapeKind.Line ? LineEndInWorld() : default;
+        if (!Bounds(at, lineEnd).Overlaps(viewRect)) return false;
         // In view all the same: a clear shape covers nothing, so it needs no command.
         if (Color.A == 0 && (Shape != ShapeKind.Bar || BackColor.A == 0)) return true;
         var kind = Shape switch
@@ -60,7 +62,7 @@ public sealed class ShapeRenderer : Renderer, IFadeable, IFillable
         {
             case ShapeKind.Line:
                 command.Position = view.WorldToScreen(at.Position);
-                command.End = view.WorldToScreen(Transform.TransformPoint(new Vector3(LineEnd, 0)));
+                command.End = view.WorldToScreen(lineEnd);
                 command.Thickness = Thickness * ppu;
                 break;
             case ShapeKind.Circle:
@@ -79,17 +81,20 @@ public sealed class ShapeRenderer : Renderer, IFadeable, IFillable
 
     internal override bool TryGetWorldBounds(out RectF bounds)
     {
-        bounds = Bounds(new Placement(Transform));
+        bounds = Bounds(new Placement(Transform), Shape == ShapeKind.Line ? LineEndInWorld() : default);
         return true;
     }
 
-    RectF Bounds(in Placement at)
+    Vector3 LineEndInWorld() => Transform.TransformPoint(new Vector3(LineEnd, 0));
+
+    /// <summary>The world rectangle covered; <paramref name="lineEnd"/> is a line's far end in the world.</summary>
+    RectF Bounds(in Placement at, Vector3 lineEnd)
     {
         switch (Shape)
         {
             case ShapeKind.Line:
                 var a = at.Position;
-                var b = Transform.TransformPoint(new Vector3(LineEnd, 0));
+                var b = lineEnd;
                 return new RectF(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
             case ShapeKind.Circle:
                 return RectBounds(at, new Vector2(Size.X, Size.X), new Vector2(0.5f, 0.5f));

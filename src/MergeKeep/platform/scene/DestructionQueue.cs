@@ -29,6 +29,7 @@ internal sealed class DestructionQueue(Engine engine)
     {
         if (component.destroying || !component.SceneObject.exists) return;
         component.destroying = true;
+        component.SceneObject.componentsVersion++;
         components.Add(component);
     }
 

@@ -32,6 +32,23 @@ public sealed class RectTransform : Transform
         if (obj.engine is { } engine) engine.UiClock++;
     }
 
+    UiParts parts;
+    int partsVersion = -1;
+
+    /// <summary>The object's graphic, button, canvas, scroll view and opacity group, looked up again only when its components change.</summary>
+    internal ref readonly UiParts Parts
+    {
+        get
+        {
+            if (partsVersion != SceneObject.componentsVersion)
+            {
+                parts = new UiParts(SceneObject.components);
+                partsVersion = SceneObject.componentsVersion;
+            }
+            return ref parts;
+        }
+    }
+
     /// <summary>The rectangle in local units around the pivot, as placed in its parent: (x, y) is the bottom-left corner.</summary>
     public RectF Rect => UiGeometry.LocalRect(this);
 }

@@ -13,6 +13,8 @@ public sealed class SceneObject
     internal readonly List<Component> components = new();
     /// <summary>Components that override <see cref="Component.OnBecameInvisible"/>: the object's renderers must be culled.</summary>
     internal int leaveViewListeners;
+    /// <summary>Counts every change to which components the object has (added, being destroyed, removed), for lookups kept aside.</summary>
+    internal int componentsVersion;
     /// <summary>Bodies of this object live in the physics: its colliders count as moving for trigger contacts.</summary>
     internal int liveBodies;
     bool activeSelf = true;
@@ -75,6 +77,7 @@ public sealed class SceneObject
         var component = new T();
         component.Attach(this);
         components.Add(component);
+        componentsVersion++;
         if (component.hasOnBecameInvisible && ++leaveViewListeners == 1) engine?.ObjectWatchesView(this);
         if (activeInHierarchy && !destroying && engine is not null)
         {
@@ -225,6 +228,7 @@ public sealed class SceneObject
 
     internal void RemoveComponent(Component component)
     {
+        componentsVersion++;
         if (components.Remove(component) && component.hasOnBecameInvisible) leaveViewListeners--;
     }
 }

@@ -287,6 +287,8 @@ public class Transform
 
     internal static float Wrap(float degrees)
     {
+        // Most angles are already in range, and the float remainder is slow: drawing and the UI wrap every one each frame.
+        if (degrees is >= 0 and < 360f) return degrees;
         float wrapped = degrees % 360f;
         if (wrapped < 0) wrapped += 360f;
         return wrapped >= 360f ? 0 : wrapped;

@@ -47,8 +47,9 @@ internal sealed class UiDraw
     {
         if (node.GroupAlpha <= 0) return;
         var obj = rect.SceneObject;
-        obj.Get<Button>()?.ApplyLook();
-        if (obj.Get<Graphic>() is { IsActiveAndEnabled: true } graphic)
+        ref readonly var parts = ref rect.Parts;
+        parts.Button?.ApplyLook();
+        if (parts.Graphic is { IsActiveAndEnabled: true } graphic)
         {
             try { graphic.Draw(this, node); }
             catch (Exception e) when (!(graphic.Engine?.Strict ?? false)) { Engine.ReportError($"Drawing {graphic}", e); }

@@ -23,7 +23,7 @@ internal static class UiGeometry
             node = Child(parentNode, parent, rect, visual: false);
             return true;
         }
-        if (rect.SceneObject.Get<Canvas>() is { } canvas)
+        if (rect.Parts.Canvas is { } canvas)
         {
             node = Root(canvas);
             return true;
@@ -44,7 +44,7 @@ internal static class UiGeometry
             Interactable = true,
             BlocksRaycasts = true,
         };
-        ApplyGroup(ref node, canvas.SceneObject);
+        ApplyGroup(ref node, canvas.Transform is RectTransform rect ? rect.Parts.Group : canvas.SceneObject.Get<CanvasGroup>());
         return node;
     }
 
@@ -58,7 +58,7 @@ internal static class UiGeometry
         var (size, pivotAt) = Place(rect, p);
 
         var scale = new Vector2(rect.LocalScale.X, rect.LocalScale.Y);
-        if (visual && rect.SceneObject.Get<Button>() is { } button) scale *= button.VisualScale;
+        if (visual && rect.Parts.Button is { } button) scale *= button.VisualScale;
         var toParent = Matrix3x2.CreateScale(scale);
         float rotation = rect.LocalRotationZ;
         if (rotation != 0) toParent *= Matrix3x2.CreateRotation(rotation * (MathF.PI / 180f));
@@ -73,7 +73,7 @@ internal static class UiGeometry
             node.Clip = parent.Clipped ? Intersect(parent.Clip, viewport) : viewport;
             node.Clipped = true;
         }
-        ApplyGroup(ref node, rect.SceneObject);
+        ApplyGroup(ref node, rect.Parts.Group);
         return node;
     }
 
@@ -86,7 +86,7 @@ internal static class UiGeometry
     }
 
     /// <summary>Scroll views clip what lies inside them.</summary>
-    public static bool Clips(RectTransform rect) => rect.SceneObject.Get<ScrollView>() is not null;
+    public static bool Clips(RectTransform rect) => rect.Parts.ScrollView is not null;
 
     public static RectF Intersect(RectF a, RectF b)
     {
@@ -103,9 +103,9 @@ internal static class UiGeometry
         return true;
     }
 
-    static void ApplyGroup(ref UiNode node, SceneObject obj)
+    static void ApplyGroup(ref UiNode node, CanvasGroup? group)
     {
-        if (obj.Get<CanvasGroup>() is not { Enabled: true } group) return;
+        if (group is not { Enabled: true }) return;
         node.GroupAlpha *= Math.Clamp(group.Alpha, 0, 1);
         node.Interactable &= group.Interactable;
         node.BlocksRaycasts &= group.BlocksRaycasts;

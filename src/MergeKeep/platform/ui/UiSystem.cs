@@ -95,7 +95,7 @@ internal sealed class UiSystem : EngineModule
 
     /// <summary>Whether a child is drawn and hit as part of its parent's tree (not by a canvas of its own).</summary>
     internal static bool InParentTree(RectTransform child)
-        => child.SceneObject.activeInHierarchy && !child.SceneObject.destroying && child.SceneObject.Get<Canvas>() is not { OverrideSorting: true };
+        => child.SceneObject.activeInHierarchy && !child.SceneObject.destroying && child.Parts.Canvas is not { OverrideSorting: true };
 
     static RectTransform? Hit(RectTransform rect, in UiNode node, Vector2 screen)
     {
@@ -110,11 +110,11 @@ internal sealed class UiSystem : EngineModule
                 if (Hit(child, childNode, screen) is { } hit) return hit;
             }
         }
-        return TakesPointer(rect.SceneObject) && node.Contains(screen) ? rect : null;
+        return TakesPointer(rect) && node.Contains(screen) ? rect : null;
     }
 
-    static bool TakesPointer(SceneObject obj)
-        => obj.Get<Graphic>() is { IsActiveAndEnabled: true, RaycastTarget: true } || obj.Get<ScrollView>() is { IsActiveAndEnabled: true };
+    static bool TakesPointer(RectTransform rect)
+        => rect.Parts.Graphic is { IsActiveAndEnabled: true, RaycastTarget: true } || rect.Parts.ScrollView is { IsActiveAndEnabled: true };
 
     static int Compare(Canvas a, Canvas b)
     {
