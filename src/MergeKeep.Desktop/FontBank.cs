@@ -212,6 +212,7 @@ public sealed unsafe class FontBank : IFontMetrics, IDisposable
             if (glyphs == null) throw new StartupException($"{name}: not a readable TrueType font");
             Rectangle* recs = null;
             var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, size, Padding, 0);
+            CropToGlyphs(ref atlas, recs);
             // the atlas holds every glyph; the separate glyph pictures are only needed for drawing into images
             for (int i = 0; i < Codepoints.Length; i++)
             {
@@ -220,6 +221,20 @@ public sealed unsafe class FontBank : IFontMetrics, IDisposable
             }
             return new Rasterized(size, (nint)glyphs, (nint)recs, MippedImage.From(atlas));
         }
+    }
+
+    /// <summary>
+    /// raylib sizes the atlas by powers of two and fills it from the top, leaving up to half of it blank below the
+    /// last row; the blank part goes. The height kept is a whole number of 64-pixel rows, so the mip levels text is
+    /// drawn from are the same as the full atlas's.
+    /// </summary>
+    static void CropToGlyphs(ref Image atlas, Rectangle* recs)
+    {
+        const int Rows = 64;
+        float bottom = 0;
+        for (int i = 0; i < Codepoints.Length; i++) bottom = MathF.Max(bottom, recs[i].Y + recs[i].Height);
+        int height = Math.Min(atlas.Height, ((int)MathF.Ceiling(bottom) + Padding + Rows - 1) / Rows * Rows);
+        if (height < atlas.Height) Raylib.ImageCrop(ref atlas, new Rectangle(0, 0, atlas.Width, height));
     }
 
     static Font Upload(Rasterized size)

@@ -18,6 +18,7 @@ public sealed class GameWindow(HostOptions options, string dataFolder)
     public int Run()
     {
         StartupTimeline.Mark("main");
+        NativeHeap.ReturnLargeBlocks();
         bool plays = options.ArtSheet is null && !options.BenchRender;
         var work = StartupWork.Begin(plays ? started => StartedGame.Start(options, dataFolder, started) : null);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -78,6 +79,7 @@ public sealed class GameWindow(HostOptions options, string dataFolder)
         var engine = game.Engine;
         var audioSettings = game.AudioSettings;
         if (sound) game.Audio.UseDevice();
+        else game.Audio.StaySilent();
         audioSettings.Apply();
         var renderer = new DrawListRenderer(atlas, fonts);
         var input = new InputFeed();
@@ -107,6 +109,7 @@ public sealed class GameWindow(HostOptions options, string dataFolder)
             if (last && options.Screenshot is { } file && !SaveScreenshot(file)) exitCode = 1;
             Raylib.EndDrawing();
             startup.FrameShown();
+            if (frame == 1) NativeHeap.TrimInBackground();
             if (last) break;
         }
         if (options.Frames is not null) startup.Print();

@@ -72,7 +72,11 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     {
         if (device) return;
         device = true;
-        foreach (var loaded in clips.Values) Load(loaded);
+        foreach (var loaded in clips.Values)
+        {
+            Load(loaded);
+            loaded.Clip.DropSamples();
+        }
         Raylib.SetMasterVolume(masterVolume);
         foreach (int id in voices.Keys.ToArray())
         {
@@ -81,6 +85,13 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
             StartOnDevice(ref voice);
             voices[id] = voice;
         }
+    }
+
+    /// <summary>There is no device to use: the clips' samples are dropped; every voice plays silent.</summary>
+    public void StaySilent()
+    {
+        if (device) return;
+        foreach (var loaded in clips.Values) loaded.Clip.DropSamples();
     }
 
     public bool HasDevice => device;
@@ -136,7 +147,11 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         {
             bool finished;
             if (!voice.OnDevice) finished = now >= voice.EndsAt;
-            else if (voice.Alias < 0) { Raylib.UpdateMusicStream(voice.Music); finished = false; }
+            else if (voice.Alias < 0)
+            {
+                Raylib.UpdateMusicStream(voice.Music);
+                finished = !voice.Loop && !Raylib.IsMusicStreamPlaying(voice.Music);
+            }
             else finished = !Raylib.IsSoundPlaying(voice.Clip.Aliases[voice.Alias]);
             if (finished) ended.Add(id);
         }
@@ -158,22 +173,23 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         Raylib.CloseAudioDevice();
     }
 
-    /// <summary>Loops are kept as a WAV image for music streams, the rest as sounds; the other form is made if ever asked for.</summary>
+    /// <summary>
+    /// Loops are kept as a WAV image for music streams, the rest as sounds; a voice plays its clip in that form
+    /// whether or not it loops (a loop's stream can play once, an effect's sound cannot loop).
+    /// </summary>
     static void Load(LoadedClip loaded)
     {
-        if (loaded.Clip.Loop) EnsureWav(loaded);
-        else EnsureSound(loaded);
+        if (loaded.Clip.Loop) LoadWav(loaded);
+        else LoadSound(loaded);
     }
 
-    static void EnsureSound(LoadedClip loaded)
+    static void LoadSound(LoadedClip loaded)
     {
-        if (loaded.HasSound) return;
-        short[] pcm = loaded.Clip.ToPcm16();
-        fixed (short* samples = pcm)
+        fixed (short* samples = loaded.Clip.Pcm)
         {
             var wave = new Wave
             {
-                SampleCount = (uint)pcm.Length,   // frames: one sample each, mono
+                SampleCount = (uint)loaded.Clip.SampleCount,   // frames: one sample each, mono
                 SampleRate = (uint)loaded.Clip.SampleRate,
                 SampleSize = 16,
                 Channels = 1,
@@ -184,20 +200,17 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         loaded.HasSound = true;
     }
 
-    static void EnsureWav(LoadedClip loaded)
+    static void LoadWav(LoadedClip loaded)
     {
-        if (loaded.Wav != null) return;
-        byte[] wav = WavEncoder.Encode(loaded.Clip);
-        loaded.Wav = (byte*)NativeMemory.Alloc((nuint)wav.Length);
-        wav.CopyTo(new Span<byte>(loaded.Wav, wav.Length));
-        loaded.WavSize = wav.Length;
+        loaded.WavSize = WavEncoder.Size(loaded.Clip);
+        loaded.Wav = (byte*)NativeMemory.Alloc((nuint)loaded.WavSize);
+        WavEncoder.Write(loaded.Clip, new Span<byte>(loaded.Wav, loaded.WavSize));
     }
 
     static int FreeAlias(LoadedClip loaded)
     {
         for (int i = 0; i < loaded.Aliases.Count; i++)
             if (!loaded.AliasBusy[i]) { loaded.AliasBusy[i] = true; return i; }
-        EnsureSound(loaded);
         loaded.Aliases.Add(Raylib.LoadSoundAlias(loaded.Sound));
         loaded.AliasBusy.Add(true);
         return loaded.Aliases.Count - 1;
@@ -206,12 +219,11 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     static void StartOnDevice(ref Voice voice)
     {
         voice.OnDevice = true;
-        if (voice.Loop)
+        if (voice.Clip.Clip.Loop)
         {
-            EnsureWav(voice.Clip);
             sbyte* type = stackalloc sbyte[] { (sbyte)'.', (sbyte)'w', (sbyte)'a', (sbyte)'v', 0 };
             voice.Music = Raylib.LoadMusicStreamFromMemory(type, voice.Clip.Wav, voice.Clip.WavSize);
-            voice.Music.Looping = true;
+            voice.Music.Looping = voice.Loop;
             Raylib.SetMusicVolume(voice.Music, voice.Volume);
             Raylib.PlayMusicStream(voice.Music);
             return;

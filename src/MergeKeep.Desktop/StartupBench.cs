@@ -39,11 +39,14 @@ public static partial class StartupBench
         var game = new List<(double Frame, double Shown, double Ready, double Memory)>();
         for (int run = 0; run < runs; run++)
         {
-            var b = BareLine().Match(Launch("--bare-window"));
-            var g = GameLine().Match(Launch("--frames", GameFrames.ToString(CultureInfo.InvariantCulture), "--data-dir", folder));
+            string bareOutput = Launch("--bare-window");
+            string gameOutput = Launch("--frames", GameFrames.ToString(CultureInfo.InvariantCulture), "--data-dir", folder);
+            var b = BareLine().Match(bareOutput);
+            var g = GameLine().Match(gameOutput);
             if (!b.Success || !g.Success)
             {
-                Console.Error.WriteLine("A run did not report its start-up");
+                Console.Error.WriteLine($"A run did not report its start-up; the {(b.Success ? "game" : "bare window")} printed:");
+                Console.Error.WriteLine(b.Success ? gameOutput : bareOutput);
                 return 1;
             }
             bare.Add((Number(b, 1), Number(b, 2)));

@@ -29,9 +29,8 @@ public class SoundLibraryTests(RenderedSounds sounds) : IClassFixture<RenderedSo
     {
         Assert.All(sounds.Clips.Values, clip =>
         {
-            Assert.True(Rms(clip.Samples) > Silence, $"{clip.Name} is silent");
-            Assert.True(clip.Samples.Max(MathF.Abs) <= 1f, $"{clip.Name} clips");
-            Assert.DoesNotContain(clip.ToPcm16(), s => s is short.MaxValue or short.MinValue or -short.MaxValue);
+            Assert.True(Rms(Samples(clip)) > Silence, $"{clip.Name} is silent");
+            Assert.DoesNotContain(clip.Pcm.ToArray(), s => s is short.MaxValue or short.MinValue or -short.MaxValue);
         });
     }
 
@@ -41,10 +40,11 @@ public class SoundLibraryTests(RenderedSounds sounds) : IClassFixture<RenderedSo
         Assert.All(Effects, clip =>
         {
             Assert.InRange(clip.Seconds, 0.03f, 2f);
-            int first = Array.FindIndex(clip.Samples, s => MathF.Abs(s) > Silence);
-            int last = Array.FindLastIndex(clip.Samples, s => MathF.Abs(s) > Silence);
+            float[] samples = Samples(clip);
+            int first = Array.FindIndex(samples, s => MathF.Abs(s) > Silence);
+            int last = Array.FindLastIndex(samples, s => MathF.Abs(s) > Silence);
             Assert.True(first <= clip.SampleRate / 100, $"{clip.Name} starts {first} samples late");
-            Assert.True(last >= clip.Samples.Length * 3 / 4, $"{clip.Name} is silent over its last quarter, so its length is wrong");
+            Assert.True(last >= samples.Length * 3 / 4, $"{clip.Name} is silent over its last quarter, so its length is wrong");
         });
     }
 
@@ -55,10 +55,10 @@ public class SoundLibraryTests(RenderedSounds sounds) : IClassFixture<RenderedSo
     {
         SoundClip music = sounds.Clips[id];
         Assert.True(music.Loop);
-        Assert.Equal((int)Math.Round(8 * 4 * 60.0 / beatsPerMinute * music.SampleRate), music.Samples.Length);
+        Assert.Equal((int)Math.Round(8 * 4 * 60.0 / beatsPerMinute * music.SampleRate), music.SampleCount);
 
         // The step across the loop point must look like the steps right before and after it.
-        float[] s = music.Samples;
+        float[] s = Samples(music);
         const int Near = 200;
         float typical = 0f;
         for (int i = 1; i < Near; i++)
@@ -78,9 +78,11 @@ public class SoundLibraryTests(RenderedSounds sounds) : IClassFixture<RenderedSo
         Assert.Equal(1, BitConverter.ToInt16(wav, 22));
         Assert.Equal(44100, BitConverter.ToInt32(wav, 24));
         Assert.Equal(16, BitConverter.ToInt16(wav, 34));
-        Assert.Equal(click.Samples.Length * 2, BitConverter.ToInt32(wav, 40));
-        Assert.Equal(click.ToPcm16()[100], BitConverter.ToInt16(wav, 44 + 200));
+        Assert.Equal(click.SampleCount * 2, BitConverter.ToInt32(wav, 40));
+        Assert.Equal(click.Pcm[100], BitConverter.ToInt16(wav, 44 + 200));
     }
+
+    static float[] Samples(SoundClip clip) => Array.ConvertAll(clip.Pcm.ToArray(), s => s / (float)short.MaxValue);
 
     static float Rms(float[] samples) => MathF.Sqrt(samples.Sum(s => s * s) / samples.Length);
 }

@@ -1,16 +1,21 @@
 namespace MergeKeep;
 
-/// <summary>A rendered mono sound: samples in [-1, 1] at <see cref="SampleRate"/>.</summary>
-public sealed record SoundClip(string Name, int SampleRate, float[] Samples, bool Loop)
+/// <summary>
+/// A rendered mono sound as signed 16-bit PCM at <see cref="SampleRate"/>, the form audio devices take. The samples
+/// can be dropped once the device holds its own copy (<see cref="DropSamples"/>); the clip's length stays known.
+/// </summary>
+public sealed class SoundClip(string name, int sampleRate, SampleBlock<short> pcm, bool loop)
 {
-    public float Seconds => (float)Samples.Length / SampleRate;
+    public string Name { get; } = name;
+    public int SampleRate { get; } = sampleRate;
+    public bool Loop { get; } = loop;
+    public int SampleCount { get; } = pcm.Length;
+    public float Seconds => (float)SampleCount / SampleRate;
 
-    /// <summary>The samples as signed 16-bit PCM, the form audio devices take.</summary>
-    public short[] ToPcm16()
-    {
-        var pcm = new short[Samples.Length];
-        for (int i = 0; i < pcm.Length; i++)
-            pcm[i] = (short)Math.Round(Math.Clamp(Samples[i], -1f, 1f) * short.MaxValue);
-        return pcm;
-    }
+    public bool HasSamples => !pcm.Freed;
+
+    /// <summary>The samples; throws once they have been dropped.</summary>
+    public ReadOnlySpan<short> Pcm => pcm.Span;
+
+    public void DropSamples() => pcm.Dispose();
 }

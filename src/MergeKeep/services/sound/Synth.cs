@@ -8,7 +8,7 @@ public static class Synth
     /// With <paramref name="wrap"/> the part that runs past the end continues at the start, so the tails of a
     /// loop's last notes sound under its first ones; without it the tone is cut at the end.
     /// </summary>
-    public static void Render(in Tone tone, float[] buffer, int start, int sampleRate, bool wrap, ref NoiseSource noise)
+    public static void Render(in Tone tone, Span<float> buffer, int start, int sampleRate, bool wrap, ref NoiseSource noise)
     {
         int count = (int)(tone.Seconds * sampleRate);
         if (count <= 0 || buffer.Length == 0) return;
