@@ -16,6 +16,8 @@ public sealed class SimulationResult(SimulationStage stage, bool drawList, float
     public int Warnings { get; set; }
     public int Errors { get; set; }
     public string? FirstProblem { get; set; }
+    /// <summary>How full the batches of numbers and hit effects got, when the scene has them.</summary>
+    public string? Effects { get; set; }
 
     /// <summary>Mean frame time of each run, µs.</summary>
     public double MinMicros => Repeats.Min(r => r.MeanMicros);
@@ -73,5 +75,6 @@ public sealed class SimulationResult(SimulationStage stage, bool drawList, float
         output.WriteLine(Analytics ? $"  analytics on: {AnalyticsEvents} events written during the measured frames" : "  analytics off");
         output.WriteLine($"  play: {Wins} wins, {Losses} losses, {BoostersUsed} boosters used; log: {Warnings} warnings, {Errors} errors" +
             (FirstProblem is null ? "" : "; first: " + FirstProblem));
+        if (Effects is not null) output.WriteLine("  effects: " + Effects);
     }
 }

@@ -32,6 +32,7 @@ public sealed class SimulationRun(SimulationStage stage, bool drawList, int fram
             result.Warnings = log.Warnings;
             result.Errors = log.Errors;
             result.FirstProblem = log.First;
+            result.Effects = EffectFigures.Of();
             return result;
         }
         finally

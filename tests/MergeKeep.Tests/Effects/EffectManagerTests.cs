@@ -38,13 +38,11 @@ public sealed class EffectManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_hit_shows_its_number_rounded_down_and_its_hit_effect_and_both_go_back_to_their_pools()
+    public void A_hit_shows_its_number_rounded_down_and_its_hit_effect_and_both_leave_with_their_time()
     {
-        var number = scene.Style("textDmgWhite");
-        var sparks = scene.Hit("efx_hit_pellet");
         EffectScene.Post(EventID.OnDealDamage, Hit(12.9f, point: new Vector3(0.6f, 2, 0)));
-        Assert.Equal(1, number.CountSpawned());
-        Assert.Equal(1, sparks.CountSpawned());
+        Assert.Single(scene.Numbers("textDmgWhite"));
+        Assert.Equal(1, scene.Hits("efx_hit_pellet"));
         scene.Host.StepSeconds(0.25f);
         var shown = Assert.Single(scene.NumbersShowing("12"));
         Assert.Equal("textDmgWhite", shown.Owner);
@@ -52,9 +50,25 @@ public sealed class EffectManagerTests : IDisposable
 
         scene.Host.StepSeconds(1.1f);
         Assert.Equal(0, scene.Showing());
-        Assert.Equal(10, number.CountPooled());
-        Assert.Equal(10, sparks.CountPooled());
         Assert.Empty(scene.NumbersShowing("12"));
+        Assert.Empty(scene.Host.Drawn(c => c.Owner.StartsWith("flash", StringComparison.Ordinal) || c.Owner.StartsWith("particles", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Switched_off_it_lets_go_of_its_numbers_and_hit_effects_and_shows_no_new_ones_until_switched_on()
+    {
+        EffectScene.Post(EventID.OnDealDamage, Hit(12, point: new Vector3(0.6f, 2, 0)));
+        scene.Host.Step();
+        scene.Manager.SceneObject.SetActive(false);
+        Assert.Equal(0, scene.Showing());
+        EffectScene.Post(EventID.OnDealDamage, Hit(13, point: new Vector3(0.6f, 2, 0)));
+        Assert.Equal(0, scene.Showing());
+
+        scene.Manager.SceneObject.SetActive(true);
+        EffectScene.Post(EventID.OnDealDamage, Hit(14, point: new Vector3(0.6f, 2, 0)));
+        scene.Host.Step();
+        Assert.Equal(2, scene.Showing());
+        Assert.Single(scene.NumbersShowing("14"));
     }
 
     [Fact]
@@ -62,8 +76,8 @@ public sealed class EffectManagerTests : IDisposable
     {
         EffectScene.Post(EventID.OnDealDamage, Hit(40, point: new Vector3(-1.2f, 1, 0)));
         EffectScene.Post(EventID.OnDealDamage, Hit(40, crit: true, point: new Vector3(1.2f, 1, 0)));
-        Assert.Equal(1, scene.Style("textDmgWhite").CountSpawned());
-        Assert.Equal(1, scene.Style("textDmgWhiteCrit").CountSpawned());
+        Assert.Single(scene.Numbers("textDmgWhite"));
+        Assert.Single(scene.Numbers("textDmgWhiteCrit"));
 
         float peak = 0;
         for (int frame = 0; frame < 30; frame++)
@@ -86,10 +100,11 @@ public sealed class EffectManagerTests : IDisposable
         var point = new Vector3(0, 1, 0);
         EffectScene.Post(EventID.OnDealDamage, Hit(7, point: point));
         EffectScene.Post(EventID.OnDealDamage, Hit(8, point: point));
-        var numbers = scene.Style("textDmgWhite").GetSpawned();
-        Assert.All(numbers, n => Assert.InRange(n.Transform.Position.X, -0.125f, 0.125f));
+        Assert.All(scene.Numbers("textDmgWhite"), at => Assert.InRange(at.X, -0.125f, 0.125f));
         scene.Host.StepSeconds(0.55f);
-        Assert.All(numbers, n => Assert.InRange(n.Transform.Position.Y - point.Y, 0.5f, 0.85f));
+        var numbers = scene.Numbers("textDmgWhite");
+        Assert.Equal(2, numbers.Count);
+        Assert.All(numbers, at => Assert.InRange(at.Y - point.Y, 0.5f, 0.85f));
     }
 
     [Fact]
@@ -97,8 +112,8 @@ public sealed class EffectManagerTests : IDisposable
     {
         EffectScene.Post(EventID.OnUpdateUserInfo, new UserInfoMessage { amountUserGold = 25, reason = EventID.OnEnemyDied });
         EffectScene.Post(EventID.OnUpdateUserInfo, new UserInfoMessage { amountUserGold = -150, reason = EventID.OnUISpawnAlliance });
-        var price = Assert.Single(scene.Style(EffectManager.TEXT_COIN).GetSpawned());
-        Assert.Equal(EffectScene.BuyButton.X, price.Transform.Position.X, 3);
+        var price = Assert.Single(scene.Numbers(EffectManager.TEXT_COIN));
+        Assert.Equal(EffectScene.BuyButton.X, price.X, 3);
         scene.Host.StepSeconds(0.3f);
         Assert.Single(scene.NumbersShowing("-150"));
         Assert.Empty(scene.NumbersShowing("25"));
@@ -111,7 +126,7 @@ public sealed class EffectManagerTests : IDisposable
         EffectScene.Post(EventID.OnDealDamage, Hit(-3, effect: ""));
         EffectScene.Post(EventID.OnSpawnAttackEffect, new AttackOrDieMessage { effectID = "" });
         Assert.Equal(1, scene.Showing());
-        Assert.Equal(1, scene.Hit("efx_hit_explosion").CountSpawned());
+        Assert.Equal(1, scene.Hits("efx_hit_explosion"));
     }
 
     [Fact]
@@ -120,7 +135,7 @@ public sealed class EffectManagerTests : IDisposable
         using var log = new LogCapture();
         for (int i = 0; i < 3; i++) EffectScene.Post(EventID.OnDealDamage, Hit(5, crit: i == 2, style: "textDmgGreen"));
 
-        Assert.Equal(3, scene.Hit("efx_hit_pellet").CountSpawned());
+        Assert.Equal(3, scene.Hits("efx_hit_pellet"));
         Assert.Equal(3, scene.Showing());
         Assert.Single(log.Warnings, w => w.Contains("'textDmgGreen'", StringComparison.Ordinal));
         Assert.Single(log.Warnings, w => w.Contains("'textDmgGreenCrit'", StringComparison.Ordinal));

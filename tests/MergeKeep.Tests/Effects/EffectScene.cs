@@ -15,7 +15,7 @@ public sealed class EffectScene : IDisposable
     public readonly HeadlessHost Host;
     public readonly EffectManager Manager;
     public readonly Camera Camera;
-    public readonly Template[] TextStyles, Combat, Hits, Affects;
+    public readonly Template[] Combat, Affects;
     public readonly Template Merge, CoinBlast, EggTap;
 
     public EffectScene(bool withBuyButton = true)
@@ -39,7 +39,7 @@ public sealed class EffectScene : IDisposable
         EffectTemplates.Fill(Manager, Catalog);
         Manager.coinTarget = counter.Transform;
         obj.SetActive(true);
-        (TextStyles, Combat, Hits, Affects) = (Manager.listTextDmg.ToArray(), Manager.combatEffects, Manager.hitedEffects, Manager.affectEffects);
+        (Combat, Affects) = (Manager.combatEffects, Manager.affectEffects);
         (Merge, CoinBlast, EggTap) = (Manager.mergeEffects!, Manager.coinBlastEffects!, Manager.eggOnTapEffect!);
     }
 
@@ -47,8 +47,18 @@ public sealed class EffectScene : IDisposable
 
     public static void Post(EventID id, object? param = null) => EventDispatcher.Instance.PostEvent(id, param);
 
-    public Template Style(string name) => TextStyles.Single(t => t.Name == name);
-    public Template Hit(string id) => Hits.Single(t => t.Name == id);
+    /// <summary>Where the numbers of <paramref name="style"/> showing now stand in the world, oldest first.</summary>
+    public List<Vector3> Numbers(string style)
+    {
+        var found = new List<Vector3>();
+        foreach (var batch in new[] { Manager.BattleNumbers, Manager.OverUiNumbers })
+            for (int i = 0; i < batch.Count; i++)
+                if (batch[i] is { Live: true } number && number.Style.Name == style) found.Add(Manager.container!.TransformPoint(number.Position));
+        return found;
+    }
+
+    /// <summary>Hit effects of <paramref name="id"/> showing now.</summary>
+    public int Hits(string id) => Manager.HitBatches.Single(b => b.Kind.Id == id).Count;
 
     /// <summary>A unit with its three effect anchors, as the battle builds them.</summary>
     public UnitParticleHandler Unit(string name, Vector3 at)
@@ -62,9 +72,10 @@ public sealed class EffectScene : IDisposable
         return anchors;
     }
 
-    /// <summary>Every copy the pool has handed out and not taken back, over all the effect templates.</summary>
+    /// <summary>Every number and hit effect showing and every copy the pools have handed out and not taken back.</summary>
     public int Showing()
-        => TextStyles.Concat(Combat).Concat(Hits).Concat(Affects).Append(Merge).Append(CoinBlast).Append(EggTap).Sum(t => t.CountSpawned());
+        => Combat.Concat(Affects).Append(Merge).Append(CoinBlast).Append(EggTap).Sum(t => t.CountSpawned())
+            + Manager.BattleNumbers.Count + Manager.OverUiNumbers.Count + Manager.HitBatches.Sum(b => b.Count);
 
     public List<DrawCommand> NumbersShowing(string text) => Host.Drawn(c => c.Kind == DrawKind.Text && c.Text == text);
 }

@@ -4,9 +4,9 @@ using MergeKeep.Platform;
 namespace MergeKeep;
 
 /// <summary>
-/// Builds the effect manager's templates from the effect catalogue: one template per effect and per number
-/// style, named by its id, made of engine pieces (sprites, discs, particle emitters, an animator whose "play"
-/// clip drives the pictures) so the pools can copy them.
+/// Builds the effect manager's templates from the effect catalogue: one template per pooled effect, named by its id,
+/// made of engine pieces (sprites, discs, particle emitters, an animator whose "play" clip drives the pictures) so the
+/// pools can copy them. The number styles and hit effects, which the manager keeps in batches, go to it as they are.
 /// </summary>
 public static class EffectTemplates
 {
@@ -21,9 +21,9 @@ public static class EffectTemplates
     public static void Fill(EffectManager manager, EffectCatalog catalog)
     {
         manager.container ??= manager.Transform;
-        manager.listTextDmg = TextStyles(catalog.textStyles).ToList();
+        manager.listTextDmg = catalog.textStyles.ToList();
         manager.combatEffects = Effects(catalog.combatEffects);
-        manager.hitedEffects = Effects(catalog.hitedEffects);
+        manager.hitedEffects = catalog.hitedEffects;
         manager.affectEffects = Effects(catalog.affectEffects);
         manager.mergeEffects = Effect(catalog.mergeEffect);
         manager.coinBlastEffects = CoinBlast(catalog.coinBlast);
@@ -31,8 +31,6 @@ public static class EffectTemplates
     }
 
     public static Template[] Effects(EffectDefinition[] definitions) => Array.ConvertAll(definitions, Effect);
-
-    public static Template[] TextStyles(TextStyleDefinition[] styles) => Array.ConvertAll(styles, TextStyle);
 
     public static Template Effect(EffectDefinition definition)
     {
@@ -44,7 +42,7 @@ public static class EffectTemplates
             effect.shakeCamera = definition.shake;
             effect.particleSystems = new ParticleEmitter[definition.particles.Length];
             for (int i = 0; i < definition.particles.Length; i++)
-                effect.particleSystems[i] = Particles(root.Transform, "particles" + i, definition.particles[i]);
+                effect.particleSystems[i] = Particles(root.Transform, SprayName(i), definition.particles[i]);
             effect.particleSystem = effect.particleSystems.Length > 0 ? effect.particleSystems[0] : null;
             for (int i = 0; i < definition.flashes.Length; i++) Flash(root.Transform, FlashName(i), definition.flashes[i]);
             if (controller != null)
@@ -59,41 +57,6 @@ public static class EffectTemplates
             }
             if (definition.recycle > 0) root.Add<SelfRecycle>().timeExist = definition.recycle;
         });
-    }
-
-    public static Template TextStyle(TextStyleDefinition style)
-    {
-        var moveCurve = ToCurve(style.moveCurve);
-        var scaleCurve = ToCurve(style.scaleCurve);
-        return new Template(style.name, root => Number(root, style, moveCurve, scaleCurve));
-    }
-
-    static void Number(SceneObject root, TextStyleDefinition style, Curve moveCurve, Curve scaleCurve)
-    {
-        var text = root.Add<TextRenderer>();
-        text.FontSize = style.fontSize;
-        text.Color = ColorText.Parse(style.color);
-        text.Outline = true;
-        text.OutlineColor = ColorText.Parse(style.outline);
-        text.SortingLayer = style.overUi ? OverUiLayer : BattleSorting.Layer;
-        text.SortingOrder = NumberOrder + 1;
-        if (style.badge.Length > 0)
-        {
-            var badge = new SceneObject("badge", root.Transform).Add<SpriteRenderer>();
-            badge.Sprite = new Sprite(style.badge, new Vector2(style.badgeSize));
-            badge.Color = ColorText.Parse(style.badgeColor);
-            badge.SortingLayer = text.SortingLayer;
-            badge.SortingOrder = NumberOrder;
-        }
-        var number = root.Add<TextEffect>();
-        number.textMesh = text;
-        number.moveCurve = moveCurve;
-        number.scaleCurve = scaleCurve;
-        number.timeIn = style.timeIn;
-        number.timeOut = style.timeOut;
-        number.maxScale = new Vector3(style.maxScale);
-        root.Transform.LocalScale = Vector3.Zero;
-        root.Add<SelfRecycle>().timeExist = style.recycle;
     }
 
     public static Template CoinBlast(CoinBlastDefinition blast) => new("coinBlast", root =>
@@ -143,7 +106,9 @@ public static class EffectTemplates
     }
 
     /// <summary>One string per name, shared by the picture and the clip's tracks: an animator checks its targets by name every frame.</summary>
-    static string FlashName(int index) => string.Intern("flash" + index);
+    internal static string FlashName(int index) => string.Intern("flash" + index);
+
+    internal static string SprayName(int index) => "particles" + index;
 
     /// <summary>The pictures' one clip, shared by every copy of the effect.</summary>
     static AnimatorController FlashController(EffectDefinition definition)
@@ -203,5 +168,5 @@ public static class EffectTemplates
 
     static Vector3 Offset(float[] offset) => new(Pick(offset, 0), Pick(offset, 1), 0);
 
-    static float Pick(float[] values, int index) => index < values.Length ? values[index] : values.Length > 0 ? values[^1] : 0;
+    internal static float Pick(float[] values, int index) => index < values.Length ? values[index] : values.Length > 0 ? values[^1] : 0;
 }

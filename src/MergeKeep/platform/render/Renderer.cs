@@ -61,6 +61,8 @@ public abstract class Renderer : Component
         public readonly float Degrees;
 
         public Placement(Transform transform) => transform.ReadWorld(out Position, out Scale, out Degrees);
+
+        public Placement(Vector3 position, Vector3 scale, float degrees) => (Position, Scale, Degrees) = (position, scale, degrees);
     }
 
     /// <summary>Places a rect of <paramref name="size"/> world units with <paramref name="pivot"/> at <paramref name="at"/>.</summary>
