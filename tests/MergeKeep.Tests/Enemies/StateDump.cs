@@ -14,7 +14,7 @@ public static class StateDump
 {
     static readonly HashSet<string> Bookkeeping =
     [
-        "Sequence", "serial", "slot", "listSlots", "queryMark", "moverMark", "seenStamp", "placementStamp", "worldPositionAt",
+        "Sequence", "serial", "slot", "handle", "listSlots", "queryMark", "moverMark", "seenStamp", "placementStamp", "worldPositionAt",
         "worldFrameAt", "registryIndex", "slotInParent", "entries", "span", "filed", "awoken", "drawFrame", "drawRun",
         // Caches worked out again on the next read, and the children, which are dumped one by one.
         "worldPosition", "worldRotation", "worldScale", "children",

@@ -49,6 +49,50 @@ public sealed class PhysicsBodyTests : IDisposable
         protected internal override void OnTriggerEnter(Collider2D other) => Hits++;
     }
 
+    /// <summary>
+    /// A moving body's colliders are re-filed as it moves, however many it has: one, a second added on its object,
+    /// one on a child, and back to one; a body moved by hand as well in the same frame is where it ends.
+    /// </summary>
+    [Fact]
+    public void A_moving_body_is_found_where_it_is_with_one_collider_or_several()
+    {
+        var first = Circle("walker", Vector2.Zero, 0.2f, Layers.Enemy, velocity: new(10, 0));
+        var walker = first.SceneObject;
+        var found = new List<Collider2D>();
+        string Near(float x)
+        {
+            Physics2D.OverlapCircle(new(x, 0), 0.05f, Layers.Everything, found);
+            return found.Count.ToString() + (found.Count > 0 ? " " + found.Names() : "");
+        }
+
+        Run(5);                                                    // 1 unit along
+        Assert.Equal("1 walker", Near(1));
+        var second = walker.Add<BoxCollider2D>();
+        second.Offset = new(0, 3);
+        Run(5);
+        Assert.Equal("1 walker", Near(2));
+        Physics2D.OverlapCircle(new(2, 3), 0.05f, Layers.Everything, found);
+        Assert.Same(second, Assert.Single(found));
+
+        var rider = Circle("rider", new(2, -3), 0.2f, Layers.Enemy, parent: walker.Transform);
+        first.Enabled = false;
+        Run(5);
+        Physics2D.OverlapCircle(new(3, -3), 0.05f, Layers.Everything, found);
+        Assert.Same(rider, Assert.Single(found));
+        Physics2D.OverlapCircle(new(3, 3), 0.05f, Layers.Everything, found);
+        Assert.Same(second, Assert.Single(found));
+        Assert.Equal("0", Near(3));
+
+        rider.SceneObject.SetActive(false);
+        second.Enabled = false;
+        first.Enabled = true;
+        Run(5);
+        walker.Transform.Position += new Vector3(0, 1, 0);         // moved by hand after the step
+        Physics2D.OverlapCircle(new(4, 1), 0.05f, Layers.Everything, found);
+        Assert.Same(first, Assert.Single(found));
+        Assert.Equal("0", Near(4));
+    }
+
     [Fact]
     public void Steps_contacts_and_queries_allocate_nothing_once_warm()
     {

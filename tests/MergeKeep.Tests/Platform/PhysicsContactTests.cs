@@ -22,6 +22,15 @@ public sealed class PhysicsContactTests : IDisposable
 
     void Run(int steps) { for (int i = 0; i < steps; i++) engine.Step(Step); }
 
+    /// <summary>A still bullet (a trigger with a body, heard by the journal) inside an enemy.</summary>
+    (CircleCollider2D Enemy, CircleCollider2D Bullet) BulletInEnemy()
+    {
+        var enemy = Circle("enemy", Vector2.Zero, 0.5f, Layers.Enemy);
+        var bullet = Circle("bullet", Vector2.Zero, 0.1f, Layers.Projectile, trigger: true, velocity: Vector2.Zero);
+        Listen(bullet);
+        return (enemy, bullet);
+    }
+
     [Fact]
     public void A_contact_is_told_to_both_sides_once_per_overlap_begin()
     {
@@ -99,9 +108,7 @@ public sealed class PhysicsContactTests : IDisposable
     [Fact]
     public void A_collider_enabled_again_while_overlapping_begins_a_new_contact()
     {
-        var enemy = Circle("enemy", Vector2.Zero, 0.5f, Layers.Enemy);
-        var bullet = Circle("bullet", Vector2.Zero, 0.1f, Layers.Projectile, trigger: true, velocity: Vector2.Zero);
-        Listen(bullet);
+        var (enemy, bullet) = BulletInEnemy();
         Run(2);
         Assert.Equal(["bullet>enemy"], journal);
 
@@ -153,6 +160,39 @@ public sealed class PhysicsContactTests : IDisposable
         body.Enabled = false;
         Run(1);
         Assert.Equal(["line>walker", "line>walker", "line>late"], journal);
+    }
+
+    /// <summary>
+    /// A collider switched between trigger and solid while live pairs as what it is now, and a collider switched on
+    /// in the place another left (the physics reuses its bookkeeping) is found where it is, not where the other was.
+    /// </summary>
+    [Fact]
+    public void A_trigger_switched_while_live_and_a_collider_reusing_a_freed_place_pair_as_they_are_now()
+    {
+        var (enemy, bullet) = BulletInEnemy();
+        Run(1);
+        Assert.Equal(["bullet>enemy"], journal);
+
+        bullet.IsTrigger = false;                         // two solids never meet
+        bullet.MoveTo(new(0, 3));
+        Run(1);
+        bullet.MoveTo(Vector2.Zero);
+        Run(1);
+        Assert.Single(journal);
+        bullet.IsTrigger = true;
+        Run(1);
+        Assert.Equal(["bullet>enemy", "bullet>enemy"], journal);
+
+        enemy.Enabled = false;
+        var newcomer = Circle("newcomer", new(6, 0), 0.5f, Layers.Enemy);
+        var found = new List<Collider2D>();
+        Physics2D.OverlapCircle(Vector2.Zero, 1, Layers.Everything, found);
+        Assert.Equal("bullet", found.Names());
+        Physics2D.OverlapCircle(new(6, 0), 0.1f, Layers.Everything, found);
+        Assert.Equal("newcomer", found.Names());
+        bullet.MoveTo(new(6, 0));
+        Run(1);
+        Assert.Equal(["bullet>enemy", "bullet>enemy", "bullet>newcomer"], journal);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using MergeKeep.Platform;
 
 namespace MergeKeep;
@@ -20,16 +21,21 @@ public sealed class Shield_01_Attack : AttackEnemy
     public float armorBuff = 0.5f;
     public float currentTimeShielding, currentTimePeriod;
     public bool isShiedling;
+    /// <summary>
+    /// Room for the enemies one shield covers in a dense wave (about seventy), so that a crowd pressing closer than
+    /// before does not grow the lists in the middle of a fight.
+    /// </summary>
+    const int CoverRoom = 128;
     /// <summary>The enemies the shield covers now.</summary>
-    public readonly List<Enemy> enemies = new(16);
+    public readonly List<Enemy> enemies = new(CoverRoom);
     /// <summary>The looping aura shown while the shield is up, and the sound of raising it.</summary>
     public string auraEffectID = "";
     public string shieldSoundID = "";
 
-    readonly List<Collider2D> inRange = new(16);
-    readonly List<Enemy> covered = new(16);
+    readonly List<Collider2D> inRange = new(CoverRoom);
+    readonly List<Enemy> covered = new(CoverRoom);
     /// <summary>The enemies lent the shield, by collider, and the frame each was last seen in the circle.</summary>
-    readonly Dictionary<Collider2D, (Enemy Enemy, long Seen)> lentTo = new();
+    readonly Dictionary<Collider2D, (Enemy Enemy, long Seen)> lentTo = new(CoverRoom);
     readonly List<Collider2D> leaving = new(16);
     float lentArmor;
     AnchoredEffect? aura;
@@ -133,20 +139,24 @@ public sealed class Shield_01_Attack : AttackEnemy
         for (int i = 0; i < inRange.Count; i++)
         {
             var collider = inRange[i];
-            Enemy enemy;
-            if (lentTo.TryGetValue(collider, out var lent))
+            // One look-up per covered enemy: the entry is found or made in place.
+            ref var lent = ref CollectionsMarshal.GetValueRefOrAddDefault(lentTo, collider, out bool known);
+            if (known)
             {
-                enemy = lent.Enemy;
-                if (armorChanged) enemy.takeDamageAbleComponent?.SetShield(this, armorBuff);
+                if (armorChanged) lent.Enemy.takeDamageAbleComponent?.SetShield(this, armorBuff);
+            }
+            else if (collider.SceneObject.Get<Enemy>() is { takeDamageAbleComponent: { } health } found)
+            {
+                lent.Enemy = found;
+                health.SetShield(this, armorBuff);
             }
             else
             {
-                if (collider.SceneObject.Get<Enemy>() is not { takeDamageAbleComponent: { } health } found) continue;
-                enemy = found;
-                health.SetShield(this, armorBuff);
+                lentTo.Remove(collider);
+                continue;
             }
-            lentTo[collider] = (enemy, now);
-            covered.Add(enemy);
+            lent.Seen = now;
+            covered.Add(lent.Enemy);
         }
         // Those lent to before and not seen now have left the circle.
         if (lentTo.Count > covered.Count)

@@ -10,12 +10,21 @@ namespace MergeKeep.Platform;
 public abstract class Collider2D : Component
 {
     Vector2 offset;
+    bool isTrigger;
 
     /// <summary>Only the engine's shapes derive from this.</summary>
     private protected Collider2D() { }
 
     /// <summary>Trigger colliders report contacts; two solid colliders never do.</summary>
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            isTrigger = value;
+            if (handle >= 0) Engine!.Module<PhysicsModule>().TriggerChanged(this);
+        }
+    }
 
     /// <summary>Centre of the shape in the object's local space.</summary>
     public Vector2 Offset
@@ -42,7 +51,8 @@ public abstract class Collider2D : Component
     internal int serial;
     internal int slot = -1;
     internal long seenStamp = -1;
-    internal int queryMark;
+    /// <summary>Its place in the physics' <see cref="ColliderTable"/> while live.</summary>
+    internal int handle = -1;
     /// <summary>Its object has a live body (see <see cref="SceneObject.liveBodies"/>).</summary>
     internal bool moving;
     internal GridSpan span;

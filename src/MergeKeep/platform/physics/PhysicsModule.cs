@@ -24,20 +24,31 @@ internal sealed class PhysicsModule : EngineModule
 
     readonly List<Collider2D> colliders = new();
     readonly List<Body2D> bodies = new();
-    readonly SpatialGrid grid = new();
+    /// <summary>Room for the colliders of a dense crowd before the table has to grow.</summary>
+    const int TableRoom = 4096;
+    readonly ColliderTable table = new(TableRoom);
+    readonly SpatialGrid grid;
     readonly TriggerContacts contacts = new();
     readonly uint[] collidingLayers = new uint[32];
     readonly List<Collider2D> candidates = new(), found = new();
     readonly List<RayHit> nearestOf = new();
     int nextSerial, queryMark, gatherMask = Layers.Everything;
+    /// <summary>The box of the query being gathered: candidates whose bounds miss it are left in the table unvisited.</summary>
+    Vector2 gatherMin, gatherMax;
+    /// <summary>The shape of the query being gathered, tested exactly from the table; none for a ray (tested by its caller).</summary>
+    Shape2D gatherShape;
+    bool gatherExact;
     Vector2 boundsMin = new(float.MaxValue), boundsMax = new(float.MinValue);
 
-    public PhysicsModule() => Array.Fill(collidingLayers, uint.MaxValue);
+    public PhysicsModule()
+    {
+        grid = new SpatialGrid(table);
+        Array.Fill(collidingLayers, uint.MaxValue);
+    }
 
     public int ColliderCount => colliders.Count;
     public int BodyCount => bodies.Count;
     internal List<Body2D> Bodies => bodies;
-    internal List<Collider2D> Colliders => colliders;
 
     // ── registration (collider and body enable/disable) ──────────────────
     internal void Add(Collider2D collider)
@@ -45,10 +56,13 @@ internal sealed class PhysicsModule : EngineModule
         collider.serial = ++nextSerial;
         collider.slot = colliders.Count;
         colliders.Add(collider);
+        collider.handle = table.Take(collider);
         collider.seenStamp = -1;
         collider.moving = collider.SceneObject.liveBodies > 0;
         var transform = collider.Transform;
-        (transform.ownColliders ??= new List<Collider2D>(1)).Add(collider);
+        var own = transform.ownColliders ??= new List<Collider2D>(1);
+        own.Add(collider);
+        transform.soleCollider = own.Count == 1 ? collider : null;
         transform.CountColliders(1);
         Refresh(collider);
     }
@@ -57,8 +71,12 @@ internal sealed class PhysicsModule : EngineModule
     {
         if (collider.slot < 0) return;
         grid.Remove(collider);
+        table.Release(collider.handle);
+        collider.handle = -1;
         var transform = collider.Transform;
-        transform.ownColliders!.Remove(collider);
+        var own = transform.ownColliders!;
+        own.Remove(collider);
+        transform.soleCollider = own.Count == 1 ? own[0] : null;
         transform.CountColliders(-1);
         int last = colliders.Count - 1;
         var moved = colliders[last];
@@ -93,6 +111,11 @@ internal sealed class PhysicsModule : EngineModule
         for (int i = 0; i < own.Count; i++) own[i].moving = moving;
     }
 
+    internal void TriggerChanged(Collider2D collider) => table.SetTrigger(collider.handle, collider.IsTrigger);
+
+    /// <summary>Every live trigger filed in the grid.</summary>
+    internal void CollectTriggers(List<Collider2D> into) => table.CollectTriggers(into);
+
     /// <summary>A live collider's own size or offset changed: it is re-filed at the next pass.</summary>
     internal void ShapeChanged(Collider2D collider) => collider.Transform.QueueForPhysics(Engine);
 
@@ -109,22 +132,26 @@ internal sealed class PhysicsModule : EngineModule
     /// <summary>The mask of the layers whose colliders can touch one on <paramref name="layer"/>.</summary>
     internal int LayersCollidingWith(int layer) => (uint)layer < 32 ? (int)collidingLayers[layer] : 0;
 
-    static bool InMask(Collider2D collider, int mask)
-    {
-        // Queries sync first, so a filed collider's filing layer is its object's layer (read without a visit to the object).
-        int layer = collider.filed ? collider.filedLayer : collider.SceneObject.Layer;
-        return (uint)layer < 32 && (mask & (1 << layer)) != 0;
-    }
-
     // ── the physics step ─────────────────────────────────────────────────
     internal override void FixedStep(float seconds)
     {
+        var moved = Engine.MovedWithColliders;
         for (int i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i];
             var velocity = body.Velocity;
             if (velocity == Vector2.Zero || !body.IsActiveAndEnabled) continue;
-            body.Transform.Position += new Vector3(velocity * seconds, 0);
+            var transform = body.Transform;
+            bool queued = transform.placementQueued;
+            transform.Position += new Vector3(velocity * seconds, 0);
+            // Re-filed at once while its transform and colliders are still at hand, rather than in a second pass
+            // over the crowd; what this move queued is what a sync would have done for it now.
+            if (!queued && transform.placementQueued && moved[^1] == transform)
+            {
+                moved.RemoveAt(moved.Count - 1);
+                transform.placementQueued = false;
+                RefreshBelow(transform);
+            }
         }
         Sync();
         MeasureBounds();
@@ -145,12 +172,7 @@ internal sealed class PhysicsModule : EngineModule
         into.Clear();
         if (!query.IsValid) return 0;
         Sync();
-        Gather(query, candidates, mask);
-        for (int i = 0; i < candidates.Count; i++)
-        {
-            var collider = candidates[i];
-            if (collider.shape.Overlaps(query)) into.Add(collider);
-        }
+        Gather(query, into, mask);
         if (ordered) CollectionsMarshal.AsSpan(into).Sort(ByRegistration);
         return into.Count;
     }
@@ -189,17 +211,19 @@ internal sealed class PhysicsModule : EngineModule
         RaycastAll(origin, direction, distance, mask, nearestOf) > 0 ? nearestOf[0] : null;
 
     // ── candidates ───────────────────────────────────────────────────────
-    /// <summary>Every live collider filed near <paramref name="query"/>'s bounds, each once; only those on the layers of <paramref name="mask"/>.</summary>
+    /// <summary>Every live collider overlapping <paramref name="query"/>, each once, in the order the grid holds them; only those on the layers of <paramref name="mask"/>.</summary>
     internal void Gather(in Shape2D query, List<Collider2D> into, int mask = Layers.Everything)
     {
         into.Clear();
         int mark = ++queryMark;
         gatherMask = mask;
+        (gatherMin, gatherMax) = (query.Min, query.Max);
+        (gatherShape, gatherExact) = (query, true);
         var span = SpatialGrid.SpanOf(query);
         // A wide query on a thin field (a monster's range, a blast) costs less checking every collider than its cells.
         if (span.CellCount > MaxQueryCells || span.CellCount * CollidersPerCell > colliders.Count)
         {
-            for (int i = 0; i < colliders.Count; i++) Consider(colliders[i], mark, into);
+            for (int handle = 0; handle < table.Count; handle++) Consider(handle, mark, into);
             return;
         }
         int layers = grid.FiledLayers & mask;
@@ -218,6 +242,9 @@ internal sealed class PhysicsModule : EngineModule
     {
         into.Clear();
         int mark = ++queryMark;
+        // A ray has no box of its own: every collider in the cells it crosses is a candidate.
+        (gatherMin, gatherMax) = (new Vector2(float.NegativeInfinity), new Vector2(float.PositiveInfinity));
+        gatherExact = false;
         ConsiderAll(grid.Large, mark, into);
         float enter = 0, exit = distance;
         if (!ClipToBounds(origin, direction, ref enter, ref exit)) return;
@@ -267,16 +294,19 @@ internal sealed class PhysicsModule : EngineModule
         return enter <= exit;
     }
 
-    void ConsiderAll(List<Collider2D>? bucket, int mark, List<Collider2D> into)
+    void ConsiderAll(List<int>? bucket, int mark, List<Collider2D> into)
     {
         if (bucket is null) return;
-        for (int i = 0; i < bucket.Count; i++) Consider(bucket[i], mark, into);
+        foreach (int handle in CollectionsMarshal.AsSpan(bucket)) Consider(handle, mark, into);
     }
 
-    void Consider(Collider2D collider, int mark, List<Collider2D> into)
+    /// <summary>Takes a filed collider whose shape touches the query, once per query; only then is its object visited.</summary>
+    void Consider(int handle, int mark, List<Collider2D> into)
     {
-        if (collider.queryMark == mark || !InMask(collider, gatherMask) || !collider.Live) return;
-        collider.queryMark = mark;
+        if (!table.Reaches(handle, gatherMask, mark, gatherMin, gatherMax, gatherExact, gatherShape)) return;
+        var collider = table.Owner(handle);
+        if (!collider.Live) return;
+        table.Mark(handle, mark);
         into.Add(collider);
     }
 
@@ -298,6 +328,11 @@ internal sealed class PhysicsModule : EngineModule
     void RefreshBelow(Transform transform)
     {
         if (transform.collidersBelow == 0) return;
+        if (transform.collidersBelow == 1 && transform.soleCollider is { } sole)
+        {
+            Refresh(sole);
+            return;
+        }
         int own = 0;
         if (transform.ownColliders is { } colliders)
         {
@@ -316,13 +351,7 @@ internal sealed class PhysicsModule : EngineModule
     {
         boundsMin = new Vector2(float.MaxValue);
         boundsMax = new Vector2(float.MinValue);
-        for (int i = 0; i < colliders.Count; i++)
-        {
-            var collider = colliders[i];
-            if (!collider.filed) continue;
-            boundsMin = Vector2.Min(boundsMin, collider.shape.Min);
-            boundsMax = Vector2.Max(boundsMax, collider.shape.Max);
-        }
+        table.Enclose(ref boundsMin, ref boundsMax);
     }
 
     void Refresh(Collider2D collider)

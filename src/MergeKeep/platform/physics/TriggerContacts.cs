@@ -14,9 +14,12 @@ internal sealed class TriggerContacts
 
     static readonly Comparison<Contact> ByKey = static (a, b) => a.Key.CompareTo(b.Key);
 
-    HashSet<long> touching = new(), overlapping = new();
-    readonly List<Contact> begun = new();
-    readonly List<Collider2D> seekers = new(), near = new();
+    /// <summary>Room for the pairs and triggers of a dense crowd, so that a busier moment than before grows nothing.</summary>
+    const int PairRoom = 4096, SeekerRoom = 1024;
+
+    HashSet<long> touching = new(PairRoom), overlapping = new(PairRoom);
+    readonly List<Contact> begun = new(SeekerRoom);
+    readonly List<Collider2D> seekers = new(SeekerRoom), near = new(SeekerRoom);
 
     public void Step(PhysicsModule physics)
     {
@@ -47,12 +50,7 @@ internal sealed class TriggerContacts
     /// that does not move (it can still be met by a moving solid). Moving solids look for nobody: whatever
     /// they can meet is one of these. A collider moves when its object has a live body.
     /// </summary>
-    void CollectSeekers(PhysicsModule physics)
-    {
-        var colliders = physics.Colliders;
-        for (int i = 0; i < colliders.Count; i++)
-            if (colliders[i] is { IsTrigger: true, filed: true, Live: true } trigger) seekers.Add(trigger);
-    }
+    void CollectSeekers(PhysicsModule physics) => physics.CollectTriggers(seekers);
 
     void FindPairs(PhysicsModule physics, Collider2D seeker)
     {
@@ -62,8 +60,8 @@ internal sealed class TriggerContacts
         {
             var other = near[i];
             bool otherMoving = other.moving;
+            // The gathering tested the shapes already.
             if (!(moving || otherMoving && !other.IsTrigger) || other.SceneObject == seeker.SceneObject) continue;
-            if (!seeker.shape.Overlaps(other.shape)) continue;
             bool seekerFirst = seeker.serial < other.serial;
             long key = seekerFirst ? Key(seeker.serial, other.serial) : Key(other.serial, seeker.serial);
             if (!overlapping.Add(key) || touching.Contains(key)) continue;

@@ -28,6 +28,8 @@ public class Transform
     internal int collidersBelow;
     /// <summary>This object's own live colliders (made on the first one, kept for a pooled object's next life).</summary>
     internal List<Collider2D>? ownColliders;
+    /// <summary>Its only own live collider when it has exactly one, as a moving body does: re-filed without the list.</summary>
+    internal Collider2D? soleCollider;
     /// <summary>Waiting in <see cref="Engine.MovedWithColliders"/>.</summary>
     internal bool placementQueued;
 
